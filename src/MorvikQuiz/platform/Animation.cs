@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace MorvikQuiz.Platform;
+
+/// <summary>
+/// A named short tween. <see cref="Sample"/> maps the time since the clip started (0..Duration)
+/// to a pose; when the clip ends, its last pose stays if <see cref="HoldsEnd"/> is set, else the object returns to neutral.
+/// </summary>
+public sealed class AnimationClip
+{
+    public AnimationClip(string name, float duration, Func<float, ClipPose> sample, bool holdsEnd = false, Func<float, Vector3>? localScale = null)
+    {
+        Name = name;
+        Duration = duration;
+        Sample = sample;
+        HoldsEnd = holdsEnd;
+        LocalScale = localScale;
+    }
+
+    public string Name { get; }
+    public float Duration { get; }
+    public Func<float, ClipPose> Sample { get; }
+    public bool HoldsEnd { get; }
+
+    /// <summary>A clip that drives the object's own local scale (and leaves it at the last value).</summary>
+    public Func<float, Vector3>? LocalScale { get; }
+}
+
+/// <summary>The table of clips the scene knows, by name.</summary>
+public sealed class ClipLibrary
+{
+    private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
+
+    public void Add(AnimationClip clip) => _clips[clip.Name] = clip;
+
+    public AnimationClip? Get(string name) => _clips.TryGetValue(name, out var c) ? c : null;
+
+    public IEnumerable<string> Names => _clips.Keys;
+}
+
+/// <summary>Plays clips by name on its scene object. Tests read which clip played last and how often.</summary>
+public sealed class AnimationComponent : Component
+{
+    internal AnimationClip? Current;
+    internal double StartedAt;
+    internal bool Registered;
+
+    public string? LastPlayed { get; private set; }
+    public int PlayCount { get; private set; }
+
+    /// <summary>Plays the named clip from its start; an unknown name is logged once and does nothing.</summary>
+    public void Play(string clipName)
+    {
+        LastPlayed = clipName;
+        PlayCount++;
+        var runtime = Runtime;
+        var clip = runtime.Clips.Get(clipName);
+        if (clip is null)
+        {
+            runtime.WarnOnce("unknown animation clip: " + clipName);
+            return;
+        }
+        Current = clip;
+        StartedAt = runtime.Clock.Now;
+        runtime.Animate(this);
+    }
+
+    public bool IsPlaying => Current is not null;
+
+    /// <summary>Moves the pose to the clip's state at <paramref name="now"/>; false once the clip is over.</summary>
+    internal bool Sample(double now)
+    {
+        var clip = Current;
+        if (clip is null) return false;
+        float t = (float)(now - StartedAt);
+        bool over = t >= clip.Duration;
+        if (over) t = clip.Duration;
+        if (clip.LocalScale is not null) GameObject.LocalScale = clip.LocalScale(t);
+        GameObject.Pose = over && !clip.HoldsEnd ? ClipPose.Neutral : clip.Sample(t);
+        if (over) Current = null;
+        return !over;
+    }
+}

@@ -1,0 +1,37 @@
+namespace MorvikQuiz.Platform;
+
+/// <summary>
+/// A scripted part of a scene object. The runtime calls <see cref="Awake"/> for every component
+/// before any <see cref="Start"/>, then <see cref="Update"/> each frame for those that opt in,
+/// and <see cref="OnApplicationQuit"/> once when the program ends.
+/// </summary>
+public abstract class Component
+{
+    public SceneObject GameObject { get; internal set; } = null!;
+
+    /// <summary>Set once the runtime has called Awake.</summary>
+    internal bool Awoken;
+    internal bool Started;
+
+    protected GameRuntime Runtime => GameObject.Runtime ?? throw new InvalidOperationException($"{GetType().Name} on {GameObject.Name} is not in a running scene");
+
+    public virtual void Awake() { }
+    public virtual void Start() { }
+
+    /// <summary>Per-frame work; the runtime calls it only when <see cref="WantsUpdate"/> is true.</summary>
+    public virtual void Update() { }
+
+    public virtual bool WantsUpdate => false;
+
+    public virtual void OnApplicationQuit() { }
+
+    /// <summary>A tap on this component's own scene object, whether or not a button there reacts.</summary>
+    public virtual void OnTapped() { }
+
+    /// <summary>Starts a timed sequence on this component; its first steps run now.</summary>
+    protected void StartCoroutine(IEnumerator<Wait> routine) => Runtime.Scheduler.Start(routine);
+
+    protected IPreferenceStore Prefs => Runtime.Prefs;
+    protected ILog Log => Runtime.Log;
+    protected IRandom Random => Runtime.Random;
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace MorvikQuiz.Platform;
+
+/// <summary>
+/// A node of the one scene: a name, an active flag, a rectangle in its parent's design space
+/// (pixels of the 540×960 design, origin top-left), a local scale and its components.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = new();
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    public SceneObject(string name) => Name = name;
+
+    public string Name { get; }
+    public SceneObject? Parent { get; private set; }
+    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The runtime the object belongs to once the scene is attached; null while building.</summary>
+    public GameRuntime? Runtime { get; internal set; }
+
+    /// <summary>Position of the top-left corner in the parent's space, in design pixels.</summary>
+    public Vector2 Position { get; set; }
+
+    /// <summary>Size in design pixels (before scale).</summary>
+    public Vector2 Size { get; set; }
+
+    /// <summary>Local scale around the rectangle's centre; z is kept for the scene data that sets it.</summary>
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>What the playing clip does to the object's look; reset when a clip ends or the object hides.</summary>
+    public ClipPose Pose = ClipPose.Neutral;
+
+    /// <summary>True when taps on this rectangle stop here (a panel or picture) even if nothing handles them.</summary>
+    public bool BlocksTaps { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        bool wasActive = ActiveInHierarchy;
+        _activeSelf = active;
+        if (!wasActive && ActiveInHierarchy) Runtime?.OnActivated(this);
+        if (wasActive && !active) Pose = ClipPose.Neutral;
+    }
+
+    public SceneObject Add(SceneObject child)
+    {
+        if (child.Parent is not null) throw new InvalidOperationException($"{child.Name} already has a parent");
+        child.Parent = this;
+        _children.Add(child);
+        return child;
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.GameObject is not null) throw new InvalidOperationException("component already attached");
+        component.GameObject = this;
+        _components.Add(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        // PERF: plain loop; called from handlers, never per frame.
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t) return t;
+        return null;
+    }
+
+    /// <summary>Finds a descendant by a slash-separated path of names ("Menu/PlayButton").</summary>
+    public SceneObject? Find(string path)
+    {
+        SceneObject? node = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            node = node.FindChild(part);
+            if (node is null) return null;
+        }
+        return node;
+    }
+
+    public SceneObject? FindChild(string name)
+    {
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i].Name == name) return _children[i];
+        return null;
+    }
+
+    /// <summary>The path from the root, as used by scripts ("Main Camera/Menu/PlayButton").</summary>
+    public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
+
+    /// <summary>Top-left corner in design space, following parents and the clip's offset.</summary>
+    public Vector2 WorldPosition => (Parent?.WorldPosition ?? Vector2.Zero) + Position + Pose.Offset;
+
+    public override string ToString() => Path;
+}

@@ -1,0 +1,13 @@
+namespace MorvikQuiz.Quiz;
+
+/// <summary>Every question table the scene hands to the quiz controllers.</summary>
+public sealed class QuestionTables
+{
+    public QuestionList[] Portraits { get; init; } = Array.Empty<QuestionList>();
+    public QuestionListRus[] PortraitsRus { get; init; } = Array.Empty<QuestionListRus>();
+    public QuestionListModeEnglish[] TextEnglish { get; init; } = Array.Empty<QuestionListModeEnglish>();
+    public QuestionListMode[] TextRussian { get; init; } = Array.Empty<QuestionListMode>();
+    public ModTests[] QuickTest { get; init; } = Array.Empty<ModTests>();
+    public ModManWoman[] QuickManWoman { get; init; } = Array.Empty<ModManWoman>();
+    public ModYesNo[] QuickYesNo { get; init; } = Array.Empty<ModYesNo>();
+}

@@ -1,0 +1,7 @@
+using MorvikQuiz.Platform;
+
+namespace MorvikQuiz.Quiz;
+
+public sealed class VictoryGame : Component
+{
+}

@@ -1,0 +1,8 @@
+namespace MorvikQuiz.Scene;
+
+public static class AdsWiring
+{
+    public static void Build(SceneContext ctx)
+    {
+    }
+}

@@ -1,0 +1,28 @@
+using MorvikQuiz.Platform;
+using MorvikQuiz.Quiz;
+
+namespace MorvikQuiz.Scene;
+
+/// <summary>Builds the one scene: the object named "Main Camera", every screen, and the bindings between them.</summary>
+public static class GameScene
+{
+    public const string MainCameraName = "Main Camera";
+
+    public static SceneContext Build(GameRuntime runtime, QuestionTables tables, GameSettings settings)
+    {
+        Clips.Register(runtime.Clips);
+        var ctx = new SceneContext(runtime, tables, settings);
+        ctx.MainCamera = ctx.AddRoot(Ui.Node(null, MainCameraName));
+        ctx.MainCamera.AddComponent(new SoundSource());
+
+        MenuScreen.Build(ctx);
+        PortraitScreens.Build(ctx);
+        QuickScreens.Build(ctx);
+        ProgressScreens.Build(ctx);
+        LanguageWiring.Build(ctx);
+        AdsWiring.Build(ctx);
+
+        foreach (var root in ctx.Roots) runtime.AddRoot(root);
+        return ctx;
+    }
+}

@@ -1,0 +1,8 @@
+namespace MorvikQuiz.Scene;
+
+public static class ProgressScreens
+{
+    public static void Build(SceneContext ctx)
+    {
+    }
+}
