@@ -15,13 +15,14 @@ public sealed class GameServices
     public MainThreadQueue MainThread { get; init; } = new();
 }
 
-/// <summary>A full-screen layer above the scene (an ad). While one shows, it takes all input and game time stands still.</summary>
+/// <summary>
+/// A full-screen layer above the scene (an ad), built as a top canvas that blocks every tap beneath it.
+/// While one shows, game time stands still, so the game's own waits do not run out behind it.
+/// </summary>
 public interface IScreenOverlay
 {
     bool IsShowing { get; }
-    void Tap(Vector2 designPoint);
-    void Press();
-    /// <summary>Advances the overlay on real (unpaused) time.</summary>
+    /// <summary>Advances the overlay on real (unpaused) time, once per frame before input.</summary>
     void Update(double realNow);
 }
 
@@ -130,10 +131,8 @@ public sealed class GameRuntime
     public void Frame()
     {
         double realNow = _realClock.Now;
-        var overlay = ShowingOverlay();
         for (int i = 0; i < _overlays.Count; i++) _overlays[i].Update(realNow);
-        overlay = ShowingOverlay();
-        Clock.SetPaused(overlay is not null);
+        Clock.SetPaused(ShowingOverlay() is not null);
 
         if (_startQueue.Count > 0)
         {
@@ -142,18 +141,8 @@ public sealed class GameRuntime
             foreach (var c in starting) StartComponent(c);
         }
 
-        while (_taps.Count > 0)
-        {
-            var p = _taps.Dequeue();
-            if (overlay is not null) overlay.Tap(p);
-            else DispatchTap(p);
-        }
-        while (_keys.Count > 0)
-        {
-            var k = _keys.Dequeue();
-            if (overlay is not null) { if (k == KeyCodes.Press) overlay.Press(); }
-            else DispatchKey(k);
-        }
+        while (_taps.Count > 0) DispatchTap(_taps.Dequeue());
+        while (_keys.Count > 0) DispatchKey(_keys.Dequeue());
 
         // PERF: index loops; the lists do not change during a frame's steady state.
         for (int i = 0; i < _updaters.Count; i++)
