@@ -22,11 +22,9 @@ public static class MenuScreen
         m.SoundButton = Ui.Button(canvas, "Sound", 330, 16, 56, 52, "", icon: null);
         m.SoundOnIcon = Ui.Picture(m.SoundButton.GameObject, "soundOn", 6, 4, 44, 44, Art.SoundOn);
         m.SoundOffIcon = Ui.Picture(m.SoundButton.GameObject, "soundOff", 6, 4, 44, 44, Art.SoundOff);
-        m.EnglishButton = Ui.Button(canvas, "English", 396, 16, 60, 52, "", icon: null);
-        Ui.Picture(m.EnglishButton.GameObject, "Flag", 10, 6, 40, 40, Art.FlagEn);
+        m.EnglishButton = Ui.Button(canvas, "English", 396, 16, 60, 52, "EN", textSize: 22);
         m.EnglishIndicator = Ui.Panel(m.EnglishButton.GameObject, "LanEng", 6, 48, 48, 5, Theme.Accent, 2, blocksTaps: false);
-        m.RussianButton = Ui.Button(canvas, "Russian", 464, 16, 60, 52, "", icon: null);
-        Ui.Picture(m.RussianButton.GameObject, "Flag", 10, 6, 40, 40, Art.FlagRu);
+        m.RussianButton = Ui.Button(canvas, "Russian", 464, 16, 60, 52, "RU", textSize: 22);
         m.RussianIndicator = Ui.Panel(m.RussianButton.GameObject, "LanRus", 6, 48, 48, 5, Theme.Accent, 2, blocksTaps: false);
 
         m.Title = Ui.Node(canvas, "Title", 0, 88, Theme.Width, 70);

@@ -1,0 +1,105 @@
+using System.Numerics;
+using MorvikQuiz.Platform;
+using MorvikQuiz.Quiz;
+using MorvikQuiz.Scene;
+using Raylib_cs;
+
+namespace MorvikQuiz.Desktop;
+
+/// <summary>
+/// The window: a resizable 540×960 design area letterboxed into it, mouse and keys fed to the runtime
+/// in design coordinates, the scene drawn every frame, and screenshots on request.
+/// </summary>
+public static class RaylibHost
+{
+    public static int Run(CommandLine options, QuestionTables tables, string assets, IPreferenceStore prefs, ILog log, ScriptRunner? script, Func<bool> stopRequested)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow((int)Theme.Width, (int)Theme.Height, "Morvik Quiz");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("window: cannot open a window (is there a display?); try --headless");
+            return 3;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's own quit key.
+        Raylib.SetTargetFPS(60);
+
+        using var sound = RaylibSoundPlayer.Open(assets, log);
+        var services = new GameServices
+        {
+            Clock = new RealClock(),
+            Prefs = prefs,
+            Log = log,
+            Random = new GameRandom(options.Seed),
+            Sound = sound,
+            Links = new RecordingLinkOpener(), // LINK-OPENER
+        };
+        var game = GameBootstrap.Create(options, services, tables, assets);
+        var runtime = game.Runtime;
+        using var renderer = new SceneRenderer(assets, log);
+        var input = new DesktopInput(runtime);
+        runtime.Boot();
+
+        string? pendingShot = null;
+        long frame = 0;
+        int exitCode = 0;
+        while (!runtime.QuitRequested && !stopRequested())
+        {
+            if (Raylib.WindowShouldClose()) break;
+            if (script is not null)
+            {
+                if (script.Finished) break;
+                script.BeforeFrame(runtime, file => pendingShot = file);
+            }
+            var view = Letterbox.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Poll(view, script is not null);
+            runtime.Frame();
+
+            Raylib.BeginDrawing();
+            renderer.Draw(runtime, view, input.HoverPoint, input.PressedPoint);
+            if (pendingShot is not null || (options.ScreenshotPath is not null && frame == 1))
+            {
+                Rlgl.DrawRenderBatchActive();
+                Save(pendingShot ?? options.ScreenshotPath!, log);
+                pendingShot = null;
+                if (options.ScreenshotPath is not null && frame >= 1 && script is null) runtime.Quit();
+            }
+            Raylib.EndDrawing();
+            frame++;
+            if (options.Frames is int limit && frame >= limit) break;
+        }
+        runtime.Shutdown();
+        renderer.Dispose();
+        sound.Dispose();
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    private static void Save(string path, ILog log)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, path)) log.Line("screenshot: could not write " + path);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+}
+
+/// <summary>Where the design area sits in the window: a uniform scale and the bars' offset.</summary>
+public readonly record struct Letterbox(float Scale, Vector2 Offset, int WindowWidth, int WindowHeight)
+{
+    public static Letterbox Of(int width, int height)
+    {
+        float scale = MathF.Min(width / Theme.Width, height / Theme.Height);
+        var offset = new Vector2((width - Theme.Width * scale) / 2, (height - Theme.Height * scale) / 2);
+        return new Letterbox(scale, offset, width, height);
+    }
+
+    public Vector2 ToDesign(Vector2 window) => (window - Offset) / Scale;
+
+    public bool Inside(Vector2 design) => design.X >= 0 && design.Y >= 0 && design.X < Theme.Width && design.Y < Theme.Height;
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using MorvikQuiz.Platform;
+using Raylib_cs;
+
+namespace MorvikQuiz.Desktop;
+
+/// <summary>
+/// Lines of a text element wrapped to its width, worked out once per change of text, font, size or width,
+/// so drawing a steady screen measures and allocates nothing.
+/// </summary>
+public sealed class TextLayout
+{
+    private sealed class Entry
+    {
+        public string Source = "";
+        public FontRef? Font;
+        public float Size;
+        public float Width;
+        public bool Wrap;
+        public string[] Lines = Array.Empty<string>();
+        public float[] Widths = Array.Empty<float>();
+        public float Shrink = 1;
+    }
+
+    public const float Spacing = 0.5f;
+    private readonly Dictionary<TextElement, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly FontCache _fonts;
+
+    public TextLayout(FontCache fonts) => _fonts = fonts;
+
+    public (string[] Lines, float[] Widths, float Size) Get(TextElement text, float width, float height)
+    {
+        if (!_entries.TryGetValue(text, out var e)) _entries[text] = e = new Entry();
+        if (!ReferenceEquals(e.Source, text.Text) || e.Font != text.Font || e.Size != text.FontSize || e.Width != width || e.Wrap != text.Wrap)
+        {
+            e.Source = text.Text;
+            e.Font = text.Font;
+            e.Size = text.FontSize;
+            e.Width = width;
+            e.Wrap = text.Wrap;
+            Layout(e, text, width, height);
+        }
+        return (e.Lines, e.Widths, e.Size * e.Shrink);
+    }
+
+    private void Layout(Entry e, TextElement text, float width, float height)
+    {
+        var font = _fonts.Get(text.Font);
+        // A text that would overflow its box is set smaller rather than cut or spilled.
+        for (float shrink = 1; ; shrink -= 0.08f)
+        {
+            float size = text.FontSize * shrink;
+            var lines = new List<string>();
+            foreach (var paragraph in text.Text.Split('\n'))
+            {
+                if (!text.Wrap || width <= 0) { lines.Add(paragraph); continue; }
+                var line = "";
+                foreach (var word in paragraph.Split(' '))
+                {
+                    var candidate = line.Length == 0 ? word : line + " " + word;
+                    if (line.Length > 0 && Measure(font, candidate, size) > width)
+                    {
+                        lines.Add(line);
+                        line = word;
+                    }
+                    else line = candidate;
+                }
+                lines.Add(line);
+            }
+            float widest = lines.Max(l => Measure(font, l, size));
+            float tall = lines.Count * size * LineHeight;
+            bool fits = (width <= 0 || widest <= width + 0.5f) && (height <= 0 || tall <= height + size * 0.3f);
+            if (fits || shrink <= 0.5f)
+            {
+                e.Lines = lines.ToArray();
+                e.Widths = e.Lines.Select(l => Measure(font, l, size)).ToArray();
+                e.Shrink = shrink;
+                return;
+            }
+        }
+    }
+
+    public const float LineHeight = 1.18f;
+
+    public static float Measure(Font font, string s, float size) => Raylib.MeasureTextEx(font, s, size, Spacing).X;
+}

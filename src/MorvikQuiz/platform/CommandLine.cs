@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace MorvikQuiz.Platform;
+
+/// <summary>The program's options, parsed; <see cref="Error"/> is set for anything not understood.</summary>
+public sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+    public bool Help { get; private set; }
+    public bool CheckContent { get; private set; }
+    public string? ScriptPath { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public int? Seed { get; private set; }
+    public string? DataDirectory { get; private set; }
+    public string? AssetsDirectory { get; private set; }
+    public string AdsMode { get; private set; } = "normal";
+    public int? Frames { get; private set; }
+    public List<KeyValuePair<string, string>> Settings { get; } = new();
+    public string? Error { get; private set; }
+
+    public const string Usage = """
+        Usage: MorvikQuiz.Desktop [options]
+          --headless           run without a window (with --script: on game time, as fast as possible)
+          --script FILE        play a script: tap PATH | key K | wait SECONDS | shot FILE | log TEXT | quit
+          --screenshot FILE    save a PNG of the first frames, then quit
+          --seed N             seed the random draws (and the simulated ads) so a run repeats exactly
+          --data-dir DIR       keep preferences in DIR instead of the user's data folder
+          --ads MODE           simulated ads: instant | normal | offline (default normal)
+          --frames N           quit after N frames
+          --setting KEY=VALUE  override one value of assets/settings.json
+          --assets DIR         read assets from DIR (default: next to the program)
+          --check-content      check the question tables and exit (1 when a table is broken)
+          --help               show this text
+        """;
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var c = new CommandLine();
+        for (int i = 0; i < args.Count && c.Error is null; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                c.Error = $"option {a} needs a value";
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless": c.Headless = true; break;
+                case "--help": case "-h": c.Help = true; break;
+                case "--check-content": c.CheckContent = true; break;
+                case "--script": c.ScriptPath = Value(); break;
+                case "--screenshot": c.ScreenshotPath = Value(); break;
+                case "--data-dir": c.DataDirectory = Value(); break;
+                case "--assets": c.AssetsDirectory = Value(); break;
+                case "--seed":
+                    if (Value() is string s)
+                    {
+                        if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) c.Seed = seed;
+                        else c.Error = $"--seed needs a whole number, not \"{s}\"";
+                    }
+                    break;
+                case "--frames":
+                    if (Value() is string f)
+                    {
+                        if (int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0) c.Frames = n;
+                        else c.Error = $"--frames needs a positive whole number, not \"{f}\"";
+                    }
+                    break;
+                case "--ads":
+                    if (Value() is string m)
+                    {
+                        if (m is "instant" or "normal" or "offline") c.AdsMode = m;
+                        else c.Error = $"--ads must be instant, normal or offline, not \"{m}\"";
+                    }
+                    break;
+                case "--setting":
+                    if (Value() is string kv)
+                    {
+                        int eq = kv.IndexOf('=');
+                        if (eq > 0) c.Settings.Add(new(kv[..eq], kv[(eq + 1)..]));
+                        else c.Error = $"--setting needs KEY=VALUE, not \"{kv}\"";
+                    }
+                    break;
+                default:
+                    c.Error = $"unknown option: {a}";
+                    break;
+            }
+        }
+        return c;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+
+namespace MorvikQuiz.Platform;
+
+/// <summary>
+/// Plays a script of player actions into the runtime, one step per frame:
+/// <c>tap PATH</c>, <c>key K</c> (1–9, enter, tab, shift-tab, escape), <c>wait SECONDS</c> (game time),
+/// <c>shot FILE</c>, <c>quit</c>, <c>log TEXT</c>. Blank lines and lines starting with # are skipped.
+/// </summary>
+public sealed class ScriptRunner
+{
+    public enum Kind { Tap, Key, Wait, Shot, Quit, Log }
+
+    public readonly record struct Command(Kind Kind, string Argument, double Seconds, int Line);
+
+    private readonly List<Command> _commands;
+    private int _next;
+    private double _waitUntil = double.NegativeInfinity;
+    private bool _releaseEscape;
+
+    private ScriptRunner(List<Command> commands) => _commands = commands;
+
+    public IReadOnlyList<Command> Commands => _commands;
+    public bool Finished => _next >= _commands.Count && !_releaseEscape;
+
+    /// <summary>Parses a script; a malformed line is an error naming the file and line.</summary>
+    public static ScriptRunner Parse(IEnumerable<string> lines, string fileName)
+    {
+        var commands = new List<Command>();
+        int n = 0;
+        foreach (var raw in lines)
+        {
+            n++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            int space = line.IndexOf(' ');
+            string verb = space < 0 ? line : line[..space];
+            string arg = space < 0 ? "" : line[(space + 1)..].Trim();
+            commands.Add(verb switch
+            {
+                "tap" when arg.Length > 0 => new Command(Kind.Tap, arg, 0, n),
+                "key" when IsKnownKey(arg) => new Command(Kind.Key, arg, 0, n),
+                "wait" when double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
+                    => new Command(Kind.Wait, arg, s, n),
+                "shot" when arg.Length > 0 => new Command(Kind.Shot, arg, 0, n),
+                "quit" when arg.Length == 0 => new Command(Kind.Quit, "", 0, n),
+                "log" => new Command(Kind.Log, arg, 0, n),
+                _ => throw new ScriptException($"{fileName}:{n}: cannot understand \"{line}\" (expected tap PATH, key K, wait SECONDS, shot FILE, log TEXT or quit)"),
+            });
+        }
+        return new ScriptRunner(commands);
+    }
+
+    public static ScriptRunner Load(string path)
+    {
+        try { return Parse(File.ReadAllLines(path), path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptException($"{path}: cannot read the script: {e.Message}");
+        }
+    }
+
+    private static bool IsKnownKey(string k) =>
+        k is "enter" or "tab" or "shift-tab" or "escape" || (k.Length == 1 && char.IsAsciiDigit(k[0]));
+
+    /// <summary>
+    /// Runs script steps due before this frame. Returns after a wait starts or a tap/key is queued,
+    /// so each input gets a frame of its own. <paramref name="takeShot"/> saves a picture of the last drawn frame.
+    /// </summary>
+    public void BeforeFrame(GameRuntime runtime, Action<string> takeShot)
+    {
+        if (_releaseEscape)
+        {
+            runtime.Services.Keys.Escape = false;
+            _releaseEscape = false;
+        }
+        if (runtime.Clock.Now < _waitUntil) return;
+        while (_next < _commands.Count)
+        {
+            var c = _commands[_next++];
+            switch (c.Kind)
+            {
+                case Kind.Wait:
+                    _waitUntil = runtime.Clock.Now + c.Seconds;
+                    return;
+                case Kind.Tap:
+                    var target = runtime.FindPath(c.Argument);
+                    if (target is null) throw new ScriptException($"script line {c.Line}: no object at \"{c.Argument}\"");
+                    runtime.QueueTap(WorldTransform.Of(target).Center);
+                    return;
+                case Kind.Key:
+                    PressKey(runtime, c.Argument);
+                    return;
+                case Kind.Shot:
+                    takeShot(c.Argument);
+                    break;
+                case Kind.Log:
+                    runtime.Log.Line(c.Argument);
+                    break;
+                case Kind.Quit:
+                    runtime.Quit();
+                    return;
+            }
+        }
+    }
+
+    private void PressKey(GameRuntime runtime, string key)
+    {
+        switch (key)
+        {
+            case "enter": runtime.QueueKey(KeyCodes.Press); break;
+            case "tab": runtime.QueueKey(KeyCodes.Next); break;
+            case "shift-tab": runtime.QueueKey(KeyCodes.Previous); break;
+            case "escape":
+                // Held for one frame, as a real key would be.
+                runtime.Services.Keys.Escape = true;
+                _releaseEscape = true;
+                break;
+            default: runtime.QueueKey(key[0]); break;
+        }
+    }
+}
+
+/// <summary>A script that cannot be parsed or played: the message names the line.</summary>
+public sealed class ScriptException : Exception
+{
+    public ScriptException(string message) : base(message) { }
+}

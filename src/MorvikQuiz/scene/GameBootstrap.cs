@@ -1,0 +1,57 @@
+using MorvikQuiz.Platform;
+using MorvikQuiz.Quiz;
+
+namespace MorvikQuiz.Scene;
+
+/// <summary>
+/// Everything between the command line and a running scene, shared by the window and the headless host:
+/// settings, the content check, the store, the runtime and the scene.
+/// </summary>
+public sealed class GameBootstrap
+{
+    private GameBootstrap(GameRuntime runtime, SceneContext scene, IPreferenceStore prefs, string assets)
+    {
+        Runtime = runtime;
+        Scene = scene;
+        Prefs = prefs;
+        AssetsDirectory = assets;
+    }
+
+    public GameRuntime Runtime { get; }
+    public SceneContext Scene { get; }
+    public IPreferenceStore Prefs { get; }
+    public string AssetsDirectory { get; }
+
+    /// <summary>Where assets live: the --assets option, else next to the program, else the repo's assets folder.</summary>
+    public static string FindAssets(string? option)
+    {
+        if (option is not null) return Path.GetFullPath(option);
+        var beside = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (File.Exists(Path.Combine(candidate, GameSettingsLoader.FileName))) return candidate;
+        }
+        return beside;
+    }
+
+    /// <summary>Runs the content check, printing every problem; true when the tables can be played.</summary>
+    public static bool CheckContent(string assets, TextWriter output, out QuestionTables tables)
+    {
+        var (t, problems) = ContentLoader.Load(assets);
+        tables = t;
+        foreach (var p in problems) output.WriteLine(p);
+        return !problems.Any(p => p.IsError);
+    }
+
+    public static GameBootstrap Create(CommandLine options, GameServices services, QuestionTables tables, string assets)
+    {
+        var settings = GameSettingsLoader.Load(assets, options.Settings, services.Log.Line);
+        settings.Set("adsMode", options.AdsMode);
+        settings.Set("adsSeed", (options.Seed ?? Environment.TickCount).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var runtime = new GameRuntime(services);
+        var scene = GameScene.Build(runtime, tables, settings);
+        return new GameBootstrap(runtime, scene, services.Prefs, assets);
+    }
+}
