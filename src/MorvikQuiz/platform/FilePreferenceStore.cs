@@ -148,7 +148,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     private void Load()
     {
-        if (!File.Exists(_path))
+        if (!Path.Exists(_path))
         {
             // A crash between the backup copy and the final rename leaves only the backup.
             if (File.Exists(BackupPath) && TryRead(BackupPath, out var fromBackup, out _))

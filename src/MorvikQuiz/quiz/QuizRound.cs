@@ -8,6 +8,8 @@ namespace MorvikQuiz.Quiz;
 /// takes its one judged tap, and a count of deals so a pending advance can tell that a newer
 /// question has already replaced the one it was started for.
 /// </summary>
+internal enum Verdict { NotJudged, Right, Wrong }
+
 internal sealed class QuizRound
 {
     public const int NoLanguage = -1;
@@ -23,6 +25,8 @@ internal sealed class QuizRound
 
     public int Deals { get; private set; }
 
+    private readonly List<string> _dealing = new(4);
+
     public static bool IsKnownLanguage(int language) => language == 0 || language == 1;
 
     /// <summary>Makes the pool a full copy of the table, in table order, and remembers its language.</summary>
@@ -34,23 +38,44 @@ internal sealed class QuizRound
         PoolLanguage = language;
     }
 
-    /// <summary>Records that a question of this language is on screen and may be answered once.</summary>
-    public void Dealt(int language)
+    /// <summary>
+    /// The next record of <paramref name="language"/>, chosen uniformly from the pool, or null when the
+    /// pool is empty (the run is won). A pool filled in the other language (the switch was used while
+    /// an advance was pending) is first refilled from this language's table.
+    /// </summary>
+    public T? Pick<T>(List<object> pool, T[]? table, int language, IRandom random, out int index) where T : class
     {
-        DealtLanguage = language;
-        Open = true;
-        Deals++;
+        if (PoolLanguage != language) Refill(pool, table, language);
+        index = -1;
+        if (pool.Count == 0) return null;
+        index = random.Range(0, pool.Count);
+        return pool[index] as T;
     }
 
     /// <summary>
-    /// Whether a tap made while the language is <paramref name="language"/> is judged. The first
-    /// judged tap closes the question: later taps wait for the next deal.
+    /// Puts a record's answers on the labels in random order and all answer buttons back on screen
+    /// (a hint's hidden buttons belong to the question it was bought for); the question may now be
+    /// answered once.
     /// </summary>
-    public bool TakeJudgement(int language)
+    public void Deal(IRandom random, string[] answers, TextElement[] labels, Button[] buttons, int language)
     {
-        if (!Open || DealtLanguage != language) return false;
+        QuizDeck.Deal(random, answers, labels, _dealing);
+        DealtLanguage = language;
+        Open = true;
+        Deals++;
+        QuizDeck.ShowAll(buttons);
+    }
+
+    /// <summary>
+    /// Judges a tap on answer button <paramref name="index"/> made while the language is
+    /// <paramref name="language"/>. Only the first tap on a dealt question is judged; later taps
+    /// wait for the next deal, and a tap in another language than the one dealt is not judged.
+    /// </summary>
+    public Verdict Judge(int index, int language, TextElement[] labels, Button[] buttons, string[] answers)
+    {
+        if (!QuizDeck.IsAnswerButton(index, labels, buttons) || !Open || DealtLanguage != language) return Verdict.NotJudged;
         Open = false;
-        return true;
+        return labels[index].Text == QuizDeck.RightAnswer(answers) ? Verdict.Right : Verdict.Wrong;
     }
 
     public bool ShowsQuestionIn(int language) => DealtLanguage == language;
@@ -124,6 +149,38 @@ internal static class QuizDeck
             return;
         }
         anim.Play(clip);
+    }
+
+    /// <summary>A right answer's sound and the green flash on its button.</summary>
+    public static void Cheer(GameRuntime runtime, SoundSource? sound, SoundClip? clip, Button button)
+    {
+        sound?.PlayOneShot(clip);
+        Play(runtime, button.GameObject, "ButGren");
+    }
+
+    /// <summary>A wrong answer's cross, its sound and the red flash on its button.</summary>
+    public static void Mourn(GameRuntime runtime, SoundSource? sound, SoundClip? clip, SceneObject mark, Button button)
+    {
+        Play(runtime, mark, "false");
+        sound?.PlayOneShot(clip);
+        Play(runtime, button.GameObject, "ButRed");
+    }
+
+    /// <summary>The lose screen, 0.4 s after the wrong answer.</summary>
+    public static IEnumerator<Wait> LoseAfterPause(SceneObject canLose)
+    {
+        yield return Wait.ForSeconds(0.4);
+        canLose.SetActive(true);
+        yield return Wait.NextFrame;
+    }
+
+    /// <summary>The rewarded continue: the lose screen goes, every button comes back, a fresh pool deals.</summary>
+    public static IEnumerator<Wait> ContinueRun(SceneObject canLose, Button[] buttons, Action refillAndDraw)
+    {
+        canLose.SetActive(false);
+        ShowAll(buttons);
+        refillAndDraw();
+        yield return Wait.NextFrame;
     }
 
     /// <summary>The menu gives way to a game: it fades and stops taking taps.</summary>

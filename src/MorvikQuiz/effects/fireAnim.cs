@@ -1,0 +1,44 @@
+using MorvikQuiz.Platform;
+
+namespace MorvikQuiz.Effects;
+
+/// <summary>A sprite flip-book that loops for as long as the scene runs.</summary>
+public sealed class fireAnim : Component
+{
+    public List<Sprite?> sprites = new();
+    public float animationSpeed;
+    public ImageElement imageee = null!;
+
+    public override void Start() => StartCoroutine(nukeMethod());
+
+    public IEnumerator<Wait> nukeMethod()
+    {
+        int index = 0;
+        while (true)
+        {
+            var frames = sprites;
+            if (frames is null || frames.Count == 0)
+            {
+                // Nothing to show: keep the loop alive without spinning the frame.
+                Runtime.WarnOnce("flip-book: no sprites; showing nothing");
+                yield return Wait.NextFrame;
+                continue;
+            }
+            if (index >= frames.Count) index = 0;
+            var frame = frames[index];
+            if (imageee is null) Runtime.WarnOnce("flip-book: no image to show the frames on");
+            else if (frame is null) Runtime.WarnOnce("flip-book: an empty sprite slot; skipped");
+            else imageee.Sprite = frame;
+
+            // Read afresh each time, so a new speed applies from the next wait.
+            float speed = animationSpeed;
+            if (speed > 0) yield return Wait.ForSeconds(speed);
+            else
+            {
+                Runtime.WarnOnce("flip-book: animationSpeed is not positive; advancing one frame at a time");
+                yield return Wait.NextFrame;
+            }
+            index++;
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using MorvikQuiz.Platform;
+using MorvikQuiz.Scene;
+
+namespace MorvikQuiz.Tests.Menu;
+
+public class LanguageSwitchTests
+{
+    public sealed record Expected(string Rate, string Rank, string MaxScore, string Lose, string Again, string Continue, string Skip,
+        string[] RankTitles, bool EnglishShown, bool RussianShown, string PortraitPicture, string TextPicture, string RankFont, string LoseFont, float SkipScaleY);
+
+    private static readonly string[] EnglishRanks = { "Tavrel", "Ovrinn", "Quessel", "Zorvath" };
+    private static readonly string[] RussianRanks = { "Таврел", "Овринн", "Квессел", "Зорват" };
+
+    public static TheoryData<int, Expected> Languages => new()
+    {
+        { 0, new("Rate", "Rank", "max score:", "You\n Lose", "Again", "Continue", "Skip", EnglishRanks, true, false, "ImEng", "quesEng", Fonts.RankEnglish.Name, Fonts.LoseEnglish.Name, 0.61f) },
+        { 1, new("Оценка", "Ранг", "Макс:", "Ты\nПроиграл", "Рестарт", "Продолжить", "Пропустить", RussianRanks, false, true, "ImRus", "quesRus", Fonts.RankRussian.Name, Fonts.RankRussian.Name, 1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_stored_language_comes_up_on_the_menu(int stored, Expected e)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Language, stored);
+        var game = new TestGame(prefs: prefs);
+        AssertMenu(game, e);
+        Assert.Equal(stored, game.Scene.Language.valuee);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_switch_rewrites_the_menu_at_once_and_stores_the_choice(int chosen, Expected e)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Language, 1 - chosen);
+        var game = new TestGame(prefs: prefs);
+        game.Tap(chosen == 0 ? "CanMenu/English" : "CanMenu/Russian");
+        AssertMenu(game, e);
+        Assert.Equal(chosen, prefs.GetInt(PrefKeys.Language));
+
+        // A relaunch on the same store comes up in the chosen language.
+        AssertMenu(new TestGame(prefs: prefs), e);
+    }
+
+    [Fact]
+    public void A_stored_value_other_than_0_or_1_changes_no_font_picture_indicator_or_scale_and_empties_the_texts()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Language, 2);
+        var game = new TestGame(prefs: prefs);
+        var l = game.Scene.Localized;
+        var m = game.Scene.Menu;
+        foreach (var t in new[] { l.RankG, l.RankC, l.RankJ, l.RankH, m.RateLabel, l.RankTitle, m.PortraitBestCaption, m.TextBestCaption, l.YouLose, l.Again, l.Continue })
+            Assert.Equal("", t.Text);
+        // Scene defaults stay: both indicators as built, the English pictures the menu was built with, skip scale untouched.
+        Assert.True(m.EnglishIndicator.GameObject.ActiveSelf);
+        Assert.True(m.RussianIndicator.GameObject.ActiveSelf);
+        Assert.Equal(Vector3.One, l.SkipPortrait.GameObject.LocalScale);
+        Assert.Equal("ImEng", game.Scene.Language.ImageMode.Sprite!.Name);
+    }
+
+    [Fact]
+    public void Switching_back_and_forth_leaves_no_trace_of_the_other_language()
+    {
+        var game = new TestGame();
+        game.Tap("CanMenu/Russian");
+        game.Tap("CanMenu/English");
+        AssertMenu(game, (Expected)Languages.First()[1]);
+    }
+
+    private static void AssertMenu(TestGame game, Expected e)
+    {
+        var l = game.Scene.Localized;
+        var m = game.Scene.Menu;
+        Assert.Equal(e.Rate, m.RateLabel.Text);
+        Assert.Equal(e.Rank, l.RankTitle.Text);
+        Assert.Equal(e.MaxScore, m.PortraitBestCaption.Text);
+        Assert.Equal(e.MaxScore, m.TextBestCaption.Text);
+        Assert.Equal(e.Lose, l.YouLose.Text);
+        Assert.Equal(e.Again, l.Again.Text);
+        Assert.Equal(e.Continue, l.Continue.Text);
+        Assert.Equal(e.Skip, l.SkipPortrait.Text);
+        Assert.Equal(e.Skip, l.SkipText.Text);
+        Assert.Equal(e.RankTitles, new[] { l.RankG.Text, l.RankC.Text, l.RankJ.Text, l.RankH.Text });
+        Assert.Equal(e.EnglishShown, m.EnglishIndicator.GameObject.ActiveSelf);
+        Assert.Equal(e.RussianShown, m.RussianIndicator.GameObject.ActiveSelf);
+        Assert.Equal(e.PortraitPicture, game.Scene.Language.ImageMode.Sprite!.Name);
+        Assert.Equal(e.TextPicture, game.Scene.Language.QuestionMode.Sprite!.Name);
+        foreach (var t in new[] { l.RankTitle, l.RankG, l.RankC, l.RankJ, l.RankH }) Assert.Equal(e.RankFont, t.Font!.Name);
+        Assert.Equal(e.LoseFont, l.YouLose.Font!.Name);
+        var expectedScale = new Vector3(0.6784723f, e.SkipScaleY, 0);
+        Assert.Equal(expectedScale, l.SkipPortrait.GameObject.LocalScale);
+        Assert.Equal(expectedScale, l.SkipText.GameObject.LocalScale);
+    }
+}
