@@ -64,10 +64,7 @@ emoji speaker-high-volume   64 sound-on.png
 emoji muted-speaker         64 sound-off.png
 emoji star                  64 star.png
 emoji trophy                64 trophy.png
-# The set has no country flags, so each language gets a globe turned to
-# its side of the world; the game draws the language code next to it.
-emoji globe-showing-americas        64 flag-en.png
-emoji globe-showing-asia-australia  64 flag-ru.png
+# The set has no country flags: the language buttons carry the codes EN and RU as text.
 
 # --- rank badges, rising prestige ----------------------------------------
 emoji 3rd-place-medal  128 rank1.png

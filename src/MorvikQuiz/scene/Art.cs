@@ -12,8 +12,6 @@ public static class Art
     public static readonly Sprite SoundOn = new("sound-on", "ui/sound-on.png");
     public static readonly Sprite SoundOff = new("sound-off", "ui/sound-off.png");
     public static readonly Sprite Star = new("star", "ui/star.png");
-    public static readonly Sprite FlagEn = new("flag-en", "ui/flag-en.png");
-    public static readonly Sprite FlagRu = new("flag-ru", "ui/flag-ru.png");
     public static readonly Sprite Trophy = new("trophy", "ui/trophy.png");
     public static readonly Sprite Ember = new("ember", "ui/ember.png");
 
@@ -38,7 +36,7 @@ public static class Art
     public static readonly Material Restored = new("reverseDis");
 
     public static IEnumerable<Sprite> All =>
-        new[] { Coin, Lock, Check, Cross, SoundOn, SoundOff, Star, FlagEn, FlagRu, Trophy, Ember,
+        new[] { Coin, Lock, Check, Cross, SoundOn, SoundOff, Star, Trophy, Ember,
                 ModePortraitEnglish, ModePortraitRussian, ModeTextEnglish, ModeTextRussian, ModeTest, ModeManWoman, ModeYesNo, ModeArcade }
             .Concat(Ranks).Concat(Fire);
 }

@@ -1,0 +1,38 @@
+using MorvikQuiz.Platform;
+
+namespace MorvikQuiz.Bench;
+
+/// <summary>The portrait quiz answered right again and again: judge, 0.5 s of game time, the next question.</summary>
+public sealed class AnswerCycle
+{
+    private BenchGame _game = null!;
+    private Dictionary<Sprite, string> _rightBySprite = null!;
+
+    public void Setup()
+    {
+        _game = new BenchGame();
+        _game.Tap("CanMenu/PortraitMode");
+        _game.Frames(60);
+        _rightBySprite = _game.Scene.Tables.Portraits.ToDictionary(q => q.persImage!, q => q.answers[0]);
+    }
+
+    public void AnswerRight()
+    {
+        var quiz = _game.Scene.Portrait;
+        var shown = quiz.SpawnImage.Sprite!;
+        string right = _rightBySprite[shown];
+        int index = 0;
+        for (int i = 0; i < quiz.PersNames.Length; i++)
+            if (quiz.PersNames[i].Text == right) index = i;
+        quiz.ButtonAnswers(index);
+        _game.Clock.Advance(0.5);
+        _game.Runtime.Frame();
+        _game.Frame();
+        if (_game.Scene.CanvasTrue.ActiveSelf)
+        {
+            // A whole table answered: start over, as the win screen's menu button and a new game would.
+            _game.Scene.CanvasTrue.SetActive(false);
+            quiz.Again();
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using MorvikQuiz.Platform;
+using MorvikQuiz.Quiz;
+using MorvikQuiz.Scene;
+
+namespace MorvikQuiz.Bench;
+
+/// <summary>The whole scene with the shipped tables, headless, on a manual clock at 60 frames a second.</summary>
+public sealed class BenchGame
+{
+    public const double FrameTime = 1.0 / 60;
+
+    public ManualClock Clock { get; } = new();
+    public GameRuntime Runtime { get; }
+    public SceneContext Scene { get; }
+
+    private static QuestionTables? _tables;
+
+    public BenchGame(IPreferenceStore? prefs = null, string adsMode = "offline")
+    {
+        _tables ??= LoadTables();
+        Runtime = new GameRuntime(new GameServices
+        {
+            Clock = Clock,
+            Prefs = prefs ?? new MemoryPreferenceStore(),
+            Log = new MemoryLog(),
+            Random = new GameRandom(11),
+            Sound = new RecordingSoundPlayer(record: false),
+            Links = new RecordingLinkOpener(),
+        });
+        var settings = GameSettingsLoader.Load(GameBootstrap.FindAssets(null), Array.Empty<KeyValuePair<string, string>>(), _ => { });
+        settings.Set("adsMode", adsMode);
+        settings.Set("adsSeed", "5");
+        Scene = GameScene.Build(Runtime, _tables, settings);
+        Runtime.Boot();
+    }
+
+    private static QuestionTables LoadTables()
+    {
+        var (tables, problems) = ContentLoader.Load(GameBootstrap.FindAssets(null));
+        if (problems.Any(p => p.IsError)) throw new InvalidOperationException("content has errors: " + string.Join("; ", problems));
+        return tables;
+    }
+
+    public void Frame()
+    {
+        Clock.Advance(FrameTime);
+        Runtime.Frame();
+    }
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) Frame();
+    }
+
+    public void Tap(string path)
+    {
+        var obj = Runtime.FindPath(path) ?? throw new ArgumentException("no object at " + path);
+        Runtime.QueueTap(WorldTransform.Of(obj).Center);
+        Frame();
+    }
+}

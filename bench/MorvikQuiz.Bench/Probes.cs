@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using MorvikQuiz.Platform;
+
+namespace MorvikQuiz.Bench;
+
+/// <summary>Direct measurements printed as tables: allocation per frame, answers per second, preference write costs.</summary>
+public static class Probes
+{
+    public const int WarmupFrames = 600;
+    public const int MeasuredFrames = 10_000;
+
+    /// <summary>Each screen as a player reaches it from the menu: the taps that open it.</summary>
+    public static readonly (string Screen, string[] Taps)[] Screens =
+    {
+        ("menu (all effects)", Array.Empty<string>()),
+        ("portrait quiz", new[] { "CanMenu/PortraitMode" }),
+        ("text quiz", new[] { "CanMenu/TextMode" }),
+        ("quick test", new[] { "CanMenu/TestMode" }),
+        ("quick man/woman", new[] { "CanMenu/ManWomanMode" }),
+        ("quick yes/no", new[] { "CanMenu/YesNoMode" }),
+        ("arcade run", new[] { "CanMenu/ArcadeMode" }),
+        ("rank screen", new[] { "CanMenu/RankButton" }),
+        ("coin panel", new[] { "CanMenu/CoinShop" }),
+    };
+
+    public static int Allocations()
+    {
+        Console.WriteLine($"| screen | bytes allocated over {MeasuredFrames:N0} steady frames | per frame |");
+        Console.WriteLine("|---|---|---|");
+        foreach (var (screen, taps) in Screens)
+        {
+            var game = new BenchGame();
+            foreach (var t in taps) game.Tap(t);
+            long bytes = Measure(game);
+            Console.WriteLine($"| {screen} | {bytes} | {(double)bytes / MeasuredFrames:0.###} |");
+        }
+        foreach (var (screen, mode) in new[] { ("banner shown (ads instant)", "instant") })
+        {
+            var game = new BenchGame(adsMode: mode);
+            long bytes = Measure(game);
+            Console.WriteLine($"| {screen} | {bytes} | {(double)bytes / MeasuredFrames:0.###} |");
+        }
+        return 0;
+    }
+
+    public static long Measure(BenchGame game)
+    {
+        game.Frames(WarmupFrames);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Frames(MeasuredFrames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    public static int AnswersPerSecond()
+    {
+        var cycle = new AnswerCycle();
+        cycle.Setup();
+        for (int i = 0; i < 20_000; i++) cycle.AnswerRight();
+        var watch = Stopwatch.StartNew();
+        int n = 0;
+        while (watch.Elapsed.TotalSeconds < 3)
+        {
+            for (int i = 0; i < 1000; i++) cycle.AnswerRight();
+            n += 1000;
+        }
+        Console.WriteLine($"headless answer cycles (answer, 0.5 s of game time, next question): {n / watch.Elapsed.TotalSeconds:N0} per second");
+        return 0;
+    }
+
+    public static int PreferenceWrites()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mq-bench-prefs-" + Guid.NewGuid().ToString("N"));
+        using var store = new FilePreferenceStore(dir, new MemoryLog());
+        var costs = new double[100_000];
+        for (int i = 0; i < costs.Length; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            store.SetInt(i % 2 == 0 ? "Score1" : "Mon1", i);
+            costs[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+        }
+        Array.Sort(costs);
+        Console.WriteLine($"SetInt on the frame thread: p50 {costs[costs.Length / 2]:0.00} µs, p99 {costs[costs.Length * 99 / 100]:0.00} µs, max {costs[^1]:0.0} µs");
+
+        var durable = new double[40];
+        string path = Path.Combine(dir, FilePreferenceStore.FileName);
+        for (int round = 0; round < durable.Length; round++)
+        {
+            int value = 1_000_000 + round;
+            long t0 = Stopwatch.GetTimestamp();
+            store.SetInt("ScoreArc", value);
+            while (!(FilePreferenceStore.TryRead(path, out var v, out _) && v.TryGetValue("ScoreArc", out var got) && got == value))
+                Thread.Sleep(1);
+            durable[round] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Array.Sort(durable);
+        Console.WriteLine($"time from SetInt until the value is on disk (fsynced, renamed): p50 {durable[durable.Length / 2]:0.0} ms, p99 {durable[^1]:0.0} ms");
+        Directory.Delete(dir, true);
+        return 0;
+    }
+}
