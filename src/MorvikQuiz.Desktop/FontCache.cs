@@ -42,8 +42,7 @@ public sealed class FontCache : IDisposable
         if (File.Exists(path))
         {
             loaded = Raylib.LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
-            Raylib.GenTextureMipmaps(ref loaded.Texture);
-            Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
         }
         else
         {
@@ -51,6 +50,7 @@ public sealed class FontCache : IDisposable
             loaded = font.File == MorvikQuiz.Scene.Theme.Regular.File ? Raylib.GetFontDefault() : Get(MorvikQuiz.Scene.Theme.Regular);
         }
         _fonts[font.Name] = loaded;
+        StartupTrace.Mark("font " + font.Name);
         return loaded;
     }
 

@@ -15,17 +15,14 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+StartupTrace.Mark("options");
 
 string assets = GameBootstrap.FindAssets(options.AssetsDirectory);
-if (!GameBootstrap.CheckContent(assets, options.CheckContent ? Console.Out : Console.Error, out var tables))
-{
-    Console.Error.WriteLine("The question tables are broken (see above); the game will not start with them.");
-    return 1;
-}
 if (options.CheckContent)
 {
-    Console.WriteLine("content: all tables are fine");
-    return 0;
+    bool fine = GameBootstrap.CheckContent(assets, Console.Out, out _);
+    Console.WriteLine(fine ? "content: all tables are fine" : "content: broken tables, see above");
+    return fine ? 0 : 1;
 }
 
 ScriptRunner? script = null;
@@ -45,25 +42,42 @@ bool stop = false;
 using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; Volatile.Write(ref stop, true); });
 using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; Volatile.Write(ref stop, true); });
 
+// The window takes a while to open; the tables are checked and the scene is built meanwhile.
+var sound = new SwitchableSoundPlayer();
+var manual = options.Headless && script is not null ? new ManualClock() : null;
+var prepared = Task.Run(() =>
+{
+    if (!GameBootstrap.CheckContent(assets, Console.Error, out var tables))
+    {
+        Console.Error.WriteLine("The question tables are broken (see above); the game will not start with them.");
+        return null;
+    }
+    StartupTrace.Mark("content checked");
+    var services = new GameServices
+    {
+        Clock = manual ?? (IClock)new RealClock(),
+        Prefs = prefs,
+        Log = log,
+        Random = new GameRandom(options.Seed),
+        Sound = sound,
+        Links = new RecordingLinkOpener(), // LINK-OPENER
+    };
+    var game = GameBootstrap.Create(options, services, tables, assets);
+    game.Runtime.Boot();
+    StartupTrace.Mark("scene built and booted");
+    return game;
+});
+
 try
 {
     if (options.Headless)
     {
-        var manual = script is not null ? new ManualClock() : null;
-        var services = new GameServices
-        {
-            Clock = manual ?? (IClock)new RealClock(),
-            Prefs = prefs,
-            Log = log,
-            Random = new GameRandom(options.Seed),
-            Sound = new RecordingSoundPlayer(record: false),
-            Links = new RecordingLinkOpener(), // LINK-OPENER
-        };
-        var game = GameBootstrap.Create(options, services, tables, assets);
+        var game = prepared.Result;
+        if (game is null) return 1;
         HeadlessHost.Run(game.Runtime, manual, script, options.Frames, () => Volatile.Read(ref stop));
         return 0;
     }
-    return RaylibHost.Run(options, tables, assets, prefs, log, script, () => Volatile.Read(ref stop));
+    return RaylibHost.Run(options, assets, log, script, sound, prepared, () => Volatile.Read(ref stop));
 }
 catch (ScriptException e)
 {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MorvikQuiz.Platform;
-using MorvikQuiz.Quiz;
 using MorvikQuiz.Scene;
 using Raylib_cs;
 
@@ -12,34 +11,35 @@ namespace MorvikQuiz.Desktop;
 /// </summary>
 public static class RaylibHost
 {
-    public static int Run(CommandLine options, QuestionTables tables, string assets, IPreferenceStore prefs, ILog log, ScriptRunner? script, Func<bool> stopRequested)
+    public static int Run(CommandLine options, string assets, ILog log, ScriptRunner? script, SwitchableSoundPlayer sound,
+        Task<GameBootstrap?> prepared, Func<bool> stopRequested)
     {
+        StartupTrace.Mark("main");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow((int)Theme.Width, (int)Theme.Height, "Morvik Quiz");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("window: cannot open a window (is there a display?); try --headless");
             return 3;
         }
+        StartupTrace.Mark("window");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's own quit key.
         Raylib.SetTargetFPS(60);
 
-        using var sound = RaylibSoundPlayer.Open(assets, log);
-        var services = new GameServices
+        using var audio = RaylibSoundPlayer.Open(assets, log);
+        sound.Attach(audio);
+        StartupTrace.Mark("audio");
+        var game = prepared.Result;
+        if (game is null)
         {
-            Clock = new RealClock(),
-            Prefs = prefs,
-            Log = log,
-            Random = new GameRandom(options.Seed),
-            Sound = sound,
-            Links = new RecordingLinkOpener(), // LINK-OPENER
-        };
-        var game = GameBootstrap.Create(options, services, tables, assets);
+            Raylib.CloseWindow();
+            return 1;
+        }
         var runtime = game.Runtime;
         using var renderer = new SceneRenderer(assets, log);
         var input = new DesktopInput(runtime);
-        runtime.Boot();
+        StartupTrace.Mark("scene ready");
 
         string? pendingShot = null;
         long frame = 0;
@@ -55,9 +55,12 @@ public static class RaylibHost
             var view = Letterbox.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll(view, script is not null);
             runtime.Frame();
+            if (frame == 0) StartupTrace.Mark("first update");
 
             Raylib.BeginDrawing();
+            if (frame == 0) StartupTrace.Mark("begin drawing");
             renderer.Draw(runtime, view, input.HoverPoint, input.PressedPoint);
+            if (frame == 0) StartupTrace.Mark("scene drawn");
             if (pendingShot is not null || (options.ScreenshotPath is not null && frame == 1))
             {
                 Rlgl.DrawRenderBatchActive();
@@ -66,13 +69,16 @@ public static class RaylibHost
                 if (options.ScreenshotPath is not null && frame >= 1 && script is null) runtime.Quit();
             }
             Raylib.EndDrawing();
+            if (frame == 0) StartupTrace.Mark("first frame drawn");
             frame++;
             if (options.Frames is int limit && frame >= limit) break;
         }
+        StartupTrace.Mark("loop ended");
         runtime.Shutdown();
         renderer.Dispose();
-        sound.Dispose();
+        audio.Dispose();
         Raylib.CloseWindow();
+        StartupTrace.Mark("closed");
         return exitCode;
     }
 

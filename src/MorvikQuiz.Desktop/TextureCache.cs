@@ -27,13 +27,13 @@ public sealed class TextureCache : IDisposable
             var tex = Raylib.LoadTexture(path);
             if (tex.Id != 0)
             {
-                Raylib.GenTextureMipmaps(ref tex);
-                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
                 loaded = tex;
             }
         }
         if (loaded is null) _log.Line($"picture: cannot load {path}; drawing a plain plate instead");
         _textures[sprite.File] = loaded;
+        StartupTrace.Mark("texture " + sprite.File);
         return loaded;
     }
 

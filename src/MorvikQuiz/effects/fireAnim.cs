@@ -32,7 +32,7 @@ public sealed class fireAnim : Component
 
             // Read afresh each time, so a new speed applies from the next wait.
             float speed = animationSpeed;
-            if (speed > 0) yield return Wait.ForSeconds(speed);
+            if (speed > 0) yield return Wait.ForSeconds(Seconds(speed));
             else
             {
                 Runtime.WarnOnce("flip-book: animationSpeed is not positive; advancing one frame at a time");
@@ -41,4 +41,10 @@ public sealed class fireAnim : Component
             index++;
         }
     }
+
+    /// <summary>
+    /// The speed as the decimal the scene gave (0.1f becomes 0.1, not 0.10000000149): game time is
+    /// double, and the float's tail would push every wait past the frame it was meant to end on.
+    /// </summary>
+    private static double Seconds(float speed) => speed < 1e9f ? (double)(decimal)speed : speed;
 }

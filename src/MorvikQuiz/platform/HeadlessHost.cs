@@ -11,7 +11,7 @@ public static class HeadlessHost
     /// <summary>Runs until quit, the script ends or the frame limit; returns the frames run.</summary>
     public static long Run(GameRuntime runtime, ManualClock? manual, ScriptRunner? script, int? maxFrames, Func<bool>? stopRequested = null)
     {
-        runtime.Boot();
+        runtime.Boot(); // a no-op when the caller booted it already
         long frames = 0;
         var pace = System.Diagnostics.Stopwatch.StartNew();
         while (!runtime.QuitRequested && (stopRequested is null || !stopRequested()))

@@ -8,8 +8,6 @@ namespace MorvikQuiz.Quiz;
 /// takes its one judged tap, and a count of deals so a pending advance can tell that a newer
 /// question has already replaced the one it was started for.
 /// </summary>
-internal enum Verdict { NotJudged, Right, Wrong }
-
 internal sealed class QuizRound
 {
     public const int NoLanguage = -1;
@@ -26,8 +24,6 @@ internal sealed class QuizRound
     public int Deals { get; private set; }
 
     private readonly List<string> _dealing = new(4);
-
-    public static bool IsKnownLanguage(int language) => language == 0 || language == 1;
 
     /// <summary>Makes the pool a full copy of the table, in table order, and remembers its language.</summary>
     public void Refill<T>(List<object> pool, T[]? table, int language) where T : class
@@ -89,6 +85,9 @@ internal sealed class QuizRound
         if (index >= 0 && index < pool.Count) pool.RemoveAt(index);
     }
 }
+
+/// <summary>What became of a tap on an answer button.</summary>
+internal enum Verdict { NotJudged, Right, Wrong }
 
 /// <summary>The steps both four-answer quizzes take on their labels, buttons, marks and the menu.</summary>
 internal static class QuizDeck

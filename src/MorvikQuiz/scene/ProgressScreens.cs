@@ -1,8 +1,247 @@
+using System.Numerics;
+using MorvikQuiz.Effects;
+using MorvikQuiz.Platform;
+using MorvikQuiz.Progress;
+
 namespace MorvikQuiz.Scene;
 
+/// <summary>
+/// The rank screen and its rank-up notice, the coin panel, the sound switch, the rating link and the
+/// menu's decorations, with the bindings that call them.
+/// </summary>
 public static class ProgressScreens
 {
+    public const string RankCanvasName = "CanRank";
+    public const string RankUpCanvasName = "RankUp";
+    public const string CoinCanvasName = "BuyPanel";
+    public const string CoinVideoKey = "CoinVideo";
+    public const int EmberCount = 40;
+
+    /// <summary>Controls that take the player from the portrait or text quiz back to the menu.</summary>
+    private static readonly string[] ReturnsToMenu = { "CanGame/Back", "CanQuestion/Back", "CanLose/Menu" };
+
     public static void Build(SceneContext ctx)
     {
+        var (rank, rankCanvas) = BuildRankScreen(ctx);
+        var notifier = ctx.AddRoot(Ui.Node(null, "rankPref")).AddComponent(new rankPref());
+        var whooshHolder = ctx.AddRoot(Ui.Node(null, "SwoshhRAnk"));
+        whooshHolder.AddComponent(new SoundSource());
+        var whoosh = whooshHolder.AddComponent(new SwoshhRAnk { rankSound = Sounds.Whoosh });
+
+        ctx.Menu.RankButton.AddListener(() =>
+        {
+            rankCanvas.SetActive(true);
+            rank.RankUpdate();
+            whoosh.SwhoshGo();
+            notifier.RankUp();
+        });
+        rankCanvas.Find("Back")!.GetComponent<Button>()!.AddListener(() => rankCanvas.SetActive(false));
+        foreach (var path in ReturnsToMenu)
+            FindButton(ctx, path)?.AddListener(notifier.RankUp);
+
+        BuildCoinPanel(ctx);
+        WireSound(ctx);
+        WireRating(ctx);
+        BuildEffects(ctx);
+    }
+
+    private static (RankSystem Rank, SceneObject Canvas) BuildRankScreen(SceneContext ctx)
+    {
+        var canvas = ctx.AddRoot(Ui.Canvas(RankCanvasName, 15, Theme.Background, active: false));
+        Ui.Button(canvas, "Back", 20, 20, 64, 64, "←", textSize: 30);
+        Ui.Picture(canvas, "Trophy", 238, 26, 64, 64, Art.Trophy);
+
+        var rank = new RankSystem { rankSound = Sounds.RankUp };
+        var l = ctx.Localized;
+        (rank.Tavrel, rank.gLock, rank.gtrue, l.RankG, rank.gVal) = Rung(canvas, 0, "Tavrel", "/10");
+        (rank.Ovrinn, rank.cLock, rank.ctrue, l.RankC, rank.cVal) = Rung(canvas, 1, "Ovrinn", "/50");
+        (rank.Quessel, rank.jLock, rank.jtrue, l.RankJ, rank.jVal) = Rung(canvas, 2, "Quessel", "/100");
+        (rank.Zorvath, rank.hLock, rank.htrue, l.RankH, rank.hVal) = Rung(canvas, 3, "Zorvath", "/200");
+        rank.gtxt = l.RankG;
+        rank.ctxt = l.RankC;
+        rank.jtxt = l.RankJ;
+        rank.htxt = l.RankH;
+
+        // The notice sits above everything and never takes a tap.
+        var notice = ctx.AddRoot(Ui.Canvas(RankUpCanvasName, 40, background: null));
+        notice.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
+        var first = Ui.Panel(notice, "RankUpPanel1", 40, 20, 460, 100, Theme.Accent, blocksTaps: false).GameObject;
+        Ui.Picture(first, "Trophy", 20, 18, 64, 64, Art.Trophy);
+        Ui.Label(first, "Text", 96, 6, 344, 88, "Rank up!\nНовый ранг!", 26, TextAlign.Center, Theme.Background, Theme.Bold);
+        var second = Ui.Panel(notice, "RankUpPanel2", 100, 128, 340, 90, Theme.Surface, blocksTaps: false).GameObject;
+        for (int i = 0; i < 3; i++) Ui.Picture(second, "Star" + i, 62 + i * 78, 13, 64, 64, Art.Star);
+        first.SetActive(false);
+        second.SetActive(false);
+        notice.AddComponent(new NoticeStage { panels = new[] { first.GetComponent<AnimationComponent>()!, second.GetComponent<AnimationComponent>()! } });
+        rank.RankUpPanel1 = first;
+        rank.RankUpPanel2 = second;
+
+        ctx.MainCamera.AddComponent(rank);
+        return (rank, canvas);
+    }
+
+    /// <summary>One rung in the locked look: greyed picture and texts, lock shown, mark hidden.</summary>
+    private static (ImageElement Rank, ImageElement Lock, ImageElement Mark, TextElement Title, TextElement Progress)
+        Rung(SceneObject canvas, int index, string title, string suffix)
+    {
+        var row = Ui.Panel(canvas, "Rung" + (index + 1), 40, 116 + index * 168, 460, 152, Theme.Surface, blocksTaps: false).GameObject;
+        var picture = Ui.Picture(row, "RankImage", 18, 16, 120, 120, Art.Ranks[index]);
+        picture.Color = Theme.Locked;
+        var lockImage = Ui.Picture(row, "Lock", 390, 50, 52, 52, Art.Lock);
+        var mark = Ui.Picture(row, "Check", 390, 50, 52, 52, Art.Check);
+        mark.GameObject.SetActive(false);
+        var name = Ui.Label(row, "Title", 152, 22, 230, 52, title, 32, TextAlign.Left, Theme.Locked, Fonts.RankEnglish);
+        var progress = Ui.Label(row, "Progress", 152, 84, 230, 44, "0" + suffix, 26, TextAlign.Left, Theme.Locked, Theme.Bold);
+        return (picture, lockImage, mark, name, progress);
+    }
+
+    private static void BuildCoinPanel(SceneContext ctx)
+    {
+        var canvas = ctx.AddRoot(Ui.Canvas(CoinCanvasName, 30, Theme.Shade, active: false));
+        var panel = Ui.Panel(canvas, "Panel", 40, 200, 460, 500, Theme.Surface).GameObject;
+        Ui.Picture(panel, "Coin", 190, 24, 80, 80, Art.Coin);
+        var icons = new SceneObject?[5];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var icon = Ui.Picture(panel, "Suriken" + i, 42 + i * 80, 132, 56, 56, Art.Coin).GameObject;
+            icon.LocalScale = new Vector3(1, 0, 1);
+            icons[i] = icon;
+        }
+        var video = Ui.Button(panel, "CoinVideo", 40, 230, 380, 96, "+50", color: Theme.Accent, textSize: 40);
+        Ui.Picture(video.GameObject, "Coin", 296, 24, 48, 48, Art.Coin);
+        ctx.RewardButtons[CoinVideoKey] = video;
+        var close = Ui.Button(panel, "Close", 150, 396, 160, 72, "");
+        Ui.Picture(close.GameObject, "Cross", 56, 12, 48, 48, Art.Cross);
+
+        var shop = ctx.AddRoot(Ui.Node(null, "BuyShop")).AddComponent(new BuyShop { buyPanel = panel, surikens = icons });
+
+        // A close hides the screen once its clip is over, unless the panel was opened again meanwhile.
+        int openings = 0;
+        ctx.Menu.CoinButton.AddListener(() =>
+        {
+            openings++;
+            canvas.SetActive(true);
+            shop.BuyOn();
+        });
+        close.AddListener(() =>
+        {
+            int closedAt = openings;
+            shop.BuyOff();
+            ctx.Runtime.Scheduler.Start(After(0.5, () =>
+            {
+                if (openings == closedAt) canvas.SetActive(false);
+            }));
+        });
+    }
+
+    private static void WireSound(SceneContext ctx)
+    {
+        var m = ctx.Menu;
+        // The scene's own look before the stored flag is applied: sound on.
+        m.SoundOffIcon.GameObject.SetActive(false);
+        var sound = ctx.AddRoot(Ui.Node(null, "soundGame")).AddComponent(new soundGame { soundOn = m.SoundOnIcon, soundOff = m.SoundOffIcon });
+        // The control flips what it shows: `val` only mirrors the last tap, so after a muted launch
+        // it would still read 0 and the first tap would mute again.
+        m.SoundButton.AddListener(() =>
+        {
+            bool showsOn = sound.soundOn.GameObject.ActiveSelf;
+            if (showsOn) sound.SoundOff();
+            else sound.SoundOn();
+            sound.soundOn.GameObject.SetActive(!showsOn);
+            sound.soundOff.GameObject.SetActive(showsOn);
+        });
+    }
+
+    private static void WireRating(SceneContext ctx)
+    {
+        var rate = ctx.AddRoot(Ui.Node(null, "RateGame")).AddComponent(new RateGame(ctx.Settings.Get("storePageUrl")));
+        ctx.Menu.RateButton.AddListener(rate.Ratee);
+    }
+
+    private static void BuildEffects(SceneContext ctx)
+    {
+        var m = ctx.Menu;
+        FlipBook(m.Title, "FireLeft", 30);
+        FlipBook(m.Title, "FireRight", Theme.Width - 30 - 56);
+
+        // A fixed scatter, so every launch and every screenshot looks the same.
+        var scatter = new System.Random(4021);
+        var layer = m.EmberLayer;
+        var points = new List<SceneObject?>(EmberCount);
+        for (int i = 0; i < EmberCount; i++)
+        {
+            float size = 10 + scatter.Next(0, 7);
+            var point = Ui.Node(layer, "Ember" + i,
+                (float)scatter.NextDouble() * (layer.Size.X - size), (float)scatter.NextDouble() * (layer.Size.Y - size), size, size);
+            point.AddComponent(new ImageElement { Sprite = Art.Ember, Color = Rgba.White.WithAlpha(0.85f) });
+            point.SetActive(i % 2 == 0);
+            points.Add(point);
+        }
+        layer.AddComponent(new SoundSource());
+        layer.AddComponent(new SpawnPontss { points = points, sounddd = Sounds.Flicker });
+
+        foreach (var mode in new[] { m.PortraitMode, m.TextMode })
+        {
+            var scale = mode.GameObject.AddComponent(new ScaleIconss());
+            mode.AddListener(() =>
+            {
+                scale.scaleee();
+                ctx.Runtime.Scheduler.Start(After(0.15, scale.scaleeeOff));
+            });
+        }
+
+        var pulse = ctx.Runtime.Clips.Get("Pulse");
+        var rankPulse = m.RankButton.GameObject.AddComponent(new AnimPlay { clip = pulse });
+        m.RankButton.AddListener(rankPulse.AnimPlayyy);
+        var ratePulse = m.RateButton.GameObject.AddComponent(new AnimPlay1 { clip = pulse });
+        m.RateButton.AddListener(ratePulse.AnimPlayyy);
+    }
+
+    private static void FlipBook(SceneObject parent, string name, float x)
+    {
+        var image = Ui.Picture(parent, name, x, (parent.Size.Y - 56) / 2, 56, 56, Art.Fire[0]);
+        image.GameObject.AddComponent(new fireAnim { sprites = new List<Sprite?>(Art.Fire), animationSpeed = 0.1f, imageee = image });
+    }
+
+    private static Button? FindButton(SceneContext ctx, string path)
+    {
+        int slash = path.IndexOf('/');
+        foreach (var root in ctx.Roots)
+            if (root.Name == path[..slash])
+                return root.Find(path[(slash + 1)..])?.GetComponent<Button>();
+        return null;
+    }
+
+    private static IEnumerator<Wait> After(double seconds, Action action)
+    {
+        yield return Wait.ForSeconds(seconds);
+        action();
+    }
+}
+
+/// <summary>
+/// Keeps the rank-up panels out of sight except while their slide runs. The slide rests at the panel's
+/// own place and the panel returns there when the clip ends, so it is hidden just before the end,
+/// while the clip still holds it above the screen.
+/// </summary>
+internal sealed class NoticeStage : Component
+{
+    /// <summary>How long before the clip's end the panel goes; by then the slide has it off the top.</summary>
+    public const double EndMargin = 0.05;
+
+    public AnimationComponent[] panels = Array.Empty<AnimationComponent>();
+
+    public override bool WantsUpdate => true;
+
+    public override void Update()
+    {
+        double now = Runtime.Clock.Now;
+        for (int i = 0; i < panels.Length; i++)
+        {
+            var anim = panels[i];
+            var clip = anim.Current;
+            bool show = clip is not null && now - anim.StartedAt < clip.Duration - EndMargin;
+            if (anim.GameObject.ActiveSelf != show) anim.GameObject.SetActive(show);
+        }
     }
 }

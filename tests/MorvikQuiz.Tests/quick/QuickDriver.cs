@@ -146,5 +146,21 @@ internal sealed class QuickDriver
         _ => PrefKeys.ScoreYes,
     };
 
+    /// <summary>The small tables with the quick ones replaced (the main quizzes keep questions, so no win screen covers the menu).</summary>
+    public static QuestionTables Tables(ModTests[]? test = null, ModManWoman[]? man = null, ModYesNo[]? yes = null)
+    {
+        var small = SmallTables.Create(quick: 8);
+        return new QuestionTables
+        {
+            Portraits = small.Portraits,
+            PortraitsRus = small.PortraitsRus,
+            TextEnglish = small.TextEnglish,
+            TextRussian = small.TextRussian,
+            QuickTest = test ?? small.QuickTest,
+            QuickManWoman = man ?? small.QuickManWoman,
+            QuickYesNo = yes ?? small.QuickYesNo,
+        };
+    }
+
     public static readonly QuickMode[] Modes = { QuickMode.Test, QuickMode.ManWoman, QuickMode.YesNo };
 }

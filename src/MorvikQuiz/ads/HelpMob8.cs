@@ -1,0 +1,9 @@
+using MorvikQuiz.Quiz;
+
+namespace MorvikQuiz.Ads;
+
+/// <summary>Yes/no skip.</summary>
+public sealed class HelpMob8 : HelpMobBase<VictoryGame>
+{
+    protected override void Grant() => animee.SkipQuestionYes();
+}

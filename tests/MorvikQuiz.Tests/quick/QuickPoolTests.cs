@@ -1,0 +1,98 @@
+using MorvikQuiz.Quiz;
+
+namespace MorvikQuiz.Tests.Quick;
+
+public class QuickPoolTests
+{
+    public static IEnumerable<object[]> ModeCases() => QuickDriver.Modes.Select(m => new object[] { m });
+
+    private static QuestionTables OneQuestionEach() => QuickDriver.Tables(
+        new[] { new ModTests { questionnnTest = "Последний тест", answersTest = new[] { "Верно", "А", "Б", "В" } } },
+        new[] { new ModManWoman { questionnnMan = "Последний кто", answersMan = new[] { true, true } } },
+        new[] { new ModYesNo { questionnnYes = "Последний да", answersYes = new[] { true, true } } });
+
+    [Theory]
+    [MemberData(nameof(ModeCases))]
+    public void After_the_last_question_nothing_more_is_removed_or_scored(QuickMode mode)
+    {
+        var d = new QuickDriver(OneQuestionEach());
+        d.Open(mode);
+        string question = d.ShownQuestion(mode);
+        d.Game.Log.Clear();
+        d.Answer(mode, true);
+
+        Assert.Equal(1, d.Game.Log.Count("You Win"));
+        Assert.Equal(0, d.PoolCount(mode));
+        Assert.Equal(question, d.ShownQuestion(mode));
+        Assert.Equal(1, d.Vg.scoree);
+
+        // The question left on screen is not one any more: taps and skips change nothing.
+        d.Game.Tap(d.AnswerPath(mode, true));
+        d.Game.Tap(d.AnswerPath(mode, false));
+        d.Skip(mode);
+        d.Game.RunFor(1);
+        Assert.Equal(1, d.Vg.scoree);
+        Assert.Equal(0, d.PoolCount(mode));
+        Assert.False(d.Active("CanLoseQuick"));
+        Assert.Equal(2, d.Game.Log.Count("You Win"));
+        Assert.Equal(1, d.Game.Sound.CountOf("right"));
+    }
+
+    [Theory]
+    [MemberData(nameof(ModeCases))]
+    public void Skipping_the_last_question_leaves_nothing_to_answer(QuickMode mode)
+    {
+        var d = new QuickDriver(OneQuestionEach());
+        d.Open(mode);
+        d.Game.Log.Clear();
+        d.Skip(mode);
+        Assert.Equal(1, d.Game.Log.Count("You Win"));
+        d.Game.Tap(d.AnswerPath(mode, true));
+        d.Game.RunFor(1);
+        Assert.Equal(0, d.Vg.scoree);
+        Assert.Equal(0, d.PoolCount(mode));
+    }
+
+    [Fact]
+    public void Empty_tables_deal_nothing_and_answer_nothing()
+    {
+        var d = new QuickDriver(QuickDriver.Tables(Array.Empty<ModTests>(), Array.Empty<ModManWoman>(), Array.Empty<ModYesNo>()));
+        Assert.Equal(3, d.Game.Log.Count("You Win"));
+        d.Open(QuickMode.Test);
+        d.Game.Tap("CanClassic/Answer0");
+        d.Vg.ButtonAnswersManTT();
+        d.Vg.ButtonAnswersYesF();
+        foreach (var mode in QuickDriver.Modes) d.Skip(mode);
+        d.Vg.Help();
+        d.Game.RunFor(1);
+        Assert.Equal(0, d.Vg.scoree);
+        Assert.False(d.Active("CanLoseQuick"));
+    }
+
+    [Fact]
+    public void A_skip_removes_exactly_the_question_on_its_own_screen()
+    {
+        var d = new QuickDriver();
+        var man = d.Vg.currentQMan!;
+        var yes = d.Vg.currentQYes!;
+        d.Vg.SkipQuestionMan();
+        Assert.DoesNotContain(man, d.Vg.qListMan);
+        Assert.Contains(yes, d.Vg.qListYes);
+        Assert.Equal(7, d.Vg.qListMan.Count);
+        Assert.Equal(8, d.Vg.qListYes.Count);
+    }
+
+    [Fact]
+    public void A_hint_hides_the_first_two_wrong_buttons_and_the_next_question_brings_all_four_back()
+    {
+        var d = new QuickDriver();
+        d.Open(QuickMode.Test);
+        int right = d.TestButton(true);
+        var expectedHidden = Enumerable.Range(0, 4).Where(i => i != right).Take(2).ToArray();
+        d.Vg.Help();
+        Assert.Equal(expectedHidden, Enumerable.Range(0, 4).Where(i => !d.Active("CanClassic/Answer" + i)).ToArray());
+
+        d.Answer(QuickMode.Test, true);
+        Assert.All(Enumerable.Range(0, 4), i => Assert.True(d.Active("CanClassic/Answer" + i)));
+    }
+}
