@@ -41,6 +41,7 @@ public static class RaylibHost
         var input = new DesktopInput(runtime);
         StartupTrace.Mark("scene ready");
 
+        var stats = new FrameStats();
         string? pendingShot = null;
         long frame = 0;
         int exitCode = 0;
@@ -52,6 +53,7 @@ public static class RaylibHost
                 if (script.Finished) break;
                 script.BeforeFrame(runtime, file => pendingShot = file);
             }
+            stats.BeginFrame();
             var view = Letterbox.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll(view, script is not null);
             runtime.Frame();
@@ -68,12 +70,14 @@ public static class RaylibHost
                 pendingShot = null;
                 if (options.ScreenshotPath is not null && frame >= 1 && script is null) runtime.Quit();
             }
+            stats.EndFrame();
             Raylib.EndDrawing();
             if (frame == 0) StartupTrace.Mark("first frame drawn");
             frame++;
             if (options.Frames is int limit && frame >= limit) break;
         }
         StartupTrace.Mark("loop ended");
+        stats.Report();
         runtime.Shutdown();
         renderer.Dispose();
         audio.Dispose();

@@ -208,9 +208,12 @@ public sealed class GameRuntime
     private void WakeSubtree(SceneObject obj)
     {
         if (!obj.ActiveSelf) return;
-        foreach (var c in obj.Components)
-            if (WakeComponent(c)) _startQueue.Add(c);
-        foreach (var child in obj.Children) WakeSubtree(child);
+        // PERF: index loops; effects show and hide objects every frame, and a foreach over the interface would box.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (WakeComponent(components[i])) _startQueue.Add(components[i]);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) WakeSubtree(children[i]);
     }
 
     private bool WakeComponent(Component c)

@@ -92,8 +92,9 @@ public sealed class ScriptRunner
                     PressKey(runtime, c.Argument);
                     return;
                 case Kind.Shot:
+                    // The picture is of this frame, before any later step acts on it.
                     takeShot(c.Argument);
-                    break;
+                    return;
                 case Kind.Log:
                     runtime.Log.Line(c.Argument);
                     break;

@@ -47,7 +47,7 @@ public sealed class VictoryGame : Component
     public TextElement? SpawnquestionMan;
     public Button?[] butts = new Button?[4];
     /// <summary>Declared for the scene's sake; the quick modes never show an interstitial.</summary>
-    public Component? adsControl;
+    public Ads.AdsReward? adsControl;
     public List<ModTests> qList = new();
     public List<ModYesNo> qListYes = new();
     public List<ModManWoman> qListMan = new();

@@ -21,9 +21,8 @@ public static class AdsWiring
 
     public static void Build(SceneContext ctx)
     {
-        if (Environment.GetEnvironmentVariable("ADS_OFF_EXPERIMENT") == "1") return;
         var log = ctx.Runtime.Log;
-        string modeText = ctx.Settings.Get("adsMode", "instant");
+        string modeText = ctx.Settings.Get("adsMode", "normal");
         if (!SimulatedAdSettings.TryParseMode(modeText, out var mode))
             log.Line($"ads: unknown mode \"{modeText}\"; using normal");
         string seedText = ctx.Settings.Get("adsSeed", "1");

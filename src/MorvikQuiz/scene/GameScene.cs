@@ -20,6 +20,7 @@ public static class GameScene
         QuickScreens.Build(ctx);
         ProgressScreens.Build(ctx);
         LanguageWiring.Build(ctx);
+        PortraitScreens.BindLanguage(ctx);
         AdsWiring.Build(ctx);
 
         foreach (var root in ctx.Roots) runtime.AddRoot(root);

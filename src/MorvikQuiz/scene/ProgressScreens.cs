@@ -164,7 +164,8 @@ public static class ProgressScreens
         FlipBook(m.Title, "FireLeft", 30);
         FlipBook(m.Title, "FireRight", Theme.Width - 30 - 56);
 
-        // A fixed scatter, so every launch and every screenshot looks the same.
+        // A fixed scatter, so every launch and every screenshot looks the same. All start lit (so all are
+        // awake from launch and the flicker never wakes a component mid-game); the flicker thins them out.
         var scatter = new System.Random(4021);
         var layer = m.EmberLayer;
         var points = new List<SceneObject?>(EmberCount);
@@ -174,7 +175,6 @@ public static class ProgressScreens
             var point = Ui.Node(layer, "Ember" + i,
                 (float)scatter.NextDouble() * (layer.Size.X - size), (float)scatter.NextDouble() * (layer.Size.Y - size), size, size);
             point.AddComponent(new ImageElement { Sprite = Art.Ember, Color = Rgba.White.WithAlpha(0.85f) });
-            point.SetActive(i % 2 == 0);
             points.Add(point);
         }
         layer.AddComponent(new SoundSource());

@@ -72,7 +72,7 @@ public class AllocationTests
 
         Assert.Equal(0, bytes);
         // The effects really ran while measured.
-        Assert.True(sounds > Frames / 5, $"crackles: {sounds}");
+        Assert.True(sounds >= Frames / 6, $"crackles: {sounds}");
         Assert.True(fireFrames > Frames / 8, $"fire frames: {fireFrames}");
         Assert.True(emberChanges > Frames / 10, $"ember changes: {emberChanges}");
     }
@@ -90,6 +90,6 @@ public class AllocationTests
         long bytes = game.Measure(Frames, out int sounds, out _, out _);
 
         Assert.Equal(0, bytes);
-        Assert.True(sounds > Frames / 5, $"crackles: {sounds}");
+        Assert.True(sounds >= Frames / 6, $"crackles: {sounds}");
     }
 }

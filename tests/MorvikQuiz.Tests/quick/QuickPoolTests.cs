@@ -8,8 +8,8 @@ public class QuickPoolTests
 
     private static QuestionTables OneQuestionEach() => QuickDriver.Tables(
         new[] { new ModTests { questionnnTest = "Последний тест", answersTest = new[] { "Верно", "А", "Б", "В" } } },
-        new[] { new ModManWoman { questionnnMan = "Последний кто", answersMan = new[] { true, true } } },
-        new[] { new ModYesNo { questionnnYes = "Последний да", answersYes = new[] { true, true } } });
+        new[] { new ModManWoman { questionnnMan = "Последний кто", answersMan = new[] { true, false } } },
+        new[] { new ModYesNo { questionnnYes = "Последний да", answersYes = new[] { false, true } } });
 
     [Theory]
     [MemberData(nameof(ModeCases))]

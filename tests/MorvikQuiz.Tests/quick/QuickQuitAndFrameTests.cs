@@ -38,18 +38,40 @@ public class QuickQuitAndFrameTests
     public static IEnumerable<object[]> Screens() =>
         new[] { QuickMode.Test, QuickMode.ManWoman, QuickMode.YesNo, QuickMode.None }.Select(m => new object[] { m });
 
+    /// <summary>
+    /// The whole scene, with a sound player that keeps no history (the tests' recorder would grow its list),
+    /// so the bytes counted are the game's own: the quick screen, its controller and the menu still running beneath.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Screens))]
     public void Steady_frames_on_a_quick_screen_allocate_nothing(QuickMode mode)
     {
-        var d = new QuickDriver();
-        d.Open(mode);
-        d.Game.RunFor(2);
-        d.Game.RunFrames(1000);
-        Assert.True(d.Active(QuickDriver.CanvasOf(mode)));
+        var clock = new ManualClock();
+        var runtime = new GameRuntime(new GameServices { Clock = clock, Sound = new RecordingSoundPlayer(record: false), Log = new MemoryLog() });
+        var scene = MorvikQuiz.Scene.GameScene.Build(runtime, SmallTables.Create(), TestSettings.Create());
+        runtime.Boot();
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                clock.Advance(TestGame.FrameTime);
+                runtime.Frame();
+            }
+        }
+        var opener = mode switch
+        {
+            QuickMode.Test => scene.Menu.TestMode,
+            QuickMode.ManWoman => scene.Menu.ManWomanMode,
+            QuickMode.YesNo => scene.Menu.YesNoMode,
+            _ => scene.Menu.ArcadeMode,
+        };
+        runtime.QueueTap(WorldTransform.Of(opener.GameObject).Center);
+        Run(1200);
+        Assert.True(runtime.FindPath(QuickDriver.CanvasOf(mode))!.ActiveInHierarchy);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10_000; i++) d.Game.Frame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Run(10_000);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
     }
 }

@@ -21,7 +21,7 @@ public class QuickTimingTests
         // A tap on the right answer during the wait reaches nothing.
         d.Game.Tap(right);
         Assert.Equal(0, d.Vg.scoree);
-        d.Game.RunUntil(() => d.Game.Runtime.Clock.Now >= tappedAt + 0.54);
+        d.Game.RunUntil(() => d.Game.Runtime.Clock.Now >= tappedAt + 0.53);
         Assert.False(d.Active("CanLoseQuick"));
         d.Game.RunFor(0.02);
         Assert.True(d.Active("CanLoseQuick"));
@@ -116,7 +116,7 @@ public class QuickTimingTests
         Assert.False(d.Vg.ArcadeBool);
 
         // The menu answers, and the mode opened again takes answers.
-        d.Open(played);
+        d.Open(mode);
         d.Answer(played, true);
         Assert.Equal(1, mode == QuickMode.None ? d.Vg.arcScore : d.Vg.scoree);
     }
