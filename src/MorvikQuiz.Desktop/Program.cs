@@ -37,7 +37,8 @@ catch (ScriptException e)
 }
 
 var log = new ConsoleLog();
-using var prefs = new FilePreferenceStore(options.DataDirectory ?? FilePreferenceStore.DefaultDirectory(), log);
+using var fileStore = new FilePreferenceStore(options.DataDirectory ?? FilePreferenceStore.DefaultDirectory(), log);
+var prefs = TracingPreferenceStore.Wrap(fileStore);
 bool stop = false;
 using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; Volatile.Write(ref stop, true); });
 using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; Volatile.Write(ref stop, true); });

@@ -78,9 +78,6 @@ public sealed class VictoryGame : Component
 
     public override bool WantsUpdate => true;
 
-    /// <summary>Which mode the running score is being played in (None before the first answer).</summary>
-    public QuickMode PlayingMode => _playing;
-
     public override void Awake()
     {
         _sound = GameObject.GetComponent<SoundSource>();

@@ -18,7 +18,7 @@ public static class ProgressScreens
     public const int EmberCount = 40;
 
     /// <summary>Controls that take the player from the portrait or text quiz back to the menu.</summary>
-    private static readonly string[] ReturnsToMenu = { "CanGame/Back", "CanQuestion/Back", "CanLose/Menu" };
+    private static readonly string[] ReturnsToMenu = { "CanGame/Back", "CanQuestion/Back", "CanLose/Menu", "CanvasTrue/Menu" };
 
     public static void Build(SceneContext ctx)
     {
@@ -48,7 +48,7 @@ public static class ProgressScreens
     private static (RankSystem Rank, SceneObject Canvas) BuildRankScreen(SceneContext ctx)
     {
         var canvas = ctx.AddRoot(Ui.Canvas(RankCanvasName, 15, Theme.Background, active: false));
-        Ui.Button(canvas, "Back", 20, 20, 64, 64, "←", textSize: 30);
+        Ui.Button(canvas, "Back", 16, 18, 72, 52, "«", textSize: 30);
         Ui.Picture(canvas, "Trophy", 238, 26, 64, 64, Art.Trophy);
 
         var rank = new RankSystem { rankSound = Sounds.RankUp };

@@ -168,7 +168,7 @@ public static class QuickScreens
     /// <summary>Back control, the running score on its plate and the mode's best: the row the arcade bar covers.</summary>
     private static void TopRow(SceneObject canvas, VictoryGame vg, int slot, out SceneObject circle, out TextElement best)
     {
-        vg.backButss[slot] = Ui.Button(canvas, "Back", 20, 20, 64, 64, "←", textSize: 30).GameObject;
+        vg.backButss[slot] = Ui.Button(canvas, "Back", 20, 20, 64, 64, "«", textSize: 30).GameObject;
         circle = Ui.Panel(canvas, "Circle", 215, 12, 110, 80, Theme.Surface, 40, blocksTaps: false).GameObject;
         vg.TextScore[slot] = Ui.Label(canvas, "Score", 215, 12, 110, 80, "0", 36, TextAlign.Center, Theme.Accent, Theme.Bold);
         best = Ui.Label(canvas, "MaxScore", 336, 32, 184, 40, VictoryGame.MaxPrefix + "0", 22, TextAlign.Right, Theme.MutedText);
@@ -186,7 +186,7 @@ public static class QuickScreens
         var canvas = ctx.AddRoot(Ui.Canvas("CanArcade", 14, background: null, active: false));
         vg.CanArcade = canvas;
         Ui.Panel(canvas, "Bar", 0, 0, Theme.Width, 104, Theme.Surface, 0);
-        var back = Ui.Button(canvas, "Back", 20, 20, 64, 64, "←", textSize: 30).GameObject;
+        var back = Ui.Button(canvas, "Back", 20, 20, 64, 64, "«", textSize: 30).GameObject;
         back.SetActive(false);
         vg.backArcade = back;
         Ui.Label(canvas, "Caption", 96, 30, 110, 44, "Аркада", 22, TextAlign.Left, Theme.MutedText);
@@ -206,7 +206,7 @@ public static class QuickScreens
         var again = Ui.Button(canvas, "Again", 100, 420, 340, 72, "Рестарт");
         var cont = Ui.Button(canvas, "Continue", 100, 510, 340, 72, "Продолжить", color: Theme.Accent);
         ctx.RewardButtons["QuickContinue"] = cont;
-        var menu = Ui.Button(canvas, "Menu", 100, 600, 340, 72, "Меню", color: Theme.Surface);
+        var menu = Ui.Button(canvas, "Menu", 100, 600, 340, 72, "Меню", color: Theme.Background);
         return new LoseRefs(canvas, again, menu);
     }
 }

@@ -9,6 +9,9 @@ public class AllocationTests
 {
     private const int Frames = 10_000;
 
+    /// <summary>Past launch: the first ad has come and gone, every list has grown and every effect is awake.</summary>
+    private const int WarmUp = 1200;
+
     private sealed class Game
     {
         public readonly ManualClock Clock = new();
@@ -66,7 +69,7 @@ public class AllocationTests
     public void The_menu_with_every_effect_running_allocates_nothing()
     {
         var game = new Game();
-        game.Run(120);
+        game.Run(WarmUp);
 
         long bytes = game.Measure(Frames, out int sounds, out int fireFrames, out int emberChanges);
 
@@ -81,7 +84,7 @@ public class AllocationTests
     public void The_open_rank_screen_allocates_nothing()
     {
         var game = new Game();
-        game.Run(10);
+        game.Run(WarmUp);
         var rankButton = game.Runtime.FindPath("CanMenu/RankButton")!;
         game.Runtime.QueueTap(WorldTransform.Of(rankButton).Center);
         game.Run(180);

@@ -55,7 +55,7 @@ public class RankUpNoticeTests
     [Fact]
     public void Opening_the_rank_screen_after_a_new_rank_slides_both_panels_in_with_the_sound_and_then_out_of_sight()
     {
-        var game = new TestGame();
+        var game = new TestGame().PastLaunchAd();
         SetCombined(game.Prefs, 10);
         game.Tap("CanMenu/RankButton");
 
@@ -82,11 +82,40 @@ public class RankUpNoticeTests
         Assert.Equal(1, Notices(game));
     }
 
+    [Theory]
+    [InlineData("portrait", false)]
+    [InlineData("text", false)]
+    [InlineData("portrait", true)]
+    [InlineData("text", true)]
+    public void Coming_back_to_the_menu_with_a_new_rank_gives_the_notice(string kind, bool afterLosing)
+    {
+        var store = new MemoryPreferenceStore();
+        // One point short of the first rank, held by the other quiz's best.
+        store.SetInt(kind == "portrait" ? PrefKeys.Score2 : PrefKeys.Score1, 9);
+        var quiz = new MorvikQuiz.Tests.MainQuiz.QuizDriver(new TestGame(prefs: store).PastLaunchAd(), kind);
+        var game = quiz.Game;
+        quiz.Start();
+        game.RunFor(0.6);
+        quiz.AnswerRightAndAdvance();
+        Assert.Equal(0, Notices(game));
+
+        if (afterLosing)
+        {
+            quiz.AnswerWrong();
+            game.RunFor(1.0);
+            game.Tap("CanLose/Menu");
+        }
+        else game.Tap(quiz.Screen + "/Back");
+
+        Assert.Equal(1, Notices(game));
+        Assert.Contains("10", game.Log.Lines);
+    }
+
     /// <summary>The slide rests where the panel sits, so a panel left up after its clip would stay on screen for good.</summary>
     [Fact]
     public void A_panel_is_only_up_while_its_slide_plays()
     {
-        var game = new TestGame();
+        var game = new TestGame().PastLaunchAd();
         SetCombined(game.Prefs, 50);
         Notifier(game).RankUp();
         int framesUp = 0;
@@ -130,7 +159,7 @@ public class RankUpNoticeTests
     [Fact]
     public void Opening_the_rank_screen_plays_four_whooshes_a_fifth_of_a_second_apart()
     {
-        var game = new TestGame();
+        var game = new TestGame().PastLaunchAd();
         game.Tap("CanMenu/RankButton");
         double opened = game.Runtime.Clock.Now;
         var at = new List<double> { 0 };

@@ -1,0 +1,66 @@
+using MorvikQuiz.Platform;
+using MorvikQuiz.Platform.Ads;
+using MorvikQuiz.Scene;
+
+namespace MorvikQuiz.Tests.Ads;
+
+/// <summary>The whole game with its ads set to a test's liking before launch.</summary>
+internal static class SceneAds
+{
+    public static AdSimulation Sim(TestGame game) => game.Runtime.FindRoot(AdsWiring.OverlayName)!.GetComponent<AdSimulation>()!;
+
+    public static TestGame Launch(MemoryPreferenceStore? prefs = null, SimulatedAdSettings? settings = null)
+    {
+        var game = new TestGame(prefs: prefs, boot: false);
+        Sim(game).Network.Settings = settings ?? SimulatedAdSettings.Instant;
+        game.Runtime.Boot();
+        game.RunFrames(3);
+        return game;
+    }
+
+    public static SceneObject Root(TestGame game, string name) => game.Runtime.FindRoot(name) ?? throw new ArgumentException("no root " + name);
+
+    /// <summary>Shows an object and everything above it, as the screens do when the player opens them.</summary>
+    public static void Reveal(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent) o.SetActive(true);
+    }
+
+    /// <summary>
+    /// A short picture of what the rewards touch: per quiz whether its answer buttons are as set up (-),
+    /// all back (R) or thinned by a hint (H); both lose screens; the quick pools' sizes.
+    /// </summary>
+    public static string State(TestGame game)
+    {
+        var s = game.Scene;
+        static string Buttons(IEnumerable<Button?> butts)
+        {
+            int hidden = butts.Count(b => b is not null && !b.GameObject.ActiveSelf);
+            return hidden switch { 0 => "R", 1 => "-", _ => "H" };
+        }
+        static string OnOff(SceneObject? o) => o is not null && o.ActiveSelf ? "on" : "off";
+        return $"P:{Buttons(s.Portrait.butts)} T:{Buttons(s.TextQuiz.butts)} Q:{Buttons(s.Quick.butts)} " +
+               $"lose:{OnOff(s.CanLose)} qlose:{OnOff(s.Quick.CanLose)} " +
+               $"test:{s.Quick.qList.Count} yes:{s.Quick.qListYes.Count} man:{s.Quick.qListMan.Count}";
+    }
+
+    /// <summary>
+    /// Every screen a reward can act on is up, both lose screens too, one answer button of each
+    /// four-answer quiz is hidden and one test question is gone from its pool.
+    /// </summary>
+    public static void SetUpLostGames(TestGame game)
+    {
+        var s = game.Scene;
+        foreach (var name in new[] { "CanGame", "CanQuestion", "CanLose", "CanClassic", "CanMan", "CanYes", "CanLoseQuick" })
+            Root(game, name).SetActive(true);
+        // Long enough for every ad component on those screens to start and load, and for the one
+        // unrequested video to come and go.
+        game.RunFrames(90);
+        s.Quick.SkipQuestion();
+        s.Portrait.butts[0].GameObject.SetActive(false);
+        s.TextQuiz.butts[0].GameObject.SetActive(false);
+        s.Quick.butts[0]!.GameObject.SetActive(false);
+    }
+
+    public const string Baseline = "P:- T:- Q:- lose:on qlose:on test:4 yes:5 man:5";
+}
