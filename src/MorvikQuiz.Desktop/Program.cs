@@ -54,14 +54,16 @@ var prepared = Task.Run(() =>
         return null;
     }
     StartupTrace.Mark("content checked");
+    var mainThread = new MainThreadQueue();
     var services = new GameServices
     {
+        MainThread = mainThread,
         Clock = manual ?? (IClock)new RealClock(),
         Prefs = prefs,
         Log = log,
         Random = new GameRandom(options.Seed),
         Sound = sound,
-        Links = new RecordingLinkOpener(), // LINK-OPENER
+        Links = new XdgLinkOpener(log, mainThread),
     };
     var game = GameBootstrap.Create(options, services, tables, assets);
     game.Runtime.Boot();

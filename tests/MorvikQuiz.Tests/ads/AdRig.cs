@@ -35,7 +35,8 @@ internal sealed class AdRig
 
     public Button AddButton(string name)
     {
-        var b = Ui.Button(Screen, name, 40, 100 + 80 * _buttons++, 460, 64, name);
+        // Twelve rows fit above the banner strip at y 900.
+        var b = Ui.Button(Screen, name, 40, 90 + 64 * _buttons++, 460, 56, name);
         return b;
     }
 

@@ -126,18 +126,29 @@ public class AdsWiringTests
     [Fact]
     public void The_same_seed_makes_the_same_decisions()
     {
+        // When each ad answered and how, over a run of loads and shows in the normal mode.
         string Run(int seed)
         {
             var rig = new AdRig(SimulatedAdSettings.Normal, seed);
             var hints = Enumerable.Range(0, 6).Select(i => rig.PutHint("Hint" + i, new RecordingHint())).ToArray();
             rig.Boot();
-            rig.Run(4);
+            var story = new List<string>();
+            void Watch(double seconds)
+            {
+                for (int f = 0; f < seconds * 60; f++)
+                {
+                    int before = rig.Log.Lines.Count;
+                    rig.Frame();
+                    foreach (var line in rig.Log.Lines.Skip(before)) story.Add($"{rig.Runtime.FrameCount}:{line}");
+                }
+            }
+            Watch(4);
             foreach (var h in hints)
             {
                 rig.Tap(h);
-                rig.Run(6);
+                Watch(6);
             }
-            return string.Join("|", rig.Log.Lines) + "|" + string.Join(",", hints.Select(h => h.Grants));
+            return string.Join("|", story) + "|" + string.Join(",", hints.Select(h => h.Grants));
         }
         Assert.Equal(Run(3), Run(3));
         Assert.NotEqual(Run(3), Run(4));

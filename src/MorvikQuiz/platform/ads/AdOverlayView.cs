@@ -35,8 +35,12 @@ public sealed class AdOverlayView
     public Button CloseButton { get; }
     public string CountdownText => _countdown.Text;
 
-    public static string KindName(bool interstitial, bool video) =>
-        interstitial ? "Interstitial ad" : video ? "Rewarded video" : "Rewarded ad";
+    private static string KindName(AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => "Interstitial ad",
+        AdFormat.Video => "Rewarded video",
+        _ => "Rewarded ad",
+    };
 
     internal void Open(AdFormat format, string line, double length)
     {
@@ -52,7 +56,7 @@ public sealed class AdOverlayView
             }
         }
         _current = format == AdFormat.Interstitial ? _closeTexts : _rewardTexts;
-        _kind.Text = KindName(format == AdFormat.Interstitial, format == AdFormat.Video);
+        _kind.Text = KindName(format);
         _line.Text = line;
         _shownNumber = -1;
         Tick(length, length);
