@@ -99,6 +99,8 @@ public static class TestSettings
         s.Set("videoGameId", "1000001");
         s.Set("coinVideoGameId", "1000002");
         s.Set("storePageUrl", "https://store.example.org/app/test");
+        // No ad covers the screen unless a test asks for one.
+        s.Set("adsMode", "offline");
         return s;
     }
 }

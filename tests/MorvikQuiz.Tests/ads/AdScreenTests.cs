@@ -56,7 +56,7 @@ public class AdScreenTests
         rig.RunFrames(3);
         // The placement loads again after its show.
         Assert.Equal(new[] { "error", "finish Failed", "ready", "ready", "start", "finish Finished", "ready" }, probe.Calls);
-        // The refused show came before the load answered; the second one went up and was over the next frame.
+        // The first show came before the load answered; the second found the video already on the screen.
         Assert.Equal(new[] { "failed", "loaded", "failed" }, mobile);
     }
 
