@@ -21,6 +21,7 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 
     private readonly Dictionary<string, Voices> _clips = new(StringComparer.Ordinal);
     private readonly bool _ready;
+    private bool _closed;
     private float _volume = 1f;
 
     private RaylibSoundPlayer(bool ready) => _ready = ready;
@@ -50,6 +51,7 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
             for (int i = 1; i < VoicesPerClip; i++) voices.Aliases[i] = Raylib.LoadSoundAlias(source);
             player._clips[clip.Name] = voices;
         }
+        log.Line($"audio: {player._clips.Count} sounds loaded");
         return player;
     }
 
@@ -75,7 +77,8 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 
     public void Dispose()
     {
-        if (!_ready) return;
+        if (!_ready || _closed) return;
+        _closed = true;
         foreach (var v in _clips.Values)
         {
             for (int i = 1; i < v.Aliases.Length; i++) Raylib.UnloadSoundAlias(v.Aliases[i]);
