@@ -4,7 +4,8 @@ namespace MorvikQuiz.Platform;
 
 /// <summary>
 /// Plays a script of player actions into the runtime, one step per frame:
-/// <c>tap PATH</c>, <c>key K</c> (1–9, enter, tab, shift-tab, escape), <c>wait SECONDS</c> (game time),
+/// <c>tap PATH</c>, <c>key K</c> (1–9, enter, tab, shift-tab, escape), <c>wait SECONDS</c> (the host's time, which
+/// runs on while an ad holds game time still, as a player's does),
 /// <c>shot FILE</c>, <c>quit</c>, <c>log TEXT</c>. Blank lines and lines starting with # are skipped.
 /// </summary>
 public sealed class ScriptRunner
@@ -74,14 +75,15 @@ public sealed class ScriptRunner
             runtime.Services.Keys.Escape = false;
             _releaseEscape = false;
         }
-        if (runtime.Clock.Now < _waitUntil) return;
+        double now = runtime.Services.Clock.Now;
+        if (now < _waitUntil) return;
         while (_next < _commands.Count)
         {
             var c = _commands[_next++];
             switch (c.Kind)
             {
                 case Kind.Wait:
-                    _waitUntil = runtime.Clock.Now + c.Seconds;
+                    _waitUntil = now + c.Seconds;
                     return;
                 case Kind.Tap:
                     var target = runtime.FindPath(c.Argument);

@@ -188,8 +188,10 @@ public static class PortraitScreens
             s.Answers[i] = Ui.Button(c, "Answer" + i, 40, AnswerTop + i * AnswerStep, 460, 64, "", () => answer(index), shortcut: (char)('1' + i));
             s.Labels[i] = Ui.LabelOf(s.Answers[i]);
         }
-        s.Help = Ui.Button(c, "Help", 40, HelpRowTop, 220, 64, "50/50", color: Theme.Surface);
-        s.Skip = Ui.Button(c, "Skip", 280, HelpRowTop, 220, 64, "Skip", color: Theme.Surface);
+        s.Help = Ui.Button(c, "Help", 40, HelpRowTop, 220, 64, "50/50", color: Theme.HelpFace);
+        s.Skip = Ui.Button(c, "Skip", 280, HelpRowTop, 220, 64, "Skip", color: Theme.SkipFace);
+        // The language switch squeezes this label (to 0.68 × 0.61 in English), so it starts larger.
+        Ui.LabelOf(s.Skip).FontSize = 36;
         return s;
     }
 
@@ -209,10 +211,10 @@ public static class PortraitScreens
         var againButton = Ui.Button(lose, "Again", 90, 420, 360, 64, "Again", again);
         ctx.Localized.Again = Ui.LabelOf(againButton);
         // The rewarded ad grants the continue; until it is wired the button does nothing.
-        var continueButton = Ui.Button(lose, "Continue", 90, 500, 360, 64, "Continue", color: Theme.Right);
+        var continueButton = Ui.Button(lose, "Continue", 90, 500, 360, 64, "Continue", color: Theme.ContinueFace);
         ctx.Localized.Continue = Ui.LabelOf(continueButton);
         ctx.RewardButtons["MainContinue"] = continueButton;
-        Ui.Button(lose, "Menu", 90, 580, 360, 64, "Menu / Меню", toMenu, color: Theme.Locked);
+        Ui.Button(lose, "Menu", 90, 580, 360, 64, "Menu / Меню", toMenu, color: Theme.QuietFace);
     }
 
     private static void BuildWin(SceneObject win, Action toMenu)
@@ -220,6 +222,6 @@ public static class PortraitScreens
         Ui.Panel(win, "Panel", 50, 200, 440, 500, Theme.Surface);
         Ui.Picture(win, "Trophy", 190, 232, 160, 160, Art.Trophy);
         Ui.Label(win, "Title", 50, 410, 440, 120, "You win!\nПобеда!", 40, TextAlign.Center, Theme.Accent, Theme.Bold);
-        Ui.Button(win, "Menu", 90, 580, 360, 64, "Menu / Меню", toMenu);
+        Ui.Button(win, "Menu", 90, 580, 360, 64, "Menu / Меню", toMenu, color: Theme.QuietFace);
     }
 }

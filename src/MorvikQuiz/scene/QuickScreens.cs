@@ -146,8 +146,8 @@ public static class QuickScreens
             vg.butts[i] = b;
             vg.QuestionAnswer[i] = Ui.LabelOf(b);
         }
-        ctx.RewardButtons["QuickHelp"] = Ui.Button(canvas, "Help", 40, 740, 220, 64, "Подсказка", color: Theme.Accent);
-        ctx.RewardButtons["QuickSkip"] = Ui.Button(canvas, "Skip", 280, 740, 220, 64, "Пропустить", color: Theme.Surface);
+        ctx.RewardButtons["QuickHelp"] = Ui.Button(canvas, "Help", 40, 740, 220, 64, "Подсказка", color: Theme.HelpFace);
+        ctx.RewardButtons["QuickSkip"] = Ui.Button(canvas, "Skip", 280, 740, 220, 64, "Пропустить", color: Theme.SkipFace);
         return canvas;
     }
 
@@ -161,7 +161,7 @@ public static class QuickScreens
         var question = QuestionArea(canvas, questionName);
         var first = Ui.Button(canvas, firstName, 40, 420, 460, 96, firstText, color: Theme.ButtonFace, textSize: 30, shortcut: '1');
         var second = Ui.Button(canvas, secondName, 40, 536, 460, 96, secondText, color: Theme.ButtonFace, textSize: 30, shortcut: '2');
-        ctx.RewardButtons[skipKey] = Ui.Button(canvas, "Skip", 150, 700, 240, 64, "Пропустить", color: Theme.Surface);
+        ctx.RewardButtons[skipKey] = Ui.Button(canvas, "Skip", 150, 700, 240, 64, "Пропустить", color: Theme.SkipFace);
         return new TwoWay(canvas, question, first, second, best, circle);
     }
 
@@ -204,9 +204,9 @@ public static class QuickScreens
         Ui.Panel(canvas, "Panel", 60, 250, 420, 460, Theme.Surface);
         Ui.Label(canvas, "YouLose", 60, 280, 420, 100, "Ты проиграл", Theme.TitleSize, TextAlign.Center, Theme.Wrong, Theme.Bold);
         var again = Ui.Button(canvas, "Again", 100, 420, 340, 72, "Рестарт");
-        var cont = Ui.Button(canvas, "Continue", 100, 510, 340, 72, "Продолжить", color: Theme.Accent);
+        var cont = Ui.Button(canvas, "Continue", 100, 510, 340, 72, "Продолжить", color: Theme.ContinueFace);
         ctx.RewardButtons["QuickContinue"] = cont;
-        var menu = Ui.Button(canvas, "Menu", 100, 600, 340, 72, "Меню", color: Theme.Background);
+        var menu = Ui.Button(canvas, "Menu", 100, 600, 340, 72, "Меню", color: Theme.QuietFace);
         return new LoseRefs(canvas, again, menu);
     }
 }

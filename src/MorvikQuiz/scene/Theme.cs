@@ -26,6 +26,12 @@ public static class Theme
     public static readonly Rgba Locked = Rgba.FromHex(0x6B6F8E);
     public static readonly Rgba Shade = new(0, 0, 0, 0.72f);
 
+    // The same kind of control looks the same on every screen.
+    public static readonly Rgba HelpFace = Accent;
+    public static readonly Rgba SkipFace = Surface;
+    public static readonly Rgba ContinueFace = Right;
+    public static readonly Rgba QuietFace = Locked;
+
     public static readonly FontRef Regular = new("DejaVuSans", "fonts/DejaVuSans.ttf");
     public static readonly FontRef Bold = new("DejaVuSans-Bold", "fonts/DejaVuSans-Bold.ttf");
 }

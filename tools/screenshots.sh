@@ -1,0 +1,42 @@
+#!/usr/bin/env bash
+# Makes the README's screenshots with the game's own --script/--screenshot options, so they stay current.
+# Usage: tools/screenshots.sh [OUT_DIR]   (default docs/screenshots; needs xvfb-run when there is no display)
+set -euo pipefail
+if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"; fi
+cd "$(dirname "$0")/.."
+out=$(mkdir -p "${1:-docs/screenshots}" && cd "${1:-docs/screenshots}" && pwd)
+dotnet build src/MorvikQuiz.Desktop -c Release -v q >/dev/null
+game=(dotnet src/MorvikQuiz.Desktop/bin/Release/net10.0/MorvikQuiz.Desktop.dll)
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+shoot() { # NAME ADS-MODE SCRIPT-LINES...
+  local name=$1 ads=$2; shift 2
+  printf '%s\n' "$@" "quit" > "$work/$name.txt"
+  rm -rf "$work/data-$name"
+  "${game[@]}" --data-dir "$work/data-$name" --seed 5 --ads "$ads" --script "$work/$name.txt" >/dev/null 2>&1
+}
+
+run() {
+  for lang in en ru; do
+    local pick="tap CanMenu/English"; [ "$lang" = ru ] && pick="tap CanMenu/Russian"
+    shoot "menu-$lang" instant "wait 0.3" "$pick" "wait 0.8" "shot $out/menu-$lang.png"
+    shoot "portrait-$lang" instant "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 1.0" "shot $out/portrait-$lang.png"
+    shoot "text-$lang" instant "wait 0.3" "$pick" "tap CanMenu/TextMode" "wait 1.0" "shot $out/text-$lang.png"
+    # Tapping the first answer again and again loses within a few questions.
+    shoot "lose-$lang" instant "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 0.8" \
+      "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "shot $out/lose-$lang.png"
+    shoot "rank-$lang" instant "wait 0.3" "$pick" "tap CanMenu/RankButton" "wait 1.0" "shot $out/rank-$lang.png"
+  done
+  shoot quick-test instant "wait 0.3" "tap CanMenu/TestMode" "wait 1.0" "shot $out/quick-test.png"
+  shoot quick-manwoman instant "wait 0.3" "tap CanMenu/ManWomanMode" "wait 1.0" "shot $out/quick-manwoman.png"
+  shoot quick-yesno instant "wait 0.3" "tap CanMenu/YesNoMode" "wait 1.0" "shot $out/quick-yesno.png"
+  shoot arcade instant "wait 0.3" "tap CanMenu/ArcadeMode" "wait 1.0" "shot $out/arcade.png"
+  shoot quick-lose instant "wait 0.3" "tap CanMenu/YesNoMode" "wait 0.8" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 2" "wait 0.8" "shot $out/quick-lose.png"
+  shoot coins instant "wait 0.3" "tap CanMenu/CoinShop" "wait 1.0" "shot $out/coins.png"
+  # In normal mode the first interstitial arrives within a few seconds of launch.
+  shoot ad normal "wait 3.5" "shot $out/ad.png"
+}
+
+run
+ls "$out"
