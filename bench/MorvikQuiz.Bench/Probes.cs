@@ -71,6 +71,7 @@ public static class Probes
     {
         var dir = Path.Combine(Path.GetTempPath(), "mq-bench-prefs-" + Guid.NewGuid().ToString("N"));
         using var store = new FilePreferenceStore(dir, new MemoryLog());
+        for (int i = 0; i < 10_000; i++) store.SetInt("Score2", i); // warm up: first calls are compiled, not measured
         var costs = new double[100_000];
         for (int i = 0; i < costs.Length; i++)
         {

@@ -25,33 +25,92 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(GameRuntime runtime, Letterbox view, Vector2? hover, Vector2? pressed)
     {
-        Raylib.ClearBackground(Color.Black);
+        var order = runtime.DrawOrder;
+        // PERF: under software GL every full-screen layer costs about half a core at 60 FPS, so drawing starts at
+        // the topmost opaque full-screen plate (a screen hides all beneath it), and a plate that matches the
+        // cleared colour is not drawn at all.
+        int first = TopmostCover(order);
+        var backdrop = first >= 0 ? order[first].GetComponent<ImageElement>()!.Color : Theme.Background;
+        bool bars = view.Offset.X >= 0.5f || view.Offset.Y >= 0.5f;
+        Raylib.ClearBackground(bars ? Color.Black : ToColor(backdrop));
         var camera = new Camera2D { Offset = view.Offset, Target = Vector2.Zero, Rotation = 0, Zoom = view.Scale };
         Raylib.BeginScissorMode((int)view.Offset.X, (int)view.Offset.Y, (int)MathF.Ceiling(Theme.Width * view.Scale), (int)MathF.Ceiling(Theme.Height * view.Scale));
         Raylib.BeginMode2D(camera);
-        Raylib.DrawRectangle(0, 0, (int)Theme.Width, (int)Theme.Height, ToColor(Theme.Background));
+        if (bars) Raylib.DrawRectangle(0, 0, (int)Theme.Width, (int)Theme.Height, ToColor(backdrop));
 
         var hoverHit = hover is Vector2 h ? runtime.HitTest(h) : null;
         var pressedHit = pressed is Vector2 p ? runtime.HitTest(p) : null;
-        var order = runtime.DrawOrder;
-        // PERF: index loop over the fixed drawing order; nothing here allocates once textures and layouts are cached.
-        for (int i = 0; i < order.Count; i++)
+        // PERF: one canvas at a time: first its plates and pictures (one atlas, so one batch), then its texts
+        // grouped by typeface. Texts sit on their own plates, so drawing them after their canvas's pictures keeps
+        // the look while the GPU sees a handful of batches instead of one per element.
+        int start = Math.Max(0, first);
+        while (start < order.Count)
         {
-            var obj = order[i];
-            if (!obj.ActiveInHierarchy) continue;
-            var wt = WorldTransform.Of(obj);
-            if (wt.Alpha <= 0.003f) continue;
-            var (topLeft, size) = wt.RectOf(obj);
-            var image = obj.GetComponent<ImageElement>();
-            var button = obj.GetComponent<Button>();
-            if (image is not null) DrawImage(obj, image, button, topLeft, size, wt.Alpha, obj == hoverHit, obj == pressedHit);
-            var text = obj.GetComponent<TextElement>();
-            if (text is not null) DrawText(obj, text, wt, wt.Alpha);
-            if (button is not null && runtime.Focused == button)
-                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(topLeft - new Vector2(4), size + new Vector2(8)), Roundness(Theme.Rounding + 4, size + new Vector2(8)), 8, 3, ToColor(Theme.Accent));
+            int end = start + 1;
+            while (end < order.Count && order[end].Parent is not null) end++;
+            DrawPictures(runtime, order, start, end, first, hoverHit, pressedHit);
+            for (int f = 0; f < Fonts.All.Length; f++) DrawTexts(order, start, end, Fonts.All[f]);
+            start = end;
         }
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+    }
+
+    private void DrawPictures(GameRuntime runtime, IReadOnlyList<SceneObject> order, int start, int end, int skip, SceneObject? hoverHit, SceneObject? pressedHit)
+    {
+        // PERF: index loop over the fixed drawing order; nothing here allocates once textures and layouts are cached.
+        for (int i = start; i < end; i++)
+        {
+            var obj = order[i];
+            if (!obj.ActiveInHierarchy) continue;
+            var image = obj.GetComponent<ImageElement>();
+            var button = obj.GetComponent<Button>();
+            if (image is null && button is null) continue;
+            var wt = WorldTransform.Of(obj);
+            if (wt.Alpha <= 0.003f) continue;
+            var (topLeft, size) = wt.RectOf(obj);
+            // A picture on a button looks hovered, pressed or disabled with it.
+            var owner = button ?? obj.Parent?.GetComponent<Button>();
+            var ownerObj = owner?.GameObject;
+            if (image is not null && i != skip)
+                DrawImage(obj, image, owner, topLeft, size, wt.Alpha, ownerObj is not null && ownerObj == hoverHit, ownerObj is not null && ownerObj == pressedHit);
+            if (button is not null && runtime.Focused == button)
+                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(topLeft - new Vector2(4), size + new Vector2(8)), Roundness(Theme.Rounding + 4, size + new Vector2(8)), 8, 3, ToColor(Theme.Accent));
+        }
+    }
+
+    private void DrawTexts(IReadOnlyList<SceneObject> order, int start, int end, FontRef font)
+    {
+        for (int i = start; i < end; i++)
+        {
+            var obj = order[i];
+            var text = obj.GetComponent<TextElement>();
+            var caption = obj.GetComponent<ImageElement>()?.Sprite?.Caption;
+            if (text is null && caption is null) continue;
+            if (!obj.ActiveInHierarchy) continue;
+            var wt = WorldTransform.Of(obj);
+            if (wt.Alpha <= 0.003f) continue;
+            if (text is not null && (text.Font ?? Theme.Regular) == font) DrawText(obj, text, wt, wt.Alpha);
+            if (caption is not null && font == Theme.Bold) DrawCaption(caption, wt.RectOf(obj), wt.Alpha);
+        }
+    }
+
+    /// <summary>The last object in drawing order that paints the whole design area opaquely, or -1.</summary>
+    private static int TopmostCover(IReadOnlyList<SceneObject> order)
+    {
+        for (int i = order.Count - 1; i >= 0; i--)
+        {
+            var obj = order[i];
+            var image = obj.GetComponent<ImageElement>();
+            if (image is null || image.Sprite is not null || image.Color.A < 1f || obj.Pose.TintAmount > 0 || image.Rounding > 0) continue;
+            if (image.Material is not null && image.Material.Brightness != 1f) continue;
+            if (!obj.ActiveInHierarchy) continue;
+            var wt = WorldTransform.Of(obj);
+            if (wt.Alpha < 1f) continue;
+            var (tl, size) = wt.RectOf(obj);
+            if (tl.X <= 0 && tl.Y <= 0 && tl.X + size.X >= Theme.Width && tl.Y + size.Y >= Theme.Height) return i;
+        }
+        return -1;
     }
 
     private void DrawImage(SceneObject obj, ImageElement image, Button? button, Vector2 topLeft, Vector2 size, float alpha, bool hovered, bool pressed)
@@ -66,29 +125,30 @@ public sealed class SceneRenderer : IDisposable
             else if (hovered) brightness *= 1.18f;
         }
         var rect = new Rectangle(topLeft, size);
-        var tex = image.Sprite is not null ? _textures.Get(image.Sprite) : null;
-        if (tex is Texture2D t)
+        var source = image.Sprite is not null ? _textures.Get(image.Sprite) : null;
+        if (source is SpriteSource src)
         {
             // Pictures keep their proportions inside their box.
-            float fit = MathF.Min(size.X / t.Width, size.Y / t.Height);
-            var drawn = new Vector2(t.Width * fit, t.Height * fit);
+            float fit = MathF.Min(size.X / src.Source.Width, size.Y / src.Source.Height);
+            var drawn = new Vector2(src.Source.Width * fit, src.Source.Height * fit);
             var dest = new Rectangle(topLeft + (size - drawn) / 2, drawn);
-            var tint = image.Sprite!.File is null ? color : Rgba.Lerp(Rgba.White, color, 1);
-            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dest, Vector2.Zero, 0, ToColor(tint, alpha, brightness));
+            Raylib.DrawTexturePro(src.Texture, src.Source, dest, Vector2.Zero, 0, ToColor(color, alpha, brightness));
         }
         else if (color.A > 0)
         {
             Raylib.DrawRectangleRounded(rect, Roundness(image.Rounding, size), 8, ToColor(color, alpha, brightness));
         }
-        if (image.Sprite?.Caption is string caption)
-        {
-            float fontSize = MathF.Max(18, size.Y * 0.12f);
-            var font = _fonts.Get(Theme.Bold);
-            float w = TextLayout.Measure(font, caption, fontSize);
-            var at = new Vector2(topLeft.X + (size.X - w) / 2, topLeft.Y + size.Y - fontSize * 1.5f);
-            Raylib.DrawTextEx(font, caption, at + new Vector2(2, 2), fontSize, TextLayout.Spacing, ToColor(Rgba.Black, alpha * 0.6f));
-            Raylib.DrawTextEx(font, caption, at, fontSize, TextLayout.Spacing, ToColor(Theme.Text, alpha));
-        }
+    }
+
+    private void DrawCaption(string caption, (Vector2 TopLeft, Vector2 Size) box, float alpha)
+    {
+        var (topLeft, size) = box;
+        float fontSize = MathF.Max(18, size.Y * 0.12f);
+        var font = _fonts.Get(Theme.Bold);
+        float w = TextLayout.Measure(font, caption, fontSize);
+        var at = new Vector2(topLeft.X + (size.X - w) / 2, topLeft.Y + size.Y - fontSize * 1.5f);
+        Raylib.DrawTextEx(font, caption, at + new Vector2(2, 2), fontSize, TextLayout.Spacing, ToColor(Rgba.Black, alpha * 0.6f));
+        Raylib.DrawTextEx(font, caption, at, fontSize, TextLayout.Spacing, ToColor(Theme.Text, alpha));
     }
 
     private void DrawText(SceneObject obj, TextElement text, WorldTransform wt, float alpha)

@@ -1,12 +1,25 @@
 using MorvikQuiz.Platform;
+using MorvikQuiz.Scene;
 using Raylib_cs;
 
 namespace MorvikQuiz.Desktop;
 
-/// <summary>Pictures loaded once, on first draw, so start-up does not wait for all 124 portraits. A missing file is logged once and drawn as a plain plate.</summary>
+/// <summary>Where a picture is drawn from: a texture and the part of it that holds the picture.</summary>
+public readonly record struct SpriteSource(Texture2D Texture, Rectangle Source);
+
+/// <summary>
+/// Pictures, drawn from one atlas for every interface picture (with a white block that plates are drawn with too),
+/// so that a screen's plates and icons go to the GPU in one batch: under software GL each texture switch costs as
+/// much as a small picture. Portraits load one by one, on first draw. A missing file is logged once and drawn as a
+/// plain plate.
+/// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private const int AtlasSize = 1024;
+    private const int Padding = 2;
+
+    private readonly Dictionary<string, SpriteSource?> _sources = new(StringComparer.Ordinal);
+    private readonly List<Texture2D> _owned = new();
     private readonly string _assets;
     private readonly ILog _log;
 
@@ -14,32 +27,69 @@ public sealed class TextureCache : IDisposable
     {
         _assets = assets;
         _log = log;
+        BuildAtlas(Art.All);
     }
 
-    public Texture2D? Get(Sprite sprite)
+    public SpriteSource? Get(Sprite sprite)
     {
         if (sprite.File is null) return null;
-        if (_textures.TryGetValue(sprite.File, out var t)) return t;
+        if (_sources.TryGetValue(sprite.File, out var s)) return s;
         string path = Path.Combine(_assets, sprite.File);
-        Texture2D? loaded = null;
+        SpriteSource? loaded = null;
         if (File.Exists(path))
         {
             var tex = Raylib.LoadTexture(path);
             if (tex.Id != 0)
             {
                 Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-                loaded = tex;
+                _owned.Add(tex);
+                loaded = new SpriteSource(tex, new Rectangle(0, 0, tex.Width, tex.Height));
             }
         }
         if (loaded is null) _log.Line($"picture: cannot load {path}; drawing a plain plate instead");
-        _textures[sprite.File] = loaded;
-        StartupTrace.Mark("texture " + sprite.File);
+        _sources[sprite.File] = loaded;
         return loaded;
+    }
+
+    /// <summary>Packs the interface pictures into rows of one texture and points raylib's shapes at its white block.</summary>
+    private void BuildAtlas(IEnumerable<Sprite> sprites)
+    {
+        var atlas = Raylib.GenImageColor(AtlasSize, AtlasSize, Color.Blank);
+        Raylib.ImageDrawRectangle(ref atlas, 0, 0, 4, 4, Color.White);
+        var placed = new List<(string File, Rectangle Rect)>();
+        int x = 4 + Padding, y = 0, rowHeight = 4;
+        foreach (var file in sprites.Select(s => s.File).OfType<string>().Distinct())
+        {
+            string path = Path.Combine(_assets, file);
+            if (!File.Exists(path)) continue; // reported on first draw
+            var image = Raylib.LoadImage(path);
+            if (image.Width == 0) continue;
+            if (x + image.Width > AtlasSize) { x = 0; y += rowHeight + Padding; rowHeight = 0; }
+            if (y + image.Height > AtlasSize)
+            {
+                Raylib.UnloadImage(image);
+                continue; // left to load on its own
+            }
+            Raylib.ImageDraw(ref atlas, image, new Rectangle(0, 0, image.Width, image.Height), new Rectangle(x, y, image.Width, image.Height), Color.White);
+            placed.Add((file, new Rectangle(x, y, image.Width, image.Height)));
+            x += image.Width + Padding;
+            rowHeight = Math.Max(rowHeight, image.Height);
+            Raylib.UnloadImage(image);
+        }
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        _owned.Add(texture);
+        foreach (var (file, rect) in placed) _sources[file] = new SpriteSource(texture, rect);
+        // Plates sample the middle of the white block, away from its filtered edges.
+        Raylib.SetShapesTexture(texture, new Rectangle(1, 1, 2, 2));
     }
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values) if (t is Texture2D tex) Raylib.UnloadTexture(tex);
-        _textures.Clear();
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+        foreach (var t in _owned) Raylib.UnloadTexture(t);
+        _owned.Clear();
+        _sources.Clear();
     }
 }

@@ -69,5 +69,5 @@ public static class Fonts
     /// <summary>English losing message.</summary>
     public static readonly FontRef LoseEnglish = new("DejaVuSans-BoldOblique", "fonts/DejaVuSans-BoldOblique.ttf");
 
-    public static IEnumerable<FontRef> All => new[] { Regular, Bold, RankEnglish, RankRussian, LoseEnglish };
+    public static readonly FontRef[] All = { Theme.Regular, Theme.Bold, RankEnglish, RankRussian, LoseEnglish };
 }

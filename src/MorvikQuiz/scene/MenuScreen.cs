@@ -12,7 +12,9 @@ public static class MenuScreen
         m.Canvas = canvas;
         m.Group = canvas.GetComponent<CanvasGroup>()!;
         // The menu picture behind everything: dimmed while a game is on top of it.
-        m.MenuImage = Ui.Panel(canvas, "MenuIm", 0, 0, Theme.Width, Theme.Height - Theme.BannerHeight, Theme.Surface.WithAlpha(0.55f), 0, blocksTaps: false);
+        // The menu picture: the accent bar under the title, dimmed while a game is on top of it. Kept small on
+        // purpose: under software GL every pixel drawn each frame costs CPU.
+        m.MenuImage = Ui.Panel(canvas, "MenuIm", 170, 152, 200, 6, Theme.Accent, 3, blocksTaps: false);
         m.EmberLayer = Ui.Node(canvas, "Embers", 0, 0, Theme.Width, Theme.Height - Theme.BannerHeight);
 
         // Top bar.
@@ -31,10 +33,11 @@ public static class MenuScreen
         Ui.Label(m.Title, "Text", 90, 0, 360, 70, "Morvik Quiz", Theme.TitleSize, TextAlign.Center, Theme.Text, Theme.Bold);
 
         // The two main modes, each with its best under it.
-        m.PortraitMode = Ui.Button(canvas, "PortraitMode", 30, 176, 230, 230, "", color: Theme.Surface);
-        Ui.Picture(m.PortraitMode.GameObject, "ImageMode", 0, 0, 230, 230, Art.ModePortraitEnglish);
-        m.TextMode = Ui.Button(canvas, "TextMode", 280, 176, 230, 230, "", color: Theme.Surface);
-        Ui.Picture(m.TextMode.GameObject, "QuestionMode", 0, 0, 230, 230, Art.ModeTextEnglish);
+        // Picture buttons draw no plate of their own: under software GL every pixel drawn each frame costs CPU.
+        m.PortraitMode = Ui.Button(canvas, "PortraitMode", 30, 176, 230, 230, "", color: Rgba.Clear);
+        Ui.Picture(m.PortraitMode.GameObject, "ImageMode", 27, 20, 176, 176, Art.ModePortraitEnglish);
+        m.TextMode = Ui.Button(canvas, "TextMode", 280, 176, 230, 230, "", color: Rgba.Clear);
+        Ui.Picture(m.TextMode.GameObject, "QuestionMode", 27, 20, 176, 176, Art.ModeTextEnglish);
         m.PortraitBestCaption = Ui.Label(canvas, "maxscore1", 30, 412, 160, 34, "max score:", 22, TextAlign.Right, Theme.MutedText);
         m.PortraitBest = Ui.Label(canvas, "maxscore1val", 196, 412, 64, 34, "0", 24, TextAlign.Left, Theme.Accent, Theme.Bold);
         m.TextBestCaption = Ui.Label(canvas, "maxscore2", 280, 412, 160, 34, "max score:", 22, TextAlign.Right, Theme.MutedText);
@@ -58,8 +61,8 @@ public static class MenuScreen
     private static Button QuickModeButton(SceneObject canvas, string name, int slot, string caption, Sprite icon)
     {
         const float size = 112, gap = 14, left = 30;
-        var b = Ui.Button(canvas, name, left + slot * (size + gap), 470, size, size, "", color: Theme.Surface);
-        Ui.Picture(b.GameObject, "Icon", 16, 10, 80, 80, icon);
+        var b = Ui.Button(canvas, name, left + slot * (size + gap), 470, size, size, "", color: Rgba.Clear);
+        Ui.Picture(b.GameObject, "Icon", 20, 16, 72, 72, icon);
         Ui.Label(canvas, name + "Caption", left + slot * (size + gap) - 6, 586, size + 12, 34, caption, 21, TextAlign.Center, Theme.MutedText);
         return b;
     }
