@@ -1,26 +1,47 @@
 using MorvikQuiz.Platform;
+using MorvikQuiz.Scene;
 using Raylib_cs;
 
 namespace MorvikQuiz.Desktop;
 
 /// <summary>
-/// TTF fonts loaded with the Latin and Cyrillic glyphs the game's texts use, each once, on first use.
-/// raylib's default font has no Cyrillic, so a missing file falls back to the regular face, then to it, with one log line.
+/// TTF fonts with the Latin and Cyrillic glyphs the game's texts use. The glyphs of every face are rasterised on a
+/// worker thread while the window opens; a face's texture is made on first use. raylib's default font has no
+/// Cyrillic, so a missing file falls back to the regular face (then to it), with one log line.
 /// </summary>
-public sealed class FontCache : IDisposable
+public sealed unsafe class FontCache : IDisposable
 {
     public const int LoadSize = 48;
+    private const int GlyphPadding = 4;
 
     private static readonly int[] Codepoints = BuildCodepoints();
+
+    /// <summary>A face's glyphs and atlas image, made off the window's thread.</summary>
+    private sealed class Prepared
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Atlas;
+    }
+
     private readonly Dictionary<string, Font> _fonts = new(StringComparer.Ordinal);
+    private readonly Task<Dictionary<string, Prepared>> _prepared;
     private readonly string _assets;
     private readonly ILog _log;
     private Font? _fallback;
 
-    public FontCache(string assets, ILog log)
+    private FontCache(string assets, ILog log, Task<Dictionary<string, Prepared>> prepared)
     {
         _assets = assets;
         _log = log;
+        _prepared = prepared;
+    }
+
+    /// <summary>Starts rasterising every face now; the cache hands them out once the window is open.</summary>
+    public static Func<ILog, FontCache> StartPreparing(string assets)
+    {
+        var prepared = Task.Run(() => PrepareAll(assets, Fonts.All));
+        return log => new FontCache(assets, log, prepared);
     }
 
     private static int[] BuildCodepoints()
@@ -33,28 +54,59 @@ public sealed class FontCache : IDisposable
         return list.ToArray();
     }
 
+    private static Dictionary<string, Prepared> PrepareAll(string assets, FontRef[] faces)
+    {
+        var result = new Dictionary<string, Prepared>(StringComparer.Ordinal);
+        foreach (var face in faces)
+        {
+            string path = Path.Combine(assets, face.File);
+            if (!File.Exists(path)) continue;
+            byte[] data = File.ReadAllBytes(path);
+            var p = new Prepared();
+            fixed (byte* d = data)
+            fixed (int* cp = Codepoints)
+            {
+                p.Glyphs = Raylib.LoadFontData(d, data.Length, LoadSize, cp, Codepoints.Length, FontType.Default);
+                if (p.Glyphs == null) continue;
+                Rectangle* recs = null;
+                p.Atlas = Raylib.GenImageFontAtlas(p.Glyphs, &recs, Codepoints.Length, LoadSize, GlyphPadding, 0);
+                p.Recs = recs;
+            }
+            result[face.Name] = p;
+        }
+        return result;
+    }
+
     public Font Get(FontRef? font)
     {
         if (font is null) return Fallback();
         if (_fonts.TryGetValue(font.Name, out var f)) return f;
-        string path = Path.Combine(_assets, font.File);
         Font loaded;
-        if (File.Exists(path))
+        if (_prepared.Result.Remove(font.Name, out var p))
         {
-            loaded = Raylib.LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
+            loaded = new Font
+            {
+                BaseSize = LoadSize,
+                GlyphCount = Codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Texture = Raylib.LoadTextureFromImage(p.Atlas),
+                Recs = p.Recs,
+                Glyphs = p.Glyphs,
+            };
+            Raylib.UnloadImage(p.Atlas);
             Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
         }
         else
         {
-            _log.Line($"font: {path} is missing; using the regular face");
-            loaded = font.File == MorvikQuiz.Scene.Theme.Regular.File ? Raylib.GetFontDefault() : Get(MorvikQuiz.Scene.Theme.Regular);
+            _log.Line($"font: {Path.Combine(_assets, font.File)} is missing; using the regular face");
+            loaded = font.File == Theme.Regular.File ? Raylib.GetFontDefault() : Get(Theme.Regular);
         }
         _fonts[font.Name] = loaded;
         StartupTrace.Mark("font " + font.Name);
         return loaded;
     }
 
-    private Font Fallback() => _fallback ??= Get(MorvikQuiz.Scene.Theme.Regular);
+    private Font Fallback() => _fallback ??= Get(Theme.Regular);
 
     public void Dispose()
     {
@@ -62,5 +114,11 @@ public sealed class FontCache : IDisposable
         foreach (var f in _fonts.Values.DistinctBy(f => f.Texture.Id))
             if (f.Texture.Id != defaultId) Raylib.UnloadFont(f);
         _fonts.Clear();
+        foreach (var p in _prepared.Result.Values)
+        {
+            Raylib.UnloadImage(p.Atlas);
+            Raylib.UnloadFontData(p.Glyphs, Codepoints.Length);
+            Raylib.MemFree(p.Recs);
+        }
     }
 }

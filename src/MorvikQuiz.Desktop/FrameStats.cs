@@ -8,7 +8,7 @@ namespace MorvikQuiz.Desktop;
 /// </summary>
 public sealed class FrameStats
 {
-    public const int WarmupFrames = 600;
+    public static readonly int WarmupFrames = int.TryParse(Environment.GetEnvironmentVariable("MORVIK_FRAME_STATS_WARMUP"), out var w) ? w : 600;
     private static readonly bool Enabled = Environment.GetEnvironmentVariable("MORVIK_FRAME_STATS") == "1";
 
     private readonly double[] _times = new double[100_000];

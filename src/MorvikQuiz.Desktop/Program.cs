@@ -37,17 +37,18 @@ catch (ScriptException e)
 }
 
 var log = new ConsoleLog();
-using var fileStore = new FilePreferenceStore(options.DataDirectory ?? FilePreferenceStore.DefaultDirectory(), log);
-var prefs = TracingPreferenceStore.Wrap(fileStore);
+FilePreferenceStore? fileStore = null;
 bool stop = false;
 using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; Volatile.Write(ref stop, true); });
 using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; Volatile.Write(ref stop, true); });
 
-// The window takes a while to open; the tables are checked and the scene is built meanwhile.
+// The window takes a while to open; the store is read, the tables are checked and the scene is built meanwhile.
 var sound = new SwitchableSoundPlayer();
 var manual = options.Headless && script is not null ? new ManualClock() : null;
 var prepared = Task.Run(() =>
 {
+    fileStore = new FilePreferenceStore(options.DataDirectory ?? FilePreferenceStore.DefaultDirectory(), log);
+    var prefs = TracingPreferenceStore.Wrap(fileStore);
     if (!GameBootstrap.CheckContent(assets, Console.Error, out var tables))
     {
         Console.Error.WriteLine("The question tables are broken (see above); the game will not start with them.");
@@ -86,4 +87,10 @@ catch (ScriptException e)
 {
     Console.Error.WriteLine(e.Message);
     return 2;
+}
+finally
+{
+    // Everything written is on disk before the program ends, whichever way it ends.
+    prepared.Wait();
+    fileStore?.Dispose();
 }

@@ -14,6 +14,9 @@ public static class RaylibHost
     public static int Run(CommandLine options, string assets, ILog log, ScriptRunner? script, SwitchableSoundPlayer sound,
         Task<GameBootstrap?> prepared, Func<bool> stopRequested)
     {
+        // The pictures are packed and the glyphs rasterised while the window opens.
+        var atlas = Task.Run(() => AtlasImage.Compose(assets, Art.All));
+        var fonts = FontCache.StartPreparing(assets);
         StartupTrace.Mark("main");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -27,24 +30,38 @@ public static class RaylibHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's own quit key.
         Raylib.SetTargetFPS(60);
 
-        using var audio = RaylibSoundPlayer.Open(assets, log);
+        var audio = RaylibSoundPlayer.Open(assets, log);
         sound.Attach(audio);
         StartupTrace.Mark("audio");
-        var game = prepared.Result;
-        if (game is null)
+        GameRuntime? runtime = null;
+        SceneRenderer? renderer = null;
+        try
         {
-            Raylib.CloseWindow();
-            return 1;
+            var game = prepared.Result;
+            if (game is null) return 1;
+            runtime = game.Runtime;
+            renderer = new SceneRenderer(assets, log, atlas.Result, fonts(log));
+            StartupTrace.Mark("scene ready");
+            Loop(runtime, renderer, options, log, script, stopRequested);
+            return 0;
         }
-        var runtime = game.Runtime;
-        using var renderer = new SceneRenderer(assets, log);
-        var input = new DesktopInput(runtime);
-        StartupTrace.Mark("scene ready");
+        finally
+        {
+            // Bests and coins are stored whichever way the loop ended; GPU resources go before the window.
+            runtime?.Shutdown();
+            renderer?.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+            StartupTrace.Mark("closed");
+        }
+    }
 
+    private static void Loop(GameRuntime runtime, SceneRenderer renderer, CommandLine options, ILog log, ScriptRunner? script, Func<bool> stopRequested)
+    {
+        var input = new DesktopInput(runtime);
         var stats = new FrameStats();
         string? pendingShot = null;
         long frame = 0;
-        int exitCode = 0;
         while (!runtime.QuitRequested && !stopRequested())
         {
             if (Raylib.WindowShouldClose()) break;
@@ -57,12 +74,9 @@ public static class RaylibHost
             var view = Letterbox.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll(view, script is not null);
             runtime.Frame();
-            if (frame == 0) StartupTrace.Mark("first update");
 
             Raylib.BeginDrawing();
-            if (frame == 0) StartupTrace.Mark("begin drawing");
             renderer.Draw(runtime, view, input.HoverPoint, input.PressedPoint);
-            if (frame == 0) StartupTrace.Mark("scene drawn");
             if (pendingShot is not null || (options.ScreenshotPath is not null && frame == 1))
             {
                 Rlgl.DrawRenderBatchActive();
@@ -78,12 +92,6 @@ public static class RaylibHost
         }
         StartupTrace.Mark("loop ended");
         stats.Report();
-        runtime.Shutdown();
-        renderer.Dispose();
-        audio.Dispose();
-        Raylib.CloseWindow();
-        StartupTrace.Mark("closed");
-        return exitCode;
     }
 
     private static void Save(string path, ILog log)

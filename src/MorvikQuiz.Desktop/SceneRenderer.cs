@@ -16,10 +16,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly TextLayout _layout;
 
-    public SceneRenderer(string assets, ILog log)
+    public SceneRenderer(string assets, ILog log, AtlasImage atlas, FontCache fonts)
     {
-        _fonts = new FontCache(assets, log);
-        _textures = new TextureCache(assets, log);
+        _fonts = fonts;
+        _textures = new TextureCache(assets, log, atlas);
         _layout = new TextLayout(_fonts);
     }
 
@@ -194,8 +194,13 @@ public sealed class SceneRenderer : IDisposable
         (byte)Math.Clamp(c.B * brightness * 255, 0, 255),
         (byte)Math.Clamp(c.A * alpha * 255, 0, 255));
 
+    private bool _disposed;
+
+    /// <summary>Frees the GPU resources; must run before the window closes, and runs once.</summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         _textures.Dispose();
         _fonts.Dispose();
     }

@@ -15,19 +15,16 @@ public readonly record struct SpriteSource(Texture2D Texture, Rectangle Source);
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private const int AtlasSize = 1024;
-    private const int Padding = 2;
-
     private readonly Dictionary<string, SpriteSource?> _sources = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _owned = new();
     private readonly string _assets;
     private readonly ILog _log;
 
-    public TextureCache(string assets, ILog log)
+    public TextureCache(string assets, ILog log, AtlasImage atlas)
     {
         _assets = assets;
         _log = log;
-        BuildAtlas(Art.All);
+        BuildAtlas(atlas);
     }
 
     public SpriteSource? Get(Sprite sprite)
@@ -51,38 +48,16 @@ public sealed class TextureCache : IDisposable
         return loaded;
     }
 
-    /// <summary>Packs the interface pictures into rows of one texture and points raylib's shapes at its white block.</summary>
-    private void BuildAtlas(IEnumerable<Sprite> sprites)
+    /// <summary>Uploads the packed interface pictures and points raylib's shapes at the atlas's white block.</summary>
+    private void BuildAtlas(AtlasImage packed)
     {
-        var atlas = Raylib.GenImageColor(AtlasSize, AtlasSize, Color.Blank);
-        Raylib.ImageDrawRectangle(ref atlas, 0, 0, 4, 4, Color.White);
-        var placed = new List<(string File, Rectangle Rect)>();
-        int x = 4 + Padding, y = 0, rowHeight = 4;
-        foreach (var file in sprites.Select(s => s.File).OfType<string>().Distinct())
-        {
-            string path = Path.Combine(_assets, file);
-            if (!File.Exists(path)) continue; // reported on first draw
-            var image = Raylib.LoadImage(path);
-            if (image.Width == 0) continue;
-            if (x + image.Width > AtlasSize) { x = 0; y += rowHeight + Padding; rowHeight = 0; }
-            if (y + image.Height > AtlasSize)
-            {
-                Raylib.UnloadImage(image);
-                continue; // left to load on its own
-            }
-            Raylib.ImageDraw(ref atlas, image, new Rectangle(0, 0, image.Width, image.Height), new Rectangle(x, y, image.Width, image.Height), Color.White);
-            placed.Add((file, new Rectangle(x, y, image.Width, image.Height)));
-            x += image.Width + Padding;
-            rowHeight = Math.Max(rowHeight, image.Height);
-            Raylib.UnloadImage(image);
-        }
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        var texture = Raylib.LoadTextureFromImage(packed.Image);
+        Raylib.UnloadImage(packed.Image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         _owned.Add(texture);
-        foreach (var (file, rect) in placed) _sources[file] = new SpriteSource(texture, rect);
+        foreach (var (file, rect) in packed.Placed) _sources[file] = new SpriteSource(texture, rect);
         // Plates sample the middle of the white block, away from its filtered edges.
-        Raylib.SetShapesTexture(texture, new Rectangle(1, 1, 2, 2));
+        Raylib.SetShapesTexture(texture, AtlasImage.WhiteBlock);
     }
 
     public void Dispose()
