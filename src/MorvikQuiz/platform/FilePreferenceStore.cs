@@ -99,14 +99,16 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     {
         lock (_fileGate)
         {
-            string json;
+            KeyValuePair<string, int>[] snapshot;
             long version;
+            // Only a copy is taken under the lock, so a frame that writes a key never waits for the file's text.
             lock (_gate)
             {
                 if (_version == _writtenVersion) return;
                 version = _version;
-                json = Serialize(_values);
+                snapshot = _values.ToArray();
             }
+            string json = Serialize(snapshot);
             try
             {
                 System.IO.Directory.CreateDirectory(Directory);
@@ -134,14 +136,14 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private static string Serialize(Dictionary<string, int> values)
+    private static string Serialize(KeyValuePair<string, int>[] values)
     {
         var sb = new StringBuilder("{\n");
         int i = 0;
         foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             sb.Append("  ").Append(JsonSerializer.Serialize(k)).Append(": ").Append(v);
-            sb.Append(++i < values.Count ? ",\n" : "\n");
+            sb.Append(++i < values.Length ? ",\n" : "\n");
         }
         return sb.Append("}\n").ToString();
     }

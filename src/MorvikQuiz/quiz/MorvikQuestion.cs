@@ -30,7 +30,7 @@ public sealed class MorvikQuestion : Component
     public Button[] butts = new Button[4];
     public Rgba ColorPres;
     // Kept for the scene data; the ads call this class, never the other way round.
-    private Component? adsControl;
+    private Ads.AdsReward? adsControl;
     public int scoree;
     private readonly List<object> qList = new();
     public SceneObject? kunai1;

@@ -33,7 +33,7 @@ public class RankUpNoticeTests
     [InlineData(0, new[] { 9, 10, 10, 11 }, new[] { 0, 1, 1, 1 })]        // reached exactly; not again at the same value or just past it
     [InlineData(0, new[] { 12, 12 }, new[] { 1, 1 })]                     // a jump past a threshold still counts, once
     [InlineData(8, new[] { 60 }, new[] { 1 })]                            // two thresholds in one jump: one notice
-    [InlineData(10, new[] { 10, 11, 49 }, new[] { 0, 0, 0 })]             // reached in an earlier session
+    [InlineData(10, new[] { 10, 11, 49 }, new[] { 1, 1, 1 })]             // stored before launch: the first check starts from 0
     [InlineData(49, new[] { 50, 99, 100, 199, 201, 250 }, new[] { 1, 1, 2, 2, 3, 3 })]
     public void The_notice_comes_once_when_the_combined_best_reaches_or_passes_a_threshold(int atLaunch, int[] values, int[] noticesAfter)
     {
