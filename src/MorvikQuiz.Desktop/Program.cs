@@ -83,6 +83,11 @@ try
     }
     return RaylibHost.Run(options, assets, log, script, sound, prepared, () => Volatile.Read(ref stop));
 }
+catch (ScriptExpectationFailed e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 4;
+}
 catch (ScriptException e)
 {
     Console.Error.WriteLine(e.Message);

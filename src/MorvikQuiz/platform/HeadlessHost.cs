@@ -14,24 +14,31 @@ public static class HeadlessHost
         runtime.Boot(); // a no-op when the caller booted it already
         long frames = 0;
         var pace = System.Diagnostics.Stopwatch.StartNew();
-        while (!runtime.QuitRequested && (stopRequested is null || !stopRequested()))
+        try
         {
-            if (script is not null)
+            while (!runtime.QuitRequested && (stopRequested is null || !stopRequested()))
             {
-                if (script.Finished) break;
-                script.BeforeFrame(runtime, file => runtime.Log.Line("shot " + file + ": skipped, there is no window in a headless run"));
-            }
-            manual?.Advance(FrameTime);
-            runtime.Frame();
-            frames++;
-            if (maxFrames is int limit && frames >= limit) break;
-            if (manual is null)
-            {
-                double ahead = frames * FrameTime - pace.Elapsed.TotalSeconds;
-                if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                if (script is not null)
+                {
+                    if (script.Finished) break;
+                    script.BeforeFrame(runtime, file => runtime.Log.Line("shot " + file + ": skipped, there is no window in a headless run"));
+                }
+                manual?.Advance(FrameTime);
+                runtime.Frame();
+                frames++;
+                if (maxFrames is int limit && frames >= limit) break;
+                if (manual is null)
+                {
+                    double ahead = frames * FrameTime - pace.Elapsed.TotalSeconds;
+                    if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                }
             }
         }
-        runtime.Shutdown();
+        finally
+        {
+            // Bests and coins are stored whichever way the run ended.
+            runtime.Shutdown();
+        }
         return frames;
     }
 }

@@ -6,11 +6,13 @@ namespace MorvikQuiz.Platform;
 /// Plays a script of player actions into the runtime, one step per frame:
 /// <c>tap PATH</c>, <c>key K</c> (1–9, enter, tab, shift-tab, escape), <c>wait SECONDS</c> (the host's time, which
 /// runs on while an ad holds game time still, as a player's does),
-/// <c>shot FILE</c>, <c>quit</c>, <c>log TEXT</c>. Blank lines and lines starting with # are skipped.
+/// <c>shot FILE</c>, <c>quit</c>, <c>log TEXT</c>, and <c>expect PATH TEXT</c>, which stops the run with an error when
+/// the text shown at PATH differs. A tap on an object that is not on screen is skipped with a log line, as a player
+/// could not tap it either. Blank lines and lines starting with # are skipped.
 /// </summary>
 public sealed class ScriptRunner
 {
-    public enum Kind { Tap, Key, Wait, Shot, Quit, Log }
+    public enum Kind { Tap, Key, Wait, Shot, Quit, Log, Expect }
 
     public readonly record struct Command(Kind Kind, string Argument, double Seconds, int Line);
 
@@ -46,7 +48,8 @@ public sealed class ScriptRunner
                 "shot" when arg.Length > 0 => new Command(Kind.Shot, arg, 0, n),
                 "quit" when arg.Length == 0 => new Command(Kind.Quit, "", 0, n),
                 "log" => new Command(Kind.Log, arg, 0, n),
-                _ => throw new ScriptException($"{fileName}:{n}: cannot understand \"{line}\" (expected tap PATH, key K, wait SECONDS, shot FILE, log TEXT or quit)"),
+                "expect" when arg.Length > 0 => new Command(Kind.Expect, arg, 0, n),
+                _ => throw new ScriptException($"{fileName}:{n}: cannot understand \"{line}\" (expected tap PATH, key K, wait SECONDS, shot FILE, log TEXT, expect PATH TEXT or quit)"),
             });
         }
         return new ScriptRunner(commands);
@@ -88,8 +91,16 @@ public sealed class ScriptRunner
                 case Kind.Tap:
                     var target = runtime.FindPath(c.Argument);
                     if (target is null) throw new ScriptException($"script line {c.Line}: no object at \"{c.Argument}\"");
+                    if (!target.ActiveInHierarchy)
+                    {
+                        runtime.Log.Line($"script line {c.Line}: {c.Argument} is not on screen; tap skipped");
+                        break;
+                    }
                     runtime.QueueTap(WorldTransform.Of(target).Center);
                     return;
+                case Kind.Expect:
+                    Expect(runtime, c);
+                    break;
                 case Kind.Key:
                     PressKey(runtime, c.Argument);
                     return;
@@ -105,6 +116,19 @@ public sealed class ScriptRunner
                     return;
             }
         }
+    }
+
+    private static void Expect(GameRuntime runtime, Command c)
+    {
+        int space = c.Argument.IndexOf(' ');
+        string path = space < 0 ? c.Argument : c.Argument[..space];
+        string wanted = space < 0 ? "" : c.Argument[(space + 1)..];
+        var obj = runtime.FindPath(path) ?? throw new ScriptException($"script line {c.Line}: no object at \"{path}\"");
+        var text = obj.GetComponent<TextElement>() ?? obj.FindChild("Text")?.GetComponent<TextElement>()
+            ?? throw new ScriptException($"script line {c.Line}: {path} shows no text");
+        if (text.Text != wanted)
+            throw new ScriptExpectationFailed($"script line {c.Line}: {path} shows \"{text.Text}\", expected \"{wanted}\"");
+        runtime.Log.Line($"script line {c.Line}: {path} shows \"{wanted}\" as expected");
     }
 
     private void PressKey(GameRuntime runtime, string key)
@@ -125,7 +149,13 @@ public sealed class ScriptRunner
 }
 
 /// <summary>A script that cannot be parsed or played: the message names the line.</summary>
-public sealed class ScriptException : Exception
+public class ScriptException : Exception
 {
     public ScriptException(string message) : base(message) { }
+}
+
+/// <summary>An <c>expect</c> line found another text on screen.</summary>
+public sealed class ScriptExpectationFailed : ScriptException
+{
+    public ScriptExpectationFailed(string message) : base(message) { }
 }

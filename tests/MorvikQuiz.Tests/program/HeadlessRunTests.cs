@@ -23,3 +23,43 @@ public class HeadlessRunTests
         Assert.Equal(0, stored[PrefKeys.Language]);
     }
 }
+
+public class ScriptedGameTests
+{
+    private static string Prefs(string dir) => Path.Combine(dir, MorvikQuiz.Platform.FilePreferenceStore.FileName);
+
+    /// <summary>
+    /// A portrait game through the real program: forty answers on keys 1 to 4 in turn, restarting after every loss
+    /// (a tap on a lose screen that is not up is skipped), then quit. Forty answers make a right one certain in
+    /// practice (all wrong: 0.75^40) and a loss too. A second run shows the stored best on the menu.
+    /// </summary>
+    [Fact]
+    public void A_scripted_portrait_game_scores_loses_restarts_and_a_second_run_shows_the_stored_best()
+    {
+        var dir = DesktopProgram.TempDir();
+        var script = Path.Combine(dir, "play.txt");
+        var lines = new List<string> { "wait 0.3", "tap CanMenu/PortraitMode", "wait 0.6" };
+        for (int i = 0; i < 40; i++)
+            lines.AddRange(new[] { $"key {1 + i % 4}", "wait 0.7", "tap CanLose/Again", "wait 0.2" });
+        lines.Add("quit");
+        File.WriteAllLines(script, lines);
+
+        var first = DesktopProgram.Run(TimeSpan.FromSeconds(90), "--headless", "--script", script, "--data-dir", dir, "--seed", "11", "--ads", "offline");
+        Assert.True(first.ExitCode == 0, first.Error);
+        Assert.Contains("CanLose/Again is not on screen; tap skipped", first.Output);   // some answers were right
+        Assert.True(MorvikQuiz.Platform.FilePreferenceStore.TryRead(Prefs(dir), out var stored, out var problem), problem);
+        int best = stored.GetValueOrDefault("Score1");
+        int coins = stored.GetValueOrDefault("Mon1");
+        Assert.InRange(best, 1, 39);        // scored, and lost at least once
+        Assert.True(coins >= best, $"{coins} coins for a best of {best}");
+
+        File.WriteAllLines(script, new[] { "wait 0.2", $"expect CanMenu/maxscore1val {best}", $"expect CanMenu/montxt {coins}", "quit" });
+        var second = DesktopProgram.Run(TimeSpan.FromSeconds(90), "--headless", "--script", script, "--data-dir", dir, "--ads", "offline");
+        Assert.True(second.ExitCode == 0, second.Error);
+
+        File.WriteAllLines(script, new[] { $"expect CanMenu/maxscore1val {best + 1}", "quit" });
+        var wrong = DesktopProgram.Run(TimeSpan.FromSeconds(90), "--headless", "--script", script, "--data-dir", dir, "--ads", "offline");
+        Assert.Equal(4, wrong.ExitCode);
+        Assert.Contains($"CanMenu/maxscore1val shows \"{best}\", expected \"{best + 1}\"", wrong.Error);
+    }
+}
