@@ -27,6 +27,7 @@ public static class RaylibHost
             return 3;
         }
         StartupTrace.Mark("window");
+        if (options.WindowSize is var (w, h)) Raylib.SetWindowSize(w, h);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's own quit key.
         Raylib.SetTargetFPS(60);
 

@@ -15,6 +15,7 @@ public sealed class CommandLine
     public string? AssetsDirectory { get; private set; }
     public string AdsMode { get; private set; } = "normal";
     public int? Frames { get; private set; }
+    public (int Width, int Height)? WindowSize { get; private set; }
     public List<KeyValuePair<string, string>> Settings { get; } = new();
     public string? Error { get; private set; }
 
@@ -28,6 +29,7 @@ public sealed class CommandLine
           --data-dir DIR       keep preferences in DIR instead of the user's data folder
           --ads MODE           simulated ads: instant | normal | offline (default normal)
           --frames N           quit after N frames
+          --window-size WxH    open the window at this size (the game area is letterboxed into it)
           --setting KEY=VALUE  override one value of assets/settings.json
           --assets DIR         read assets from DIR (default: next to the program)
           --check-content      check the question tables and exit (1 when a table is broken)
@@ -67,6 +69,15 @@ public sealed class CommandLine
                     {
                         if (int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0) c.Frames = n;
                         else c.Error = $"--frames needs a positive whole number, not \"{f}\"";
+                    }
+                    break;
+                case "--window-size":
+                    if (Value() is string ws)
+                    {
+                        var parts = ws.Split('x');
+                        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 100 && h >= 100 && w <= 8192 && h <= 8192)
+                            c.WindowSize = (w, h);
+                        else c.Error = $"--window-size needs WIDTHxHEIGHT between 100 and 8192, not \"{ws}\"";
                     }
                     break;
                 case "--ads":
