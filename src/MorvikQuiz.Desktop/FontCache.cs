@@ -77,6 +77,23 @@ public sealed unsafe class FontCache : IDisposable
         return result;
     }
 
+    /// <summary>
+    /// A face's glyph metrics without a texture (no window needed): enough to measure and wrap texts, as the
+    /// checks that every text fits its box do. Free it with <see cref="UnloadMeasuring"/>.
+    /// </summary>
+    public static Font LoadForMeasuring(string assets, FontRef face)
+    {
+        var p = PrepareAll(assets, new[] { face })[face.Name];
+        Raylib.UnloadImage(p.Atlas);
+        return new Font { BaseSize = LoadSize, GlyphCount = Codepoints.Length, GlyphPadding = GlyphPadding, Recs = p.Recs, Glyphs = p.Glyphs };
+    }
+
+    public static void UnloadMeasuring(Font font)
+    {
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        Raylib.MemFree(font.Recs);
+    }
+
     public Font Get(FontRef? font)
     {
         if (font is null) return Fallback();

@@ -50,27 +50,8 @@ public sealed class TextLayout
         for (float shrink = 1; ; shrink -= 0.08f)
         {
             float size = text.FontSize * shrink;
-            var lines = new List<string>();
-            foreach (var paragraph in text.Text.Split('\n'))
-            {
-                if (!text.Wrap || width <= 0) { lines.Add(paragraph); continue; }
-                var line = "";
-                foreach (var word in paragraph.Split(' '))
-                {
-                    var candidate = line.Length == 0 ? word : line + " " + word;
-                    if (line.Length > 0 && Measure(font, candidate, size) > width)
-                    {
-                        lines.Add(line);
-                        line = word;
-                    }
-                    else line = candidate;
-                }
-                lines.Add(line);
-            }
-            float widest = lines.Max(l => Measure(font, l, size));
-            float tall = lines.Count * size * LineHeight;
-            bool fits = (width <= 0 || widest <= width + 0.5f) && (height <= 0 || tall <= height + size * 0.3f);
-            if (fits || shrink <= 0.5f)
+            var lines = Wrap(font, text.Text, size, text.Wrap ? width : 0);
+            if (Fits(font, lines, size, width, height) || shrink <= 0.5f)
             {
                 e.Lines = lines.ToArray();
                 e.Widths = e.Lines.Select(l => Measure(font, l, size)).ToArray();
@@ -78,6 +59,37 @@ public sealed class TextLayout
                 return;
             }
         }
+    }
+
+    /// <summary>The lines of a text broken at blanks to fit <paramref name="width"/> (0: only at line breaks).</summary>
+    public static List<string> Wrap(Font font, string text, float size, float width)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (width <= 0) { lines.Add(paragraph); continue; }
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Measure(font, candidate, size) > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else line = candidate;
+            }
+            lines.Add(line);
+        }
+        return lines;
+    }
+
+    /// <summary>Whether wrapped lines fit a box at this size (a box side of 0 does not limit).</summary>
+    public static bool Fits(Font font, List<string> lines, float size, float width, float height)
+    {
+        float widest = lines.Max(l => Measure(font, l, size));
+        float tall = lines.Count * size * LineHeight;
+        return (width <= 0 || widest <= width + 0.5f) && (height <= 0 || tall <= height + size * 0.3f);
     }
 
     public const float LineHeight = 1.18f;

@@ -179,9 +179,9 @@ public static class PortraitScreens
         var s = new QuizScreen { Canvas = ctx.AddRoot(Ui.Canvas(name, 10, Theme.Background, active: false)) };
         var c = s.Canvas;
         s.Back = Ui.Button(c, "Back", 16, 18, 72, 52, "«", textSize: 30);
-        s.Score = Ui.Label(c, "TextScore", 150, 18, 240, 52, score, 30, TextAlign.Center, Theme.Text, Theme.Bold);
-        Ui.Picture(c, "CoinIcon", 404, 24, 40, 40, Art.Coin);
-        s.Coins = Ui.Label(c, "montxt2", 450, 18, 76, 52, "0", 28, TextAlign.Left, Theme.Accent, Theme.Bold);
+        s.Score = Ui.Label(c, "TextScore", 130, 18, 220, 52, score, 30, TextAlign.Center, Theme.Text, Theme.Bold);
+        Ui.Picture(c, "CoinIcon", 370, 24, 40, 40, Art.Coin);
+        s.Coins = Ui.Label(c, "montxt2", 416, 18, 110, 52, "0", 28, TextAlign.Left, Theme.Accent, Theme.Bold);
         for (int i = 0; i < 4; i++)
         {
             int index = i;
@@ -190,8 +190,13 @@ public static class PortraitScreens
         }
         s.Help = Ui.Button(c, "Help", 40, HelpRowTop, 220, 64, "50/50", color: Theme.HelpFace);
         s.Skip = Ui.Button(c, "Skip", 280, HelpRowTop, 220, 64, "Skip", color: Theme.SkipFace);
-        // The language switch squeezes this label (to 0.68 × 0.61 in English), so it starts larger.
-        Ui.LabelOf(s.Skip).FontSize = 36;
+        // The language switch squeezes this label (x 0.68 in both languages, y 0.61 in English), so it is laid out
+        // larger and wider, in its own unscaled space, to come out filling the button.
+        var skipLabel = Ui.LabelOf(s.Skip);
+        skipLabel.FontSize = 36;
+        float wide = skipLabel.GameObject.Size.X / Progress.LanguageSystem.SkipScaleX;
+        skipLabel.GameObject.Position -= new System.Numerics.Vector2((wide - skipLabel.GameObject.Size.X) / 2, 0);
+        skipLabel.GameObject.Size = new System.Numerics.Vector2(wide, skipLabel.GameObject.Size.Y);
         return s;
     }
 

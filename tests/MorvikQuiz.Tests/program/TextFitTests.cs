@@ -1,0 +1,86 @@
+using MorvikQuiz.Desktop;
+using MorvikQuiz.Platform;
+using MorvikQuiz.Quiz;
+using MorvikQuiz.Scene;
+using Raylib_cs;
+
+namespace MorvikQuiz.Tests.Program;
+
+/// <summary>
+/// Every text the game can show fits its box at its own size, in both languages, measured with the shipped fonts
+/// and the renderer's own line breaking. (The renderer would shrink a text that does not fit; these checks make
+/// sure it never has to.)
+/// </summary>
+public sealed class TextFitTests : IDisposable
+{
+    private readonly string _assets = GameBootstrap.FindAssets(null);
+    private readonly Dictionary<string, Font> _fonts = new();
+    private static readonly QuestionTables Tables = ContentLoader.Load(GameBootstrap.FindAssets(null)).Tables;
+
+    public void Dispose()
+    {
+        foreach (var f in _fonts.Values) FontCache.UnloadMeasuring(f);
+    }
+
+    private Font FontOf(TextElement t)
+    {
+        var face = t.Font ?? Theme.Regular;
+        if (!_fonts.TryGetValue(face.Name, out var f)) _fonts[face.Name] = f = FontCache.LoadForMeasuring(_assets, face);
+        return f;
+    }
+
+    private string? Misfit(TextElement box, string text)
+    {
+        var font = FontOf(box);
+        var lines = TextLayout.Wrap(font, text, box.FontSize, box.Wrap ? box.GameObject.Size.X : 0);
+        return TextLayout.Fits(font, lines, box.FontSize, box.GameObject.Size.X, box.GameObject.Size.Y)
+            ? null
+            : $"\"{text}\" does not fit {box.GameObject.Path} ({box.GameObject.Size.X}×{box.GameObject.Size.Y} at {box.FontSize} px): {lines.Count} lines";
+    }
+
+    private void AssertAllFit(TextElement box, IEnumerable<string> texts)
+    {
+        var misfits = texts.Select(t => Misfit(box, t)).OfType<string>().ToList();
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    [Fact]
+    public void Every_answer_fits_its_button()
+    {
+        var game = new TestGame(Tables);
+        AssertAllFit(game.Scene.Portrait.PersNames[0], Tables.Portraits.SelectMany(q => q.answers).Concat(Tables.PortraitsRus.SelectMany(q => q.answersRus)));
+        AssertAllFit(game.Scene.TextQuiz.PersNames[0], Tables.TextEnglish.SelectMany(q => q.answersEng).Concat(Tables.TextRussian.SelectMany(q => q.answers)));
+        AssertAllFit(game.Scene.Quick.QuestionAnswer[0]!, Tables.QuickTest.SelectMany(q => q.answersTest));
+    }
+
+    [Fact]
+    public void Every_question_fits_its_label()
+    {
+        var game = new TestGame(Tables);
+        AssertAllFit(game.Scene.TextQuiz.SpawnText, Tables.TextEnglish.Select(q => q.questionsEng).Concat(Tables.TextRussian.Select(q => q.questionnns)));
+        AssertAllFit(game.Scene.Quick.Spawnquestion!, Tables.QuickTest.Select(q => q.questionnnTest));
+        AssertAllFit(game.Scene.Quick.SpawnquestionMan!, Tables.QuickManWoman.Select(q => q.questionnnMan));
+        AssertAllFit(game.Scene.Quick.SpawnquestionYes!, Tables.QuickYesNo.Select(q => q.questionnnYes));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_text_on_every_screen_fits_in_each_language(int language)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Language, language);
+        // Large numbers, as a long-time player's bests and coins would be.
+        foreach (var key in new[] { PrefKeys.Score1, PrefKeys.Score2, PrefKeys.ScoreTest, PrefKeys.ScoreMan, PrefKeys.ScoreYes, PrefKeys.ScoreArc }) prefs.SetInt(key, 999);
+        prefs.SetInt(PrefKeys.Mon1, 99999);
+        var game = new TestGame(Tables, prefs);
+        var misfits = new List<string>();
+        foreach (var obj in game.Runtime.DrawOrder)
+        {
+            var text = obj.GetComponent<TextElement>();
+            if (text is null || text.Text.Length == 0 || obj.Size.X <= 0) continue;
+            if (Misfit(text, text.Text) is string m) misfits.Add(m);
+        }
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+}
