@@ -27,7 +27,8 @@ public class FrameBenchmarks
     public void Cleanup()
     {
         _store.Dispose();
-        Directory.Delete(_dir, true);
+        // Only the write benchmark makes the folder.
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
 
     /// <summary>One headless menu frame with every effect running.</summary>

@@ -1,0 +1,51 @@
+using MorvikQuiz.Scene;
+
+namespace MorvikQuiz.Tests.Program;
+
+[Collection("environment")]
+public sealed class SettingsTests : IDisposable
+{
+    private readonly string _assets = DesktopProgram.TempDir();
+    private readonly List<string> _log = new();
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable("MORVIK_storePageUrl", null);
+        Directory.Delete(_assets, true);
+    }
+
+    private void WriteSettings(string json) => File.WriteAllText(Path.Combine(_assets, GameSettingsLoader.FileName), json);
+
+    [Fact]
+    public void The_file_gives_the_values_an_environment_variable_overrides_them_and_an_option_overrides_both()
+    {
+        WriteSettings("""{ "storePageUrl": "https://a.example/app", "videoGameId": "111", "bannerUnitId": "b-1" }""");
+        Environment.SetEnvironmentVariable("MORVIK_storePageUrl", "https://b.example/app");
+        var s = GameSettingsLoader.Load(_assets, new[] { new KeyValuePair<string, string>("videoGameId", "222") }, _log.Add);
+        Assert.Equal("https://b.example/app", s.Get("storePageUrl"));
+        Assert.Equal("222", s.Get("videoGameId"));
+        Assert.Equal("b-1", s.Get("bannerUnitId"));
+        Assert.Empty(_log);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    public void A_missing_or_broken_file_is_reported_once_and_the_game_goes_on(string? content)
+    {
+        if (content is not null) WriteSettings(content);
+        var s = GameSettingsLoader.Load(_assets, Array.Empty<KeyValuePair<string, string>>(), _log.Add);
+        Assert.Equal("", s.Get("storePageUrl"));
+        Assert.StartsWith("settings: cannot read", Assert.Single(_log));
+    }
+
+    [Fact]
+    public void The_shipped_file_names_every_identifier_the_ads_and_the_rating_link_use()
+    {
+        var s = GameSettingsLoader.Load(GameBootstrap.FindAssets(null), Array.Empty<KeyValuePair<string, string>>(), _log.Add);
+        foreach (var key in new[] { "interstitialUnitId", "bannerUnitId", "quizRewardedUnitId", "quickRewardedUnitId", "videoGameId", "coinVideoGameId", "storePageUrl" })
+            Assert.False(string.IsNullOrWhiteSpace(s.Get(key)), key);
+        Assert.StartsWith("https://", s.Get("storePageUrl"));
+    }
+}
