@@ -114,6 +114,7 @@ public static class ProgressScreens
         Ui.Picture(close.GameObject, "Cross", 56, 12, 48, 48, Art.Cross);
 
         var shop = ctx.AddRoot(Ui.Node(null, "BuyShop")).AddComponent(new BuyShop { buyPanel = panel, surikens = icons });
+        AddInterfaceSounds(ctx, icons);
 
         // A close hides the screen once its clip is over, unless the panel was opened again meanwhile.
         int openings = 0;
@@ -156,6 +157,16 @@ public static class ProgressScreens
     {
         var rate = ctx.AddRoot(Ui.Node(null, "RateGame")).AddComponent(new RateGame(ctx.Settings.Get("storePageUrl")));
         ctx.Menu.RateButton.AddListener(rate.Ratee);
+    }
+
+    /// <summary>A pop for each coin icon that arrives on the panel, and a chime whenever the balance goes up.</summary>
+    private static void AddInterfaceSounds(SceneContext ctx, SceneObject?[] icons)
+    {
+        var sounds = ctx.AddRoot(Ui.Node(null, "InterfaceSounds"));
+        sounds.AddComponent(new SoundSource());
+        foreach (var icon in icons)
+            sounds.AddComponent(new ClipSound { watched = icon?.GetComponent<AnimationComponent>(), clipName = "surikenOn", sound = Sounds.Panel, volume = 0.7f });
+        sounds.AddComponent(new TextChangeSound { watched = ctx.Menu.CoinText, sound = Sounds.Coin, volume = 0.6f });
     }
 
     private static void BuildEffects(SceneContext ctx)

@@ -6,6 +6,8 @@ namespace MorvikQuiz.Scene;
 /// <summary>Small constructors for the scene's building blocks, so screen files read as layouts.</summary>
 public static class Ui
 {
+    public const float ClickVolume = 0.45f;
+
     public static SceneObject Node(SceneObject? parent, string name, float x = 0, float y = 0, float w = 0, float h = 0)
     {
         var obj = new SceneObject(name) { Position = new Vector2(x, y), Size = new Vector2(w, h) };
@@ -60,6 +62,8 @@ public static class Ui
         obj.AddComponent(new AnimationComponent());
         var button = obj.AddComponent(new Button { Shortcut = shortcut });
         obj.BlocksTaps = true;
+        // Every control answers a press with a soft click, before whatever it does.
+        button.AddListener(() => obj.Runtime?.Sound.Play(Sounds.Click, ClickVolume));
         if (text.Length > 0 || icon is null)
             Label(obj, "Text", 8, 0, w - 16, h, text, textSize, TextAlign.Center, Theme.ButtonText, Theme.Bold);
         if (onClick is not null) button.AddListener(onClick);
