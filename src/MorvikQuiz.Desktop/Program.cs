@@ -78,6 +78,7 @@ try
     {
         var game = prepared.Result;
         if (game is null) return 1;
+        if (options.ScreenshotPath is not null) log.Line("--screenshot needs a window; there is none in a headless run, so no picture is saved");
         HeadlessHost.Run(game.Runtime, manual, script, options.Frames, () => Volatile.Read(ref stop));
         return 0;
     }

@@ -134,6 +134,11 @@ public sealed class SceneRenderer : IDisposable
             var dest = new Rectangle(topLeft + (size - drawn) / 2, drawn);
             Raylib.DrawTexturePro(src.Texture, src.Source, dest, Vector2.Zero, 0, ToColor(color, alpha, brightness));
         }
+        else if (image.Sprite?.File is not null)
+        {
+            // A picture that could not be loaded leaves a quiet placeholder, not a glaring white block.
+            Raylib.DrawRectangleRounded(rect, Roundness(Theme.Rounding, size), 8, ToColor(Theme.Locked, alpha * 0.35f));
+        }
         else if (color.A > 0)
         {
             Raylib.DrawRectangleRounded(rect, Roundness(image.Rounding, size), 8, ToColor(color, alpha, brightness));

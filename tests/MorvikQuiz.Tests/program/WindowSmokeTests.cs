@@ -46,4 +46,37 @@ public class WindowSmokeTests
         }
         finally { Raylib.UnloadImage(image); }
     }
+
+    /// <summary>Missing or broken assets and settings are reported, and the game still comes up.</summary>
+    [Fact]
+    public void Missing_and_broken_assets_are_reported_and_the_game_still_starts()
+    {
+        if (!DisplayAvailable()) return;
+        var assets = DesktopProgram.TempDir();
+        CopyTree(MorvikQuiz.Scene.GameBootstrap.FindAssets(null), assets);
+        File.Delete(Path.Combine(assets, "fonts", "DejaVuSans-Bold.ttf"));
+        File.Delete(Path.Combine(assets, "ui", "coin.png"));
+        File.Delete(Path.Combine(assets, "sounds", "right.wav"));
+        File.WriteAllText(Path.Combine(assets, "ui", "star.png"), "not a picture");
+        File.WriteAllText(Path.Combine(assets, "settings.json"), "{ broken");
+        var dir = DesktopProgram.TempDir();
+        var shot = Path.Combine(dir, "menu.png");
+        var home = DesktopProgram.TempDir();
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        var r = DesktopProgram.RunWithEnvironment(TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["HOME"] = home },
+            "--assets", assets, "--screenshot", shot, "--data-dir", dir, "--ads", "offline");
+        Assert.True(r.ExitCode == 0, r.Error);
+        Assert.True(File.Exists(shot));
+        foreach (var line in new[] { "settings: cannot read", "right.wav is missing", "cannot load " + Path.Combine(assets, "ui", "coin.png"),
+                                     "cannot load " + Path.Combine(assets, "ui", "star.png"), "DejaVuSans-Bold.ttf is missing; using the regular face" })
+            Assert.Contains(line, r.Output);
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(dir.Replace(from, to));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to), true);
+    }
 }
