@@ -34,6 +34,23 @@ run() {
   shoot arcade instant "wait 0.3" "tap CanMenu/ArcadeMode" "wait 1.0" "shot $out/arcade.png"
   shoot quick-lose instant "wait 0.3" "tap CanMenu/YesNoMode" "wait 0.8" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 2" "wait 0.8" "shot $out/quick-lose.png"
   shoot coins instant "wait 0.3" "tap CanMenu/CoinShop" "wait 1.0" "shot $out/coins.png"
+  # The win screen needs a whole table answered in one streak: a copy of the assets with one portrait, and the
+  # first seed whose deal puts the right name on button 1.
+  rm -rf "$work/one"; cp -r assets "$work/one"
+  python3 - "$work/one/content" <<'PY'
+import json, sys
+for lang in ("en", "ru"):
+    path = f"{sys.argv[1]}/portraits-{lang}.json"
+    json.dump(json.load(open(path, encoding="utf-8"))[:1], open(path, "w", encoding="utf-8"), ensure_ascii=False)
+PY
+  for lang in en ru; do
+    local pick="tap CanMenu/English"; [ "$lang" = ru ] && pick="tap CanMenu/Russian"
+    printf '%s\n' "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 0.8" "key 1" "wait 1.2" "shot $out/win-$lang.png" "quit" > "$work/win.txt"
+    for seed in $(seq 1 40); do
+      rm -rf "$work/data-win"
+      if "${game[@]}" --assets "$work/one" --data-dir "$work/data-win" --seed "$seed" --ads instant --script "$work/win.txt" 2>/dev/null | grep -q "You Win"; then break; fi
+    done
+  done
   # In normal mode the first interstitial arrives within a few seconds of launch.
   shoot ad normal "wait 3.5" "shot $out/ad.png"
 }
