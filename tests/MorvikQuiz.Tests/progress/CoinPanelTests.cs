@@ -13,7 +13,7 @@ public class CoinPanelTests
     [Fact]
     public void Opening_plays_the_panel_clip_at_once_and_brings_the_icons_in_pairs_at_three_five_and_seven_tenths()
     {
-        var game = new TestGame().PastLaunchAd();
+        var game = new TestGame();
         game.Tap("CanMenu/CoinShop");
         double opened = game.Runtime.Clock.Now;
 
@@ -40,7 +40,7 @@ public class CoinPanelTests
     [Fact]
     public void Closing_plays_the_closing_clip_and_flattens_every_icon_and_hides_the_screen_half_a_second_later()
     {
-        var game = new TestGame().PastLaunchAd();
+        var game = new TestGame();
         game.Tap("CanMenu/CoinShop");
         game.RunFor(1.0);
 

@@ -55,7 +55,7 @@ public class RankUpNoticeTests
     [Fact]
     public void Opening_the_rank_screen_after_a_new_rank_slides_both_panels_in_with_the_sound_and_then_out_of_sight()
     {
-        var game = new TestGame().PastLaunchAd();
+        var game = new TestGame();
         SetCombined(game.Prefs, 10);
         game.Tap("CanMenu/RankButton");
 
@@ -92,7 +92,7 @@ public class RankUpNoticeTests
         var store = new MemoryPreferenceStore();
         // One point short of the first rank, held by the other quiz's best.
         store.SetInt(kind == "portrait" ? PrefKeys.Score2 : PrefKeys.Score1, 9);
-        var quiz = new MorvikQuiz.Tests.MainQuiz.QuizDriver(new TestGame(prefs: store).PastLaunchAd(), kind);
+        var quiz = new MorvikQuiz.Tests.MainQuiz.QuizDriver(new TestGame(prefs: store), kind);
         var game = quiz.Game;
         quiz.Start();
         game.RunFor(0.6);
@@ -115,7 +115,7 @@ public class RankUpNoticeTests
     [Fact]
     public void A_panel_is_only_up_while_its_slide_plays()
     {
-        var game = new TestGame().PastLaunchAd();
+        var game = new TestGame();
         SetCombined(game.Prefs, 50);
         Notifier(game).RankUp();
         int framesUp = 0;
@@ -159,7 +159,7 @@ public class RankUpNoticeTests
     [Fact]
     public void Opening_the_rank_screen_plays_four_whooshes_a_fifth_of_a_second_apart()
     {
-        var game = new TestGame().PastLaunchAd();
+        var game = new TestGame();
         game.Tap("CanMenu/RankButton");
         double opened = game.Runtime.Clock.Now;
         var at = new List<double> { 0 };

@@ -31,7 +31,7 @@ public class SoundSwitchTests
     public void The_choice_survives_a_relaunch_and_each_tap_flips_what_is_heard_and_shown()
     {
         var store = new MemoryPreferenceStore();
-        var first = new TestGame(prefs: store).PastLaunchAd();
+        var first = new TestGame(prefs: store);
         Assert.Equal(1f, first.Sound.ListenerVolume);
 
         first.Tap(Button);
