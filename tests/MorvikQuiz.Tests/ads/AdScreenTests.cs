@@ -184,9 +184,7 @@ public class AdScreenTests
         rig.RunFrames(300);
         Assert.True(rig.Runtime.FindRoot(AdsWiring.BannerName)!.ActiveSelf);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.RunFrames(10_000);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => rig.RunFrames(10_000)));
     }
 
     [Fact]
@@ -201,9 +199,8 @@ public class AdScreenTests
         rig.RunFrames(120);
         string early = rig.Sim.View.CountdownText;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.RunFrames(10_000);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Windows of 2,000 frames, so the countdown is still running in the last one.
+        long bytes = SteadyAllocation.Bytes(() => rig.RunFrames(2_000), windows: 5);
 
         Assert.Equal(0, bytes);
         Assert.True(rig.Network.IsShowing);

@@ -97,8 +97,9 @@ public class SchedulerTests
         }
         for (int i = 0; i < 8; i++) _scheduler.Start(Forever());
         for (int i = 0; i < 100; i++) Step(0.016);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) Step(0.016);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 1000; i++) Step(0.016);
+        }));
     }
 }

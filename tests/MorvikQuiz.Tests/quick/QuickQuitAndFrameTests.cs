@@ -69,9 +69,6 @@ public class QuickQuitAndFrameTests
         Run(1200);
         Assert.True(runtime.FindPath(QuickDriver.CanvasOf(mode))!.ActiveInHierarchy);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(10_000);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, bytes);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => Run(10_000)));
     }
 }
