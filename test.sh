@@ -2,6 +2,7 @@
 # Runs every test. The window tests need a display: without one, a virtual screen is started for them.
 set -uo pipefail
 cd "$(dirname "$0")"
+tools/install-deps.sh || echo "test.sh: could not install the window packages; the window tests may be skipped" >&2
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
   exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
 fi
