@@ -80,5 +80,4 @@ public struct ClipPose
 
     public static ClipPose Neutral => new() { Alpha = 1, Scale = 1, Tint = Rgba.White, TintAmount = 0 };
 
-    public bool IsNeutral => Alpha == 1 && Scale == 1 && Offset == Vector2.Zero && TintAmount == 0;
 }

@@ -102,16 +102,6 @@ public sealed class GameRuntime
         return root.Find(path[(slash + 1)..]);
     }
 
-    public T? FindComponent<T>() where T : class
-    {
-        foreach (var obj in _drawOrder)
-        {
-            var c = obj.GetComponent<T>();
-            if (c is not null) return c;
-        }
-        return null;
-    }
-
     /// <summary>Launch: Awake for every component of active objects, then Start for each.</summary>
     public void Boot()
     {

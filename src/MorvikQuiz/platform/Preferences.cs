@@ -27,8 +27,6 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         Writes++;
     }
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
-
     public void Flush() { }
 }
 

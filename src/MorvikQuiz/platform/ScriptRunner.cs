@@ -23,7 +23,6 @@ public sealed class ScriptRunner
 
     private ScriptRunner(List<Command> commands) => _commands = commands;
 
-    public IReadOnlyList<Command> Commands => _commands;
     public bool Finished => _next >= _commands.Count && !_releaseEscape;
 
     /// <summary>Parses a script; a malformed line is an error naming the file and line.</summary>
