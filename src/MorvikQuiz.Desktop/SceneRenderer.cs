@@ -84,14 +84,16 @@ public sealed class SceneRenderer : IDisposable
         for (int i = start; i < end; i++)
         {
             var obj = order[i];
+            // PERF: the typeface is checked first, so each text's place is worked out in one pass only, not five.
             var text = obj.GetComponent<TextElement>();
-            var caption = obj.GetComponent<ImageElement>()?.Sprite?.Caption;
+            if (text is not null && (text.Font ?? Theme.Regular) != font) text = null;
+            var caption = font == Theme.Bold ? obj.GetComponent<ImageElement>()?.Sprite?.Caption : null;
             if (text is null && caption is null) continue;
             if (!obj.ActiveInHierarchy) continue;
             var wt = WorldTransform.Of(obj);
             if (wt.Alpha <= 0.003f) continue;
-            if (text is not null && (text.Font ?? Theme.Regular) == font) DrawText(obj, text, wt, wt.Alpha);
-            if (caption is not null && font == Theme.Bold) DrawCaption(caption, wt.RectOf(obj), wt.Alpha);
+            if (text is not null) DrawText(obj, text, wt, wt.Alpha);
+            if (caption is not null) DrawCaption(caption, wt.RectOf(obj), wt.Alpha);
         }
     }
 
