@@ -136,16 +136,17 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    // A writer rather than the serializer: the serializer needs reflection, which the native build cannot keep.
     private static string Serialize(KeyValuePair<string, int>[] values)
     {
-        var sb = new StringBuilder("{\n");
-        int i = 0;
-        foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            sb.Append("  ").Append(JsonSerializer.Serialize(k)).Append(": ").Append(v);
-            sb.Append(++i < values.Length ? ",\n" : "\n");
+            json.WriteStartObject();
+            foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal)) json.WriteNumber(k, v);
+            json.WriteEndObject();
         }
-        return sb.Append("}\n").ToString();
+        return Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n";
     }
 
     private void Load()
