@@ -49,6 +49,9 @@ public sealed class LanguageSystem : Component
     public FontRef font28Days = null!;
     private string continuee = "";
 
+    /// <summary>Every other text on screen that follows the language: told at launch and at each switch.</summary>
+    public List<ILanguageFollower> followers = new();
+
     /// <summary>The nearest single-precision value to 0.6784723, as the skip labels' x scale.</summary>
     public const float SkipScaleX = 0.6784723f;
 
@@ -132,6 +135,7 @@ public sealed class LanguageSystem : Component
         YouLosee.Text = losee;
         Again.Text = againnn;
         Continue.Text = continuee;
+        for (int i = 0; i < followers.Count; i++) followers[i].ApplyLanguage(valuee);
     }
 
     private void SetRankFonts(FontRef font)

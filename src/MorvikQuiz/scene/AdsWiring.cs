@@ -53,7 +53,7 @@ public static class AdsWiring
         // A full-screen dark background: taps stop here and never reach the game beneath.
         var root = ctx.AddRoot(Ui.Canvas(OverlayName, 100, new Rgba(0.02f, 0.02f, 0.05f, 0.94f), active: false));
         var panel = Ui.Panel(root, "Panel", 40, 220, 460, 480, Theme.Surface).GameObject;
-        Ui.Label(panel, "Title", 20, 20, 420, 48, "Advertisement", 34, TextAlign.Center, Theme.Accent, Theme.Bold);
+        Ui.Words(panel, "Title", 20, 20, 420, 48, "Advertisement", "Реклама", 34, TextAlign.Center, Theme.Accent, Theme.Bold);
         var kind = Ui.Label(panel, "Kind", 20, 72, 420, 34, "", 22, TextAlign.Center, Theme.MutedText);
         Ui.Panel(panel, "AdArea", 20, 118, 420, 130, Theme.Background, blocksTaps: false);
         var line = Ui.Label(panel, "AdLine", 32, 124, 396, 118, "", 24, TextAlign.Center, Theme.Text);
@@ -61,6 +61,7 @@ public static class AdsWiring
         var track = Ui.Panel(panel, "Progress", 30, 344, 400, 14, Theme.Background, 7, blocksTaps: false).GameObject;
         var fill = Ui.Panel(track, "Fill", 0, 0, 400, 14, Theme.Accent, 7, blocksTaps: false).GameObject;
         var close = Ui.Button(panel, "Close", 130, 384, 200, 64, "Close", color: Theme.ButtonFace);
+        Ui.Localize(Ui.LabelOf(close), "Close", "Закрыть");
         return new AdOverlayView(root, kind, line, countdown, fill, close);
     }
 
@@ -69,7 +70,7 @@ public static class AdsWiring
         // No background on the canvas: only the strip at the bottom, where no screen puts a control.
         var root = ctx.AddRoot(Ui.Canvas(BannerName, 90, background: null, active: false));
         var strip = Ui.Panel(root, "Strip", 0, Theme.Height - Theme.BannerHeight, Theme.Width, Theme.BannerHeight, Rgba.FromHex(0x0E1124), 0).GameObject;
-        Ui.Label(strip, "Label", 10, 2, 200, 20, "Advertisement", 14, TextAlign.Left, Theme.MutedText);
+        Ui.Words(strip, "Label", 10, 2, 200, 20, "Advertisement", "Реклама", 14, TextAlign.Left, Theme.MutedText);
         var line = Ui.Label(strip, "AdLine", 10, 22, 520, 34, "", 19, TextAlign.Left, Theme.Text);
         line.Wrap = false;
         return new BannerDisplay(root, line);

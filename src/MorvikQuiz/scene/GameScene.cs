@@ -22,6 +22,7 @@ public static class GameScene
         LanguageWiring.Build(ctx);
         PortraitScreens.BindLanguage(ctx);
         AdsWiring.Build(ctx);
+        LanguageWiring.CollectFollowers(ctx);
 
         foreach (var root in ctx.Roots) runtime.AddRoot(root);
         return ctx;

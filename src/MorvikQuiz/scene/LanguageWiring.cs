@@ -48,6 +48,27 @@ public static class LanguageWiring
         m.RussianButton.AddListener(lang.valueRus);
     }
 
+    /// <summary>
+    /// Hands the switch every text that follows the language. Runs once the whole scene is built, so the
+    /// screens built after the switch (the ad screen, the banner) are found too.
+    /// </summary>
+    public static void CollectFollowers(SceneContext ctx) => ctx.Language?.followers.AddRange(FollowersIn(ctx.Roots));
+
+    /// <summary>Every language follower under these objects, in scene order.</summary>
+    public static List<ILanguageFollower> FollowersIn(IEnumerable<SceneObject> roots)
+    {
+        var found = new List<ILanguageFollower>();
+        foreach (var root in roots) Collect(root, found);
+        return found;
+    }
+
+    private static void Collect(SceneObject obj, List<ILanguageFollower> into)
+    {
+        foreach (var c in obj.Components)
+            if (c is ILanguageFollower f) into.Add(f);
+        foreach (var child in obj.Children) Collect(child, into);
+    }
+
     /// <summary>A screen that left a localised text out still gets a hidden one, so the switch never meets a hole.</summary>
     private static void FillMissing(SceneObject holder, LocalizedRefs l, GameRuntime runtime)
     {

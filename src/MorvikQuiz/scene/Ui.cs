@@ -70,5 +70,18 @@ public static class Ui
         return button;
     }
 
+    /// <summary>Gives a text its wording in both languages; the language switch writes the chosen one.</summary>
+    public static TextElement Localize(TextElement text, string english, string russian)
+    {
+        text.Text = english;
+        text.GameObject.AddComponent(new LocalizedText { English = english, Russian = russian });
+        return text;
+    }
+
+    /// <summary>A label in both languages.</summary>
+    public static TextElement Words(SceneObject parent, string name, float x, float y, float w, float h, string english, string russian,
+        float size = Theme.TextSize, TextAlign align = TextAlign.Center, Rgba? color = null, FontRef? font = null) =>
+        Localize(Label(parent, name, x, y, w, h, english, size, align, color, font), english, russian);
+
     public static TextElement LabelOf(Button button) => button.GameObject.FindChild("Text")!.GetComponent<TextElement>()!;
 }

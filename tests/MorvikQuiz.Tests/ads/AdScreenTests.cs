@@ -127,13 +127,16 @@ public class AdScreenTests
     }
 
     [Theory]
-    [InlineData(true, 0.0, "Closes in 3\nЗакроется через 3", "Interstitial ad")]
-    [InlineData(true, 1.5, "Closes in 2\nЗакроется через 2", "Interstitial ad")]
-    [InlineData(false, 0.0, "Reward in 5\nНаграда через 5", "Rewarded ad")]
-    [InlineData(false, 4.5, "Reward in 1\nНаграда через 1", "Rewarded ad")]
-    public void The_ad_screen_counts_down_to_its_end(bool interstitial, double after, string countdown, string kind)
+    [InlineData(true, 0.0, 0, "Closes in 3", "Interstitial ad", "Advertisement")]
+    [InlineData(true, 1.5, 0, "Closes in 2", "Interstitial ad", "Advertisement")]
+    [InlineData(false, 0.0, 0, "Reward in 5", "Rewarded ad", "Advertisement")]
+    [InlineData(false, 4.5, 0, "Reward in 1", "Rewarded ad", "Advertisement")]
+    [InlineData(true, 1.5, 1, "Закроется через 2", "Межстраничная реклама", "Реклама")]
+    [InlineData(false, 4.5, 1, "Награда через 1", "Реклама с наградой", "Реклама")]
+    public void The_ad_screen_counts_down_to_its_end_in_the_chosen_language(bool interstitial, double after, int language, string countdown, string kind, string title)
     {
         var rig = new AdRig(AdLog.Quick(interstitial: 3, rewarded: 5));
+        foreach (var follower in LanguageWiring.FollowersIn(rig.Context.Roots)) follower.ApplyLanguage(language);
         RecordingHint? hint = interstitial ? null : rig.PutHint("Hint", new RecordingHint());
         if (interstitial) rig.Put("Interstitials", new AdsReward { Ads = rig.Sim.Mobile });
         rig.Boot();
@@ -148,7 +151,7 @@ public class AdScreenTests
         Assert.True(overlay.ActiveSelf);
         Assert.Equal(countdown, rig.Sim.View.CountdownText);
         Assert.Equal(kind, overlay.Find("Panel/Kind")!.GetComponent<TextElement>()!.Text);
-        Assert.Equal("Advertisement", overlay.Find("Panel/Title")!.GetComponent<TextElement>()!.Text);
+        Assert.Equal(title, overlay.Find("Panel/Title")!.GetComponent<TextElement>()!.Text);
         var fill = overlay.Find("Panel/Progress/Fill")!;
         Assert.InRange(fill.Size.X, 400 * after / (interstitial ? 3 : 5) - 8, 400 * after / (interstitial ? 3 : 5) + 8);
     }

@@ -8,17 +8,21 @@ namespace MorvikQuiz.Platform.Ads;
 /// changes text when its whole number changes, from strings made when the ad opens, so a running ad
 /// allocates nothing per frame.
 /// </summary>
-public sealed class AdOverlayView
+public sealed class AdOverlayView : ILanguageFollower
 {
     private readonly TextElement _kind;
     private readonly TextElement _line;
     private readonly TextElement _countdown;
     private readonly SceneObject _progressFill;
     private readonly float _progressWidth;
-    private string[] _rewardTexts = Array.Empty<string>();
-    private string[] _closeTexts = Array.Empty<string>();
+    // Per language (0 English, 1 Russian), the countdown's texts for each whole second, made once.
+    private readonly string[][] _rewardTexts = { Array.Empty<string>(), Array.Empty<string>() };
+    private readonly string[][] _closeTexts = { Array.Empty<string>(), Array.Empty<string>() };
     private string[] _current = Array.Empty<string>();
     private int _shownNumber = -1;
+    private int _language;
+    private AdFormat _format;
+    private int _lineIndex;
 
     public AdOverlayView(SceneObject root, TextElement kind, TextElement line, TextElement countdown, SceneObject progressFill, Button closeButton)
     {
@@ -35,32 +39,53 @@ public sealed class AdOverlayView
     public Button CloseButton { get; }
     public string CountdownText => _countdown.Text;
 
-    private static string KindName(AdFormat format) => format switch
+    /// <summary>The language the ad speaks: 0 English, 1 Russian (anything else reads as English).</summary>
+    public int Language => _language;
+
+    private static string KindName(AdFormat format, int language) => format switch
     {
-        AdFormat.Interstitial => "Interstitial ad",
-        AdFormat.Video => "Rewarded video",
-        _ => "Rewarded ad",
+        AdFormat.Interstitial => LocalizedText.Pick(language, "Interstitial ad", "Межстраничная реклама"),
+        AdFormat.Video => LocalizedText.Pick(language, "Rewarded video", "Видео с наградой"),
+        _ => LocalizedText.Pick(language, "Rewarded ad", "Реклама с наградой"),
     };
 
-    internal void Open(AdFormat format, string line, double length)
+    public void ApplyLanguage(int language)
     {
-        int longest = (int)Math.Ceiling(length);
-        if (_rewardTexts.Length <= longest)
-        {
-            _rewardTexts = new string[longest + 1];
-            _closeTexts = new string[longest + 1];
-            for (int n = 0; n <= longest; n++)
-            {
-                _rewardTexts[n] = $"Reward in {n}\nНаграда через {n}";
-                _closeTexts[n] = $"Closes in {n}\nЗакроется через {n}";
-            }
-        }
-        _current = format == AdFormat.Interstitial ? _closeTexts : _rewardTexts;
-        _kind.Text = KindName(format);
-        _line.Text = line;
+        _language = language == 1 ? 1 : 0;
+        if (!Root.ActiveSelf) return;
+        // The switch sits under the ad, so this only happens when a test or script switches mid-ad.
+        _kind.Text = KindName(_format, _language);
+        _line.Text = AdCopy.Line(_lineIndex, _language);
+        _current = Texts(_format, _current.Length - 1);
+        _countdown.Text = _current[Math.Max(0, _shownNumber)];
+    }
+
+    internal void Open(AdFormat format, int lineIndex, double length)
+    {
+        _format = format;
+        _lineIndex = lineIndex;
+        _current = Texts(format, (int)Math.Ceiling(length));
+        _kind.Text = KindName(format, _language);
+        _line.Text = AdCopy.Line(lineIndex, _language);
         _shownNumber = -1;
         Tick(length, length);
         Root.SetActive(true);
+    }
+
+    /// <summary>The countdown texts of this format in the current language, 0 to at least <paramref name="longest"/> seconds.</summary>
+    private string[] Texts(AdFormat format, int longest)
+    {
+        var table = format == AdFormat.Interstitial ? _closeTexts : _rewardTexts;
+        if (table[_language].Length <= longest)
+        {
+            var texts = new string[longest + 1];
+            for (int n = 0; n <= longest; n++)
+                texts[n] = format == AdFormat.Interstitial
+                    ? LocalizedText.Pick(_language, $"Closes in {n}", $"Закроется через {n}")
+                    : LocalizedText.Pick(_language, $"Reward in {n}", $"Награда через {n}");
+            table[_language] = texts;
+        }
+        return table[_language];
     }
 
     internal void Tick(double remaining, double length)
@@ -79,10 +104,12 @@ public sealed class AdOverlayView
 }
 
 /// <summary>The banner strip at the bottom of the screen: hidden until a banner has loaded, then shown for good.</summary>
-public sealed class BannerDisplay
+public sealed class BannerDisplay : ILanguageFollower
 {
     private readonly SceneObject _root;
     private readonly TextElement _line;
+    private int _lineIndex = -1;
+    private int _language;
 
     public BannerDisplay(SceneObject root, TextElement line)
     {
@@ -92,15 +119,22 @@ public sealed class BannerDisplay
 
     public bool Shown => _root.ActiveSelf;
 
-    internal void Show(string line)
+    public void ApplyLanguage(int language)
     {
-        _line.Text = line;
+        _language = language;
+        if (_lineIndex >= 0) _line.Text = AdCopy.Line(_lineIndex, language);
+    }
+
+    internal void Show(int lineIndex)
+    {
+        _lineIndex = lineIndex;
+        _line.Text = AdCopy.Line(lineIndex, _language);
         _root.SetActive(true);
     }
 }
 
 /// <summary>Where the scene keeps its ad services, so the ad components and tests can reach them.</summary>
-public sealed class AdSimulation : Component
+public sealed class AdSimulation : Component, ILanguageFollower
 {
     public AdSimulation(SimulatedAdNetwork network, SimulatedMobileAds mobile, SimulatedVideoAds video, AdOverlayView view, BannerDisplay banner)
     {
@@ -116,4 +150,10 @@ public sealed class AdSimulation : Component
     public SimulatedVideoAds Video { get; }
     public AdOverlayView View { get; }
     public BannerDisplay Banner { get; }
+
+    public void ApplyLanguage(int language)
+    {
+        View.ApplyLanguage(language);
+        Banner.ApplyLanguage(language);
+    }
 }

@@ -194,16 +194,8 @@ public sealed class SimulatedAdNetwork : IScreenOverlay
         return ShowAttempt.Started;
     }
 
-    /// <summary>One of the made-up sponsor lines the stand-in ads carry.</summary>
-    internal string PickLine() => SponsorLines[_random.Next(SponsorLines.Length)];
-
-    private static readonly string[] SponsorLines =
-    {
-        "Sponsored — Morvik Quiz Premium: no ads, twice the coins",
-        "Sponsored — Morvik Puzzles: a new riddle every day",
-        "Sponsored — Morvik Words: find the hidden names",
-        "Sponsored — Morvik Quiz Premium: all ranks, one tap away",
-    };
+    /// <summary>Which of the made-up sponsor lines the next ad carries.</summary>
+    internal int PickLine() => _random.Next(AdCopy.LineCount);
 
     private void Finish(bool watched)
     {
