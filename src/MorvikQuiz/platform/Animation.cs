@@ -67,6 +67,13 @@ public sealed class AnimationComponent : Component
 
     public bool IsPlaying => Current is not null;
 
+    /// <summary>Ends the clip on show at once and puts the object back in <paramref name="rest"/>.</summary>
+    public void Stop(ClipPose rest)
+    {
+        Current = null;
+        GameObject.Pose = rest;
+    }
+
     /// <summary>Moves the pose to the clip's state at <paramref name="now"/>; false once the clip is over.</summary>
     internal bool Sample(double now)
     {

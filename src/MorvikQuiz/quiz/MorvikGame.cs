@@ -114,7 +114,7 @@ public sealed class MorvikGame : Component
         randQ = at;
         currentQ = q;
         SpawnImage.Sprite = q.persImage;
-        round.Deal(Random, q.answers, PersNames, butts, 0);
+        round.Deal(Random, q.answers, PersNames, butts, 0, CheckTrue, checKFalse);
     }
 
     public void questionsGenerateRus()
@@ -128,7 +128,7 @@ public sealed class MorvikGame : Component
         randQ = at;
         currentQRus = q;
         SpawnImage.Sprite = q.persImageRus;
-        round.Deal(Random, q.answersRus, PersNames, butts, 1);
+        round.Deal(Random, q.answersRus, PersNames, butts, 1, CheckTrue, checKFalse);
     }
 
     public void ButtonAnswers(int index)
@@ -203,7 +203,7 @@ public sealed class MorvikGame : Component
                 StartCoroutine(WaitFade(round.Deals));
                 break;
             case Verdict.Wrong:
-                QuizDeck.Mourn(Runtime, sound, clipFl, checKFalse, butts[index]);
+                QuizDeck.Mourn(Runtime, sound, clipFl, checKFalse, butts[index], PersNames, butts, QuizDeck.RightAnswer(answers));
                 QuizRound.RemoveAt(qList, randQ);
                 StartCoroutine(LoseWaits());
                 BestScore.StoreIfBetter(Prefs, PrefKeys.Score1, scoree, maxscore);

@@ -110,7 +110,7 @@ public sealed class MorvikQuestion : Component
         randQ = at;
         currentQ = q;
         SpawnText.Text = q.questionnns;
-        round.Deal(Random, q.answers, PersNames, butts, 1);
+        round.Deal(Random, q.answers, PersNames, butts, 1, CheckTrue, checKFalse);
     }
 
     public void questionsGenerateEnglish()
@@ -124,7 +124,7 @@ public sealed class MorvikQuestion : Component
         randQ = at;
         currentQEng = q;
         SpawnText.Text = q.questionsEng;
-        round.Deal(Random, q.answersEng, PersNames, butts, 0);
+        round.Deal(Random, q.answersEng, PersNames, butts, 0, CheckTrue, checKFalse);
     }
 
     public void ButtonAnswers(int index)
@@ -185,7 +185,7 @@ public sealed class MorvikQuestion : Component
                 StartCoroutine(WaitFade(round.Deals));
                 break;
             case Verdict.Wrong:
-                QuizDeck.Mourn(Runtime, sound, clipFl, checKFalse, butts[index]);
+                QuizDeck.Mourn(Runtime, sound, clipFl, checKFalse, butts[index], PersNames, butts, QuizDeck.RightAnswer(answers));
                 QuizRound.RemoveAt(qList, randQ);
                 StartCoroutine(LoseWaits());
                 BestScore.StoreIfBetter(Prefs, PrefKeys.Score2, scoree, maxscore);

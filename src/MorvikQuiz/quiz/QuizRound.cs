@@ -51,10 +51,11 @@ internal sealed class QuizRound
     /// <summary>
     /// Puts a record's answers on the labels in random order and all answer buttons back on screen
     /// (a hint's hidden buttons belong to the question it was bought for); the question may now be
-    /// answered once.
+    /// answered once. The last question's marks and lit buttons go with it.
     /// </summary>
-    public void Deal(IRandom random, string[] answers, TextElement[] labels, Button[] buttons, int language)
+    public void Deal(IRandom random, string[] answers, TextElement[] labels, Button[] buttons, int language, SceneObject? check, SceneObject? cross)
     {
+        QuizDeck.Settle(buttons, check, cross);
         QuizDeck.Deal(random, answers, labels, _dealing);
         DealtLanguage = language;
         Open = true;
@@ -157,12 +158,54 @@ internal static class QuizDeck
         Play(runtime, button.GameObject, "ButGren");
     }
 
-    /// <summary>A wrong answer's cross, its sound and the red flash on its button.</summary>
-    public static void Mourn(GameRuntime runtime, SoundSource? sound, SoundClip? clip, SceneObject mark, Button button)
+    /// <summary>
+    /// A wrong answer's cross, its sound and the red flash on its button; then the right answer lights up on
+    /// its own button, so the pause before the lose screen shows what would have scored.
+    /// </summary>
+    public static void Mourn(GameRuntime runtime, SoundSource? sound, SoundClip? clip, SceneObject mark, Button button, TextElement[] labels, Button[] buttons, string? right)
     {
         Play(runtime, mark, "false");
         sound?.PlayOneShot(clip);
         Play(runtime, button.GameObject, "ButRed");
+        RevealRight(runtime, labels, buttons, right);
+    }
+
+    /// <summary>The clip that lights the right answer's button after a wrong tap; it stays lit until the next deal.</summary>
+    public const string RevealClip = "TrueAnswer";
+
+    /// <summary>Plays the reveal on every shown button whose label holds the right answer.</summary>
+    public static void RevealRight(GameRuntime runtime, TextElement?[] labels, Button?[] buttons, string? right)
+    {
+        if (right is null) return;
+        int n = Math.Min(labels.Length, buttons.Length);
+        for (int i = 0; i < n; i++)
+        {
+            var button = buttons[i];
+            if (labels[i]?.Text == right && button is not null && button.GameObject.ActiveSelf) Play(runtime, button.GameObject, RevealClip);
+        }
+    }
+
+    /// <summary>A mark at rest is invisible; it shows only while its clip plays.</summary>
+    public static ClipPose MarkAtRest
+    {
+        get
+        {
+            var pose = ClipPose.Neutral;
+            pose.Alpha = 0;
+            return pose;
+        }
+    }
+
+    /// <summary>
+    /// A new question starts clean: no mark left over from the last one (its clip outlasts the 0.5 s
+    /// advance) and no button still lit or flashing.
+    /// </summary>
+    public static void Settle(Button?[] buttons, SceneObject? check, SceneObject? cross)
+    {
+        for (int i = 0; i < buttons.Length; i++)
+            buttons[i]?.GameObject.GetComponent<AnimationComponent>()?.Stop(ClipPose.Neutral);
+        check?.GetComponent<AnimationComponent>()?.Stop(MarkAtRest);
+        cross?.GetComponent<AnimationComponent>()?.Stop(MarkAtRest);
     }
 
     /// <summary>The lose screen, 0.4 s after the wrong answer.</summary>

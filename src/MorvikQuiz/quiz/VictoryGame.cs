@@ -146,6 +146,8 @@ public sealed class VictoryGame : Component
         randQ1 = Random.Range(0, qList.Count);
         currentQ = qList[randQ1];
         SetText(Spawnquestion, currentQ.questionnnTest);
+        // The last question's lit right answer and flashes go with it.
+        QuizDeck.Settle(butts, null, null);
         DealAnswers(currentQ.answersTest);
         // A hint hides buttons for one question only; the next question gets all four back.
         ButtosActive();

@@ -12,7 +12,7 @@ public static class Clips
         library.Add(Flash("ButRed", Theme.Wrong, 0.6f));
         library.Add(Flash("ManWomTrue", Theme.Right, 0.5f));
         library.Add(Flash("ManWomFalse", Theme.Wrong, 0.6f));
-        library.Add(Flash("TrueAnswer", Theme.Right, 0.55f, pulses: 2));
+        library.Add(Reveal("TrueAnswer", Theme.Right, 0.55f));
         library.Add(MarkPop("checkTr"));
         library.Add(MarkPop("false"));
         library.Add(Fade("CanMenuAnim", 1, 0, 0.45f));
@@ -49,6 +49,20 @@ public static class Clips
             pose.Scale = 1 + 0.05f * pose.TintAmount;
             return pose;
         });
+
+    /// <summary>
+    /// The right answer after a wrong tap: as green as a right tap at its brightest within a moment, with two
+    /// beats, and it stays green (the question's next deal puts it back).
+    /// </summary>
+    private static AnimationClip Reveal(string name, Rgba color, float duration) =>
+        new(name, duration, t =>
+        {
+            var pose = ClipPose.Neutral;
+            pose.Tint = color;
+            pose.TintAmount = Math.Clamp(t / 0.1f, 0, 1);
+            pose.Scale = 1 + 0.05f * MathF.Abs(MathF.Sin(MathF.PI * 2 * t / duration));
+            return pose;
+        }, holdsEnd: true);
 
     private static AnimationClip MarkPop(string name) =>
         new(name, 0.7f, t =>

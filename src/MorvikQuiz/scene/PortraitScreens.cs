@@ -38,7 +38,8 @@ public static class PortraitScreens
         var game = BuildQuizScreen(ctx, "CanGame", "0/124", portrait.ButtonAnswers);
         Ui.Panel(game.Canvas, "Frame", 134, 84, 272, 272, Theme.Surface, blocksTaps: false);
         var spawnImage = Ui.Picture(game.Canvas, "SpawnImage", 142, 92, 256, 256, null);
-        PlaceMarks(game, 210, 160);
+        // Beside the portrait, in the free strip right of its frame.
+        PlaceMarks(game, 422, 180);
         ctx.Localized.SkipPortrait = Ui.LabelOf(game.Skip);
         ctx.RewardButtons["PortraitHelp"] = game.Help;
         ctx.RewardButtons["PortraitSkip"] = game.Skip;
@@ -47,7 +48,8 @@ public static class PortraitScreens
         Ui.Panel(question.Canvas, "QuestionPanel", 20, 88, 500, 260, Theme.Surface, blocksTaps: false);
         var spawnText = Ui.Label(question.Canvas, "SpawnText", 30, 100, 480, 236, "", Theme.TextSize, TextAlign.Center, Theme.Text);
         spawnText.Wrap = true;
-        PlaceMarks(question, 210, 158);
+        // Where the coin counter sits on the portrait screen: clear of the question text.
+        PlaceMarks(question, 436, 4);
         // The text quiz earns no coins, so its screen keeps its coin counter out of sight.
         question.Coins.GameObject.Parent!.FindChild("CoinIcon")!.SetActive(false);
         question.Coins.GameObject.SetActive(false);
@@ -200,13 +202,14 @@ public static class PortraitScreens
         return s;
     }
 
-    /// <summary>The right and wrong marks pop over the question; at rest they are invisible.</summary>
+    /// <summary>The right and wrong marks pop beside the question, never over it; at rest they are invisible.</summary>
     private static void PlaceMarks(QuizScreen s, float x, float y)
     {
-        s.Check = Ui.Picture(s.Canvas, "CheckTrue", x, y, 120, 120, Art.Check).GameObject;
-        s.Cross = Ui.Picture(s.Canvas, "checKFalse", x, y, 120, 120, Art.Cross).GameObject;
-        s.Check.Pose.Alpha = 0;
-        s.Cross.Pose.Alpha = 0;
+        const float size = 80;
+        s.Check = Ui.Picture(s.Canvas, "CheckTrue", x, y, size, size, Art.Check).GameObject;
+        s.Cross = Ui.Picture(s.Canvas, "checKFalse", x, y, size, size, Art.Cross).GameObject;
+        s.Check.Pose = QuizDeck.MarkAtRest;
+        s.Cross.Pose = QuizDeck.MarkAtRest;
     }
 
     private static void BuildLose(SceneContext ctx, SceneObject lose, Action again, Action toMenu)
