@@ -74,6 +74,8 @@ emoji crown            128 rank4.png
 
 # --- mode pictures --------------------------------------------------------
 emoji framed-picture  160 mode-portrait.png
+# The same picture is the menu icon of the Debian package.
+emoji framed-picture  256 ../../packaging/morvik-quiz.png
 emoji open-book       160 mode-text.png
 emoji memo            160 mode-test.png
 emoji restroom        160 mode-manwoman.png

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace MorvikQuiz.Tests.Program;
 
 /// <summary>Starts the real desktop program (built beside the tests) as a separate process.</summary>
@@ -29,22 +27,8 @@ public static class DesktopProgram
 
     public static Result Run(TimeSpan timeout, params string[] args) => RunWithEnvironment(timeout, new Dictionary<string, string>(), args);
 
-    public static Result RunWithEnvironment(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var (k, v) in environment) psi.Environment[k] = v;
-        psi.ArgumentList.Add(Dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program did not finish within {timeout}: {string.Join(' ', args)}");
-        }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
-    }
+    public static Result RunWithEnvironment(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Tool.Run(timeout, environment, "dotnet", [Dll, .. args]);
 
     public static string TempDir()
     {

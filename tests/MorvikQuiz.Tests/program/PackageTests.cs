@@ -1,0 +1,170 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+
+namespace MorvikQuiz.Tests.Program;
+
+/// <summary>
+/// The Debian package, built once for the class (the native compile is the slow part) from packaging/build-deb.sh and
+/// unpacked into a temporary root as dpkg would lay it out. Without dpkg-deb the tests say they are skipped.
+/// </summary>
+public sealed class PackageBuild : IDisposable
+{
+    public PackageBuild()
+    {
+        Available = Tool.Exists("dpkg-deb");
+        if (!Available) return;
+        Work = DesktopProgram.TempDir();
+        var built = Tool.Run(TimeSpan.FromMinutes(15), Path.Combine(DesktopProgram.RepoRoot, "packaging", "build-deb.sh"), Path.Combine(Work, "dist"));
+        BuildOutput = built.Output + built.Error;
+        if (built.ExitCode != 0) return;
+        Deb = built.Output.Trim().Split('\n')[^1];
+        Root = Path.Combine(Work, "root");
+        var unpacked = Tool.Run(TimeSpan.FromMinutes(1), "dpkg-deb", "-x", Deb, Root);
+        BuildOutput += unpacked.Error;
+        if (unpacked.ExitCode != 0) Root = null;
+        Control = Tool.Run(TimeSpan.FromMinutes(1), "dpkg-deb", "-f", Deb).Output;
+    }
+
+    public bool Available { get; }
+    public string Work { get; } = "";
+    public string? Deb { get; }
+    public string? Root { get; }
+    public string Control { get; } = "";
+    public string BuildOutput { get; } = "";
+
+    /// <summary>The unpacked root; fails the test with the build's output when the package could not be made.</summary>
+    public string RequireRoot()
+    {
+        Assert.True(Root is not null, "the package was not built:\n" + BuildOutput);
+        return Root!;
+    }
+
+    public void Dispose()
+    {
+        if (Work.Length > 0) try { Directory.Delete(Work, recursive: true); } catch (IOException) { }
+    }
+}
+
+public class PackageTests(PackageBuild package) : IClassFixture<PackageBuild>
+{
+    private bool Skipped()
+    {
+        if (package.Available) return false;
+        Console.WriteLine("package tests: SKIPPED, no dpkg-deb on this machine");
+        return true;
+    }
+
+    [Fact]
+    public void The_package_lays_out_the_game_its_command_menu_entry_icon_and_metadata()
+    {
+        if (Skipped()) return;
+        var root = package.RequireRoot();
+        Assert.Matches(@"morvik-quiz_[0-9][^_]*_amd64\.deb$", package.Deb);
+
+        string lib = Path.Combine(root, "usr", "lib", "morvik-quiz");
+        foreach (var f in new[] { "MorvikQuiz.Desktop", "libraylib.so", "assets/settings.json", "assets/fonts/DejaVuSans.ttf" })
+            Assert.True(File.Exists(Path.Combine(lib, f)), $"missing usr/lib/morvik-quiz/{f}");
+        Assert.Empty(Directory.GetFiles(lib, "*.dbg").Concat(Directory.GetFiles(lib, "*.pdb")));
+
+        var command = new FileInfo(Path.Combine(root, "usr", "games", "morvik-quiz"));
+        Assert.Equal(Path.Combine(lib, "MorvikQuiz.Desktop"), Path.GetFullPath(command.LinkTarget ?? "", command.DirectoryName!));
+
+        var icon = File.ReadAllBytes(Path.Combine(root, "usr", "share", "icons", "hicolor", "256x256", "apps", "morvik-quiz.png"));
+        Assert.Equal((256, 256), (BinaryPrimitives.ReadInt32BigEndian(icon.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(icon.AsSpan(20))));
+
+        var desktop = File.ReadAllLines(Path.Combine(root, "usr", "share", "applications", "morvik-quiz.desktop"));
+        Assert.Contains("Exec=morvik-quiz", desktop);
+        Assert.Contains("Icon=morvik-quiz", desktop);
+        AssertToolAccepts("desktop-file-validate", Path.Combine(root, "usr", "share", "applications", "morvik-quiz.desktop"));
+
+        var metainfo = Directory.GetFiles(Path.Combine(root, "usr", "share", "metainfo"), "*.metainfo.xml").Single();
+        Assert.DoesNotContain("@", File.ReadAllText(metainfo));
+        AssertToolAccepts("appstreamcli", "validate", "--no-net", metainfo);
+
+        string doc = Path.Combine(root, "usr", "share", "doc", "morvik-quiz");
+        Assert.True(File.Exists(Path.Combine(doc, "changelog.gz")), "no changelog.gz");
+        string copyright = File.ReadAllText(Path.Combine(doc, "copyright"));
+        foreach (var folder in Directory.GetDirectories(Path.Combine(lib, "assets")))
+            Assert.Contains("usr/lib/morvik-quiz/assets/" + Path.GetFileName(folder), copyright);
+        Assert.DoesNotContain("@", copyright.Replace("team@morvikquiz.net", ""));
+    }
+
+    [Theory]
+    [InlineData("libgl1")]
+    [InlineData("libglx-mesa0")]
+    [InlineData("libx11-6")]
+    [InlineData("libasound2")]
+    public void The_package_declares_the_libraries_raylib_loads(string library)
+    {
+        if (Skipped()) return;
+        package.RequireRoot();
+        var depends = package.Control.Split('\n').Single(l => l.StartsWith("Depends:", StringComparison.Ordinal));
+        Assert.Contains(library, depends.Substring("Depends:".Length).Split(',', '|').Select(d => d.Trim().Split(' ')[0]));
+    }
+
+    [Fact]
+    public void The_unpacked_game_starts_and_draws_its_first_frame()
+    {
+        if (Skipped() || !WindowSmokeTests.DisplayAvailable()) return;
+        var root = package.RequireRoot();
+        var data = DesktopProgram.TempDir();
+        var r = Tool.Run(TimeSpan.FromMinutes(1), new Dictionary<string, string> { ["MORVIK_TRACE_STARTUP"] = "1" },
+            Path.Combine(root, "usr", "games", "morvik-quiz"), "--frames", "1", "--ads", "offline", "--data-dir", data);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        Assert.Contains("startup: first frame drawn", r.Error);
+    }
+
+    [Fact]
+    public void Lintian_finds_no_errors()
+    {
+        if (Skipped()) return;
+        package.RequireRoot();
+        if (!Tool.Exists("lintian"))
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI installs lintian (.ci/run)");
+            Console.WriteLine("lintian check: SKIPPED, no lintian on this machine");
+            return;
+        }
+        var r = Tool.Run(TimeSpan.FromMinutes(5), "lintian", "--no-tag-display-limit", package.Deb!);
+        var errors = r.Output.Split('\n').Where(l => l.StartsWith("E:", StringComparison.Ordinal)).ToList();
+        Assert.True(errors.Count == 0, string.Join('\n', errors));
+        Assert.DoesNotContain("E:", r.Error);
+    }
+
+    private static void AssertToolAccepts(string tool, params string[] args)
+    {
+        if (!Tool.Exists(tool))
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"CI installs {tool} (.ci/run)");
+            return;
+        }
+        var r = Tool.Run(TimeSpan.FromMinutes(1), tool, args);
+        Assert.True(r.ExitCode == 0, $"{tool} rejects it:\n{r.Output}{r.Error}");
+    }
+}
+
+/// <summary>Runs a command-line tool and collects what it prints.</summary>
+internal static class Tool
+{
+    public static bool Exists(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, name)));
+
+    public static DesktopProgram.Result Run(TimeSpan timeout, string file, params string[] args) =>
+        Run(timeout, new Dictionary<string, string>(), file, args);
+
+    public static DesktopProgram.Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, string file, params string[] args)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (k, v) in environment) psi.Environment[k] = v;
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{file} did not finish within {timeout}");
+        }
+        return new DesktopProgram.Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
