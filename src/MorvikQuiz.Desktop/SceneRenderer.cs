@@ -29,7 +29,7 @@ public sealed class SceneRenderer : IDisposable
         // PERF: under software GL every full-screen layer costs about half a core at 60 FPS, so drawing starts at
         // the topmost opaque full-screen plate (a screen hides all beneath it), and a plate that matches the
         // cleared colour is not drawn at all.
-        int first = TopmostCover(order);
+        int first = SceneVisibility.TopmostCover(order);
         var backdrop = first >= 0 ? order[first].GetComponent<ImageElement>()!.Color : Theme.Background;
         bool bars = view.Offset.X >= 0.5f || view.Offset.Y >= 0.5f;
         Raylib.ClearBackground(bars ? Color.Black : ToColor(backdrop));
@@ -95,24 +95,6 @@ public sealed class SceneRenderer : IDisposable
             if (text is not null) DrawText(obj, text, wt, wt.Alpha);
             if (caption is not null) DrawCaption(caption, wt.RectOf(obj), wt.Alpha);
         }
-    }
-
-    /// <summary>The last object in drawing order that paints the whole design area opaquely, or -1.</summary>
-    private static int TopmostCover(IReadOnlyList<SceneObject> order)
-    {
-        for (int i = order.Count - 1; i >= 0; i--)
-        {
-            var obj = order[i];
-            var image = obj.GetComponent<ImageElement>();
-            if (image is null || image.Sprite is not null || image.Color.A < 1f || obj.Pose.TintAmount > 0 || image.Rounding > 0) continue;
-            if (image.Material is not null && image.Material.Brightness != 1f) continue;
-            if (!obj.ActiveInHierarchy) continue;
-            var wt = WorldTransform.Of(obj);
-            if (wt.Alpha < 1f) continue;
-            var (tl, size) = wt.RectOf(obj);
-            if (tl.X <= 0 && tl.Y <= 0 && tl.X + size.X >= Theme.Width && tl.Y + size.Y >= Theme.Height) return i;
-        }
-        return -1;
     }
 
     private void DrawImage(SceneObject obj, ImageElement image, Button? button, Vector2 topLeft, Vector2 size, float alpha, bool hovered, bool pressed)

@@ -22,7 +22,7 @@ public sealed class CommandLine
     public const string Usage = """
         Usage: MorvikQuiz.Desktop [options]
           --headless           run without a window (with --script: on game time, as fast as possible)
-          --script FILE        play a script: tap PATH | key K | wait SECONDS | shot FILE | log TEXT | expect PATH TEXT | quit
+          --script FILE        play a script: tap PATH | key K | wait SECONDS | shot FILE | texts FILE | log TEXT | expect PATH TEXT | quit
                                (exit code 4 when an expect line finds another text)
           --screenshot FILE    save a PNG of the first frames, then quit
           --seed N             seed the random draws (and the simulated ads) so a run repeats exactly

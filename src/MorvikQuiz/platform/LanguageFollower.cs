@@ -24,3 +24,11 @@ public sealed class LocalizedText : Component, ILanguageFollower
         if (text is not null) text.Text = Pick(language, English, Russian);
     }
 }
+
+/// <summary>An object shown in one language only, such as the badge that tells an English player a mode is in Russian.</summary>
+public sealed class ShownInLanguage : Component, ILanguageFollower
+{
+    public int Language;
+
+    public void ApplyLanguage(int language) => GameObject.SetActive(language == Language);
+}

@@ -6,13 +6,14 @@ namespace MorvikQuiz.Platform;
 /// Plays a script of player actions into the runtime, one step per frame:
 /// <c>tap PATH</c>, <c>key K</c> (1–9, enter, tab, shift-tab, escape), <c>wait SECONDS</c> (the host's time, which
 /// runs on while an ad holds game time still, as a player's does),
-/// <c>shot FILE</c>, <c>quit</c>, <c>log TEXT</c>, and <c>expect PATH TEXT</c>, which stops the run with an error when
+/// <c>shot FILE</c>, <c>texts FILE</c> (writes every text on screen, one per line as PATH, a tab and the text, a line
+/// break inside a text written as <c>\n</c>), <c>quit</c>, <c>log TEXT</c>, and <c>expect PATH TEXT</c>, which stops the run with an error when
 /// the text shown at PATH differs. A tap on an object that is not on screen is skipped with a log line, as a player
 /// could not tap it either. Blank lines and lines starting with # are skipped.
 /// </summary>
 public sealed class ScriptRunner
 {
-    public enum Kind { Tap, Key, Wait, Shot, Quit, Log, Expect }
+    public enum Kind { Tap, Key, Wait, Shot, Texts, Quit, Log, Expect }
 
     public readonly record struct Command(Kind Kind, string Argument, double Seconds, int Line);
 
@@ -45,10 +46,11 @@ public sealed class ScriptRunner
                 "wait" when double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
                     => new Command(Kind.Wait, arg, s, n),
                 "shot" when arg.Length > 0 => new Command(Kind.Shot, arg, 0, n),
+                "texts" when arg.Length > 0 => new Command(Kind.Texts, arg, 0, n),
                 "quit" when arg.Length == 0 => new Command(Kind.Quit, "", 0, n),
                 "log" => new Command(Kind.Log, arg, 0, n),
                 "expect" when arg.Length > 0 => new Command(Kind.Expect, arg, 0, n),
-                _ => throw new ScriptException($"{fileName}:{n}: cannot understand \"{line}\" (expected tap PATH, key K, wait SECONDS, shot FILE, log TEXT, expect PATH TEXT or quit)"),
+                _ => throw new ScriptException($"{fileName}:{n}: cannot understand \"{line}\" (expected tap PATH, key K, wait SECONDS, shot FILE, texts FILE, log TEXT, expect PATH TEXT or quit)"),
             });
         }
         return new ScriptRunner(commands);
@@ -107,6 +109,9 @@ public sealed class ScriptRunner
                     // The picture is of this frame, before any later step acts on it.
                     takeShot(c.Argument);
                     return;
+                case Kind.Texts:
+                    WriteTexts(runtime, c);
+                    break;
                 case Kind.Log:
                     runtime.Log.Line(c.Argument);
                     break;
@@ -128,6 +133,22 @@ public sealed class ScriptRunner
         if (text.Text != wanted)
             throw new ScriptExpectationFailed($"script line {c.Line}: {path} shows \"{text.Text}\", expected \"{wanted}\"");
         runtime.Log.Line($"script line {c.Line}: {path} shows \"{wanted}\" as expected");
+    }
+
+    private static void WriteTexts(GameRuntime runtime, Command c)
+    {
+        var lines = new List<string>();
+        foreach (var (path, text) in SceneVisibility.VisibleTexts(runtime))
+            lines.Add(path + "\t" + text.Replace("\t", " ").Replace("\r", "").Replace("\n", "\\n"));
+        try
+        {
+            File.WriteAllLines(c.Argument, lines);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ScriptException($"script line {c.Line}: cannot write the texts to {c.Argument}: {e.Message}");
+        }
+        runtime.Log.Line($"script line {c.Line}: {lines.Count} texts written to {c.Argument}");
     }
 
     private void PressKey(GameRuntime runtime, string key)

@@ -60,8 +60,7 @@ public static class AdsWiring
         var countdown = Ui.Label(panel, "Countdown", 20, 262, 420, 70, "", 22, TextAlign.Center, Theme.Text);
         var track = Ui.Panel(panel, "Progress", 30, 344, 400, 14, Theme.Background, 7, blocksTaps: false).GameObject;
         var fill = Ui.Panel(track, "Fill", 0, 0, 400, 14, Theme.Accent, 7, blocksTaps: false).GameObject;
-        var close = Ui.Button(panel, "Close", 130, 384, 200, 64, "Close", color: Theme.ButtonFace);
-        Ui.Localize(Ui.LabelOf(close), "Close", "Закрыть");
+        var close = Ui.Localize(Ui.Button(panel, "Close", 130, 384, 200, 64, "Close", color: Theme.ButtonFace), "Close", "Закрыть");
         return new AdOverlayView(root, kind, line, countdown, fill, close);
     }
 

@@ -21,8 +21,8 @@ public static class Clips
         library.Add(Fade("MenuFade", 1, 0, 0.5f));
         library.Add(new AnimationClip("RankGame", 2.2f, t =>
         {
-            // Slides down from above, rests, and leaves upward.
-            float y = t < 0.35f ? Ease(t / 0.35f) - 1 : t > 1.85f ? -Ease((t - 1.85f) / 0.35f) : 0;
+            // Rises from below the screen, rests, and sinks back: the notice lives at the bottom.
+            float y = t < 0.35f ? 1 - Ease(t / 0.35f) : t > 1.85f ? Ease((t - 1.85f) / 0.35f) : 0;
             var pose = ClipPose.Neutral;
             pose.Offset = new Vector2(0, y * 240);
             return pose;

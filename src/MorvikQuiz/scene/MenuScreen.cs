@@ -44,10 +44,10 @@ public static class MenuScreen
         m.TextBest = Ui.Label(canvas, "maxscore2val", 446, 412, 64, 34, "0", 24, TextAlign.Left, Theme.Accent, Theme.Bold);
 
         // The quick modes.
-        m.TestMode = QuickModeButton(canvas, "TestMode", 0, "Тест", Art.ModeTest);
-        m.ManWomanMode = QuickModeButton(canvas, "ManWomanMode", 1, "М / Ж", Art.ModeManWoman);
-        m.YesNoMode = QuickModeButton(canvas, "YesNoMode", 2, "Да / Нет", Art.ModeYesNo);
-        m.ArcadeMode = QuickModeButton(canvas, "ArcadeMode", 3, "Аркада", Art.ModeArcade);
+        m.TestMode = QuickModeButton(canvas, "TestMode", 0, "Test", "Тест", Art.ModeTest);
+        m.ManWomanMode = QuickModeButton(canvas, "ManWomanMode", 1, "Man/Woman", "М / Ж", Art.ModeManWoman);
+        m.YesNoMode = QuickModeButton(canvas, "YesNoMode", 2, "Yes / No", "Да / Нет", Art.ModeYesNo);
+        m.ArcadeMode = QuickModeButton(canvas, "ArcadeMode", 3, "Arcade", "Аркада", Art.ModeArcade);
 
         m.RankButton = Ui.Button(canvas, "RankButton", 30, 660, 230, 70, "");
         Ui.Picture(m.RankButton.GameObject, "Icon", 14, 11, 48, 48, Art.Ranks[0]);
@@ -58,12 +58,16 @@ public static class MenuScreen
         m.RateLabel = Ui.Label(m.RateButton.GameObject, "rateUs", 66, 0, 150, 70, "Rate", 28, TextAlign.Center, Theme.ButtonText, Theme.Bold);
     }
 
-    private static Button QuickModeButton(SceneObject canvas, string name, int slot, string caption, Sprite icon)
+    private static Button QuickModeButton(SceneObject canvas, string name, int slot, string english, string russian, Sprite icon)
     {
         const float size = 112, gap = 14, left = 30;
         var b = Ui.Button(canvas, name, left + slot * (size + gap), 470, size, size, "", color: Rgba.Clear);
         Ui.Picture(b.GameObject, "Icon", 20, 16, 72, 72, icon);
-        Ui.Label(canvas, name + "Caption", left + slot * (size + gap) - 6, 586, size + 12, 34, caption, 21, TextAlign.Center, Theme.MutedText);
+        // The quick modes ask in Russian only: an English player sees so before tapping.
+        var badge = Ui.Panel(b.GameObject, "RuBadge", 70, 6, 40, 24, Theme.Accent, 6, blocksTaps: false).GameObject;
+        Ui.Label(badge, "Text", 0, 0, 40, 24, "RU", 16, TextAlign.Center, Theme.Background, Theme.Bold);
+        badge.AddComponent(new ShownInLanguage { Language = 0 });
+        Ui.Words(canvas, name + "Caption", left + slot * (size + gap) - 6, 586, size + 12, 34, english, russian, 21, TextAlign.Center, Theme.MutedText);
         return b;
     }
 }

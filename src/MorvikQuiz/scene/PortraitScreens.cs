@@ -222,7 +222,7 @@ public static class PortraitScreens
         var continueButton = Ui.Button(lose, "Continue", 90, 500, 360, 64, "Continue", color: Theme.ContinueFace);
         ctx.Localized.Continue = Ui.LabelOf(continueButton);
         ctx.RewardButtons["MainContinue"] = continueButton;
-        Ui.Localize(Ui.LabelOf(Ui.Button(lose, "Menu", 90, 580, 360, 64, "Menu", toMenu, color: Theme.QuietFace)), "Menu", "Меню");
+        Ui.Localize(Ui.Button(lose, "Menu", 90, 580, 360, 64, "Menu", toMenu, color: Theme.QuietFace), "Menu", "Меню");
     }
 
     private static void BuildWin(SceneObject win, Action toMenu)
@@ -230,6 +230,6 @@ public static class PortraitScreens
         Ui.Panel(win, "Panel", 50, 200, 440, 500, Theme.Surface);
         Ui.Picture(win, "Trophy", 190, 232, 160, 160, Art.Trophy);
         Ui.Words(win, "Title", 50, 410, 440, 120, "You win!", "Победа!", 40, TextAlign.Center, Theme.Accent, Theme.Bold);
-        Ui.Localize(Ui.LabelOf(Ui.Button(win, "Menu", 90, 580, 360, 64, "Menu", toMenu, color: Theme.QuietFace)), "Menu", "Меню");
+        Ui.Localize(Ui.Button(win, "Menu", 90, 580, 360, 64, "Menu", toMenu, color: Theme.QuietFace), "Menu", "Меню");
     }
 }

@@ -49,7 +49,10 @@ public static class ProgressScreens
     {
         var canvas = ctx.AddRoot(Ui.Canvas(RankCanvasName, 15, Theme.Background, active: false));
         Ui.Button(canvas, "Back", 16, 18, 72, 52, "«", textSize: 30);
-        Ui.Picture(canvas, "Trophy", 238, 26, 64, 64, Art.Trophy);
+        Ui.Words(canvas, "Title", 100, 16, 340, 56, "Ranks", "Ранги", 38, TextAlign.Center, Theme.Text, Theme.Bold);
+        Ui.Picture(canvas, "Trophy", 456, 16, 56, 56, Art.Trophy);
+        Ui.Words(canvas, "HowTo", 24, 76, 492, 52, "Your best portrait score plus your best text score unlocks the ranks.",
+            "Рекорды портретов и вопросов вместе открывают ранги.", 20, TextAlign.Center, Theme.MutedText);
 
         var rank = new RankSystem { rankSound = Sounds.RankUp };
         var l = ctx.Localized;
@@ -62,14 +65,16 @@ public static class ProgressScreens
         rank.jtxt = l.RankJ;
         rank.htxt = l.RankH;
 
-        // The notice sits above everything and never takes a tap.
+        // The notice sits above everything, never takes a tap, and rises at the bottom, clear of every
+        // screen's title and top bar.
         var notice = ctx.AddRoot(Ui.Canvas(RankUpCanvasName, 40, background: null));
         notice.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
-        var first = Ui.Panel(notice, "RankUpPanel1", 40, 20, 460, 100, Theme.Accent, blocksTaps: false).GameObject;
-        Ui.Picture(first, "Trophy", 20, 18, 64, 64, Art.Trophy);
-        Ui.Label(first, "Text", 96, 6, 344, 88, "Rank up!\nНовый ранг!", 26, TextAlign.Center, Theme.Background, Theme.Bold);
-        var second = Ui.Panel(notice, "RankUpPanel2", 100, 128, 340, 90, Theme.Surface, blocksTaps: false).GameObject;
-        for (int i = 0; i < 3; i++) Ui.Picture(second, "Star" + i, 62 + i * 78, 13, 64, 64, Art.Star);
+        var first = Ui.Panel(notice, "RankUpPanel1", 40, 784, 460, 104, Theme.Accent, blocksTaps: false).GameObject;
+        Ui.Picture(first, "Trophy", 20, 20, 64, 64, Art.Trophy);
+        var caption = Ui.Label(first, "Text", 96, 6, 344, 92, "Rank up!", 26, TextAlign.Center, Theme.Background, Theme.Bold);
+        caption.GameObject.AddComponent(new RankUpCaption { rungTitles = new[] { l.RankG, l.RankC, l.RankJ, l.RankH } });
+        var second = Ui.Panel(notice, "RankUpPanel2", 130, 690, 280, 84, Theme.Surface, blocksTaps: false).GameObject;
+        for (int i = 0; i < 3; i++) Ui.Picture(second, "Star" + i, 38 + i * 76, 14, 56, 56, Art.Star);
         first.SetActive(false);
         second.SetActive(false);
         notice.AddComponent(new NoticeStage { panels = new[] { first.GetComponent<AnimationComponent>()!, second.GetComponent<AnimationComponent>()! } });
@@ -84,14 +89,14 @@ public static class ProgressScreens
     private static (ImageElement Rank, ImageElement Lock, ImageElement Mark, TextElement Title, TextElement Progress)
         Rung(SceneObject canvas, int index, string title, string suffix)
     {
-        var row = Ui.Panel(canvas, "Rung" + (index + 1), 40, 116 + index * 168, 460, 152, Theme.Surface, blocksTaps: false).GameObject;
-        var picture = Ui.Picture(row, "RankImage", 18, 16, 120, 120, Art.Ranks[index]);
+        var row = Ui.Panel(canvas, "Rung" + (index + 1), 40, 140 + index * 158, 460, 146, Theme.Surface, blocksTaps: false).GameObject;
+        var picture = Ui.Picture(row, "RankImage", 18, 13, 120, 120, Art.Ranks[index]);
         picture.Color = Theme.Locked;
-        var lockImage = Ui.Picture(row, "Lock", 390, 50, 52, 52, Art.Lock);
-        var mark = Ui.Picture(row, "Check", 390, 50, 52, 52, Art.Check);
+        var lockImage = Ui.Picture(row, "Lock", 390, 47, 52, 52, Art.Lock);
+        var mark = Ui.Picture(row, "Check", 390, 47, 52, 52, Art.Check);
         mark.GameObject.SetActive(false);
-        var name = Ui.Label(row, "Title", 152, 22, 230, 52, title, 32, TextAlign.Left, Theme.Locked, Fonts.RankEnglish);
-        var progress = Ui.Label(row, "Progress", 152, 84, 230, 44, "0" + suffix, 26, TextAlign.Left, Theme.Locked, Theme.Bold);
+        var name = Ui.Label(row, "Title", 152, 20, 230, 52, title, 32, TextAlign.Left, Theme.Locked, Fonts.RankEnglish);
+        var progress = Ui.Label(row, "Progress", 152, 80, 230, 44, "0" + suffix, 26, TextAlign.Left, Theme.Locked, Theme.Bold);
         return (picture, lockImage, mark, name, progress);
     }
 
@@ -107,9 +112,12 @@ public static class ProgressScreens
             icon.LocalScale = new Vector3(1, 0, 1);
             icons[i] = icon;
         }
-        var video = Ui.Button(panel, "CoinVideo", 40, 230, 380, 96, "+50", color: Theme.Accent, textSize: 40);
+        var balance = Ui.Label(panel, "Balance", 20, 192, 420, 34, "", 24, TextAlign.Center, Theme.Text, Theme.Bold);
+        balance.GameObject.AddComponent(new CoinBalanceLine { source = ctx.Menu.CoinText });
+        var video = Ui.Button(panel, "CoinVideo", 40, 236, 380, 96, "+50", color: Theme.Accent, textSize: 40);
         Ui.Picture(video.GameObject, "Coin", 296, 24, 48, 48, Art.Coin);
         ctx.RewardButtons[CoinVideoKey] = video;
+        Ui.Words(panel, "HowTo", 20, 340, 420, 48, "Watch a video to get +50 coins", "Посмотри видео и получи +50 монет", 22, TextAlign.Center, Theme.MutedText);
         var close = Ui.Button(panel, "Close", 150, 396, 160, 72, "");
         Ui.Picture(close.GameObject, "Cross", 56, 12, 48, 48, Art.Cross);
 

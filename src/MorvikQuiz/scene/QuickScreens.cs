@@ -5,8 +5,8 @@ namespace MorvikQuiz.Scene;
 
 /// <summary>
 /// The quick modes: the test, man/woman and yes/no screens, the arcade counter bar, the quick lose
-/// screen, the controller that drives them and the fades that open and close them. The quick modes
-/// speak Russian in both languages.
+/// screen, the controller that drives them and the fades that open and close them. The questions and
+/// answers are Russian in both languages; the screens' own controls follow the player's language.
 /// </summary>
 public static class QuickScreens
 {
@@ -146,8 +146,8 @@ public static class QuickScreens
             vg.butts[i] = b;
             vg.QuestionAnswer[i] = Ui.LabelOf(b);
         }
-        ctx.RewardButtons["QuickHelp"] = Ui.Button(canvas, "Help", 40, 740, 220, 64, "Подсказка", color: Theme.HelpFace);
-        ctx.RewardButtons["QuickSkip"] = Ui.Button(canvas, "Skip", 280, 740, 220, 64, "Пропустить", color: Theme.SkipFace);
+        ctx.RewardButtons["QuickHelp"] = Ui.Localize(Ui.Button(canvas, "Help", 40, 740, 220, 64, "Hint", color: Theme.HelpFace), "Hint", "Подсказка");
+        ctx.RewardButtons["QuickSkip"] = Ui.Localize(Ui.Button(canvas, "Skip", 280, 740, 220, 64, "Skip", color: Theme.SkipFace), "Skip", "Пропустить");
         return canvas;
     }
 
@@ -161,7 +161,7 @@ public static class QuickScreens
         var question = QuestionArea(canvas, questionName);
         var first = Ui.Button(canvas, firstName, 40, 420, 460, 96, firstText, color: Theme.ButtonFace, textSize: 30, shortcut: '1');
         var second = Ui.Button(canvas, secondName, 40, 536, 460, 96, secondText, color: Theme.ButtonFace, textSize: 30, shortcut: '2');
-        ctx.RewardButtons[skipKey] = Ui.Button(canvas, "Skip", 150, 700, 240, 64, "Пропустить", color: Theme.SkipFace);
+        ctx.RewardButtons[skipKey] = Ui.Localize(Ui.Button(canvas, "Skip", 150, 700, 240, 64, "Skip", color: Theme.SkipFace), "Skip", "Пропустить");
         return new TwoWay(canvas, question, first, second, best, circle);
     }
 
@@ -189,7 +189,7 @@ public static class QuickScreens
         var back = Ui.Button(canvas, "Back", 20, 20, 64, 64, "«", textSize: 30).GameObject;
         back.SetActive(false);
         vg.backArcade = back;
-        Ui.Label(canvas, "Caption", 96, 30, 110, 44, "Аркада", 22, TextAlign.Left, Theme.MutedText);
+        Ui.Words(canvas, "Caption", 96, 30, 110, 44, "Arcade", "Аркада", 22, TextAlign.Left, Theme.MutedText);
         vg.arcText = Ui.Label(canvas, "Counter", 215, 12, 110, 80, "0", 44, TextAlign.Center, Theme.Accent, Theme.Bold);
         vg.maxArcText = Ui.Label(canvas, "MaxArc", 336, 32, 184, 40, VictoryGame.MaxPrefix + "0", 22, TextAlign.Right, Theme.MutedText);
         return canvas;
@@ -202,11 +202,11 @@ public static class QuickScreens
         var canvas = ctx.AddRoot(Ui.Canvas("CanLoseQuick", 20, Theme.Shade, active: false));
         vg.CanLose = canvas;
         Ui.Panel(canvas, "Panel", 60, 250, 420, 460, Theme.Surface);
-        Ui.Label(canvas, "YouLose", 60, 280, 420, 100, "Ты проиграл", Theme.TitleSize, TextAlign.Center, Theme.Wrong, Theme.Bold);
-        var again = Ui.Button(canvas, "Again", 100, 420, 340, 72, "Рестарт");
-        var cont = Ui.Button(canvas, "Continue", 100, 510, 340, 72, "Продолжить", color: Theme.ContinueFace);
+        Ui.Words(canvas, "YouLose", 60, 280, 420, 100, "You lose", "Ты проиграл", Theme.TitleSize, TextAlign.Center, Theme.Wrong, Theme.Bold);
+        var again = Ui.Localize(Ui.Button(canvas, "Again", 100, 420, 340, 72, "Again"), "Again", "Рестарт");
+        var cont = Ui.Localize(Ui.Button(canvas, "Continue", 100, 510, 340, 72, "Continue", color: Theme.ContinueFace), "Continue", "Продолжить");
         ctx.RewardButtons["QuickContinue"] = cont;
-        var menu = Ui.Button(canvas, "Menu", 100, 600, 340, 72, "Меню", color: Theme.QuietFace);
+        var menu = Ui.Localize(Ui.Button(canvas, "Menu", 100, 600, 340, 72, "Menu", color: Theme.QuietFace), "Menu", "Меню");
         return new LoseRefs(canvas, again, menu);
     }
 }

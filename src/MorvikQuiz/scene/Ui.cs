@@ -78,6 +78,13 @@ public static class Ui
         return text;
     }
 
+    /// <summary>Gives a button's label its wording in both languages.</summary>
+    public static Button Localize(Button button, string english, string russian)
+    {
+        Localize(LabelOf(button), english, russian);
+        return button;
+    }
+
     /// <summary>A label in both languages.</summary>
     public static TextElement Words(SceneObject parent, string name, float x, float y, float w, float h, string english, string russian,
         float size = Theme.TextSize, TextAlign align = TextAlign.Center, Rgba? color = null, FontRef? font = null) =>

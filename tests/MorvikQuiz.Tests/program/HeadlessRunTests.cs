@@ -22,6 +22,30 @@ public class HeadlessRunTests
         Assert.True(FilePreferenceStore.TryRead(Path.Combine(dir, FilePreferenceStore.FileName), out stored, out _));
         Assert.Equal(0, stored[PrefKeys.Language]);
     }
+
+    [Fact]
+    public void The_texts_verb_lists_what_is_on_screen_and_nothing_hidden_or_covered()
+    {
+        var dir = DesktopProgram.TempDir();
+        var script = Path.Combine(dir, "texts.txt");
+        string menu = Path.Combine(dir, "menu.tsv"), russian = Path.Combine(dir, "russian.tsv"), quiz = Path.Combine(dir, "quiz.tsv");
+        File.WriteAllText(script, $"wait 0.2\ntexts {menu}\ntap CanMenu/Russian\ntexts {russian}\ntap CanMenu/PortraitMode\nwait 1\ntexts {quiz}\nquit\n");
+        var r = DesktopProgram.Run(TimeSpan.FromSeconds(90), "--headless", "--script", script, "--data-dir", dir, "--ads", "offline");
+        Assert.True(r.ExitCode == 0, r.Error + r.Output);
+
+        var onMenu = File.ReadAllLines(menu);
+        Assert.Contains("CanMenu/Title/Text\tMorvik Quiz", onMenu);
+        Assert.Contains("CanMenu/RateButton/rateUs\tRate", onMenu);
+        // Closed screens and the hidden Russian indicator's texts are not listed.
+        Assert.DoesNotContain(onMenu, l => l.StartsWith("CanGame/", StringComparison.Ordinal) || l.StartsWith("CanLose/", StringComparison.Ordinal));
+        Assert.Contains("CanMenu/RateButton/rateUs\tОценка", File.ReadAllLines(russian));
+
+        // The game screen paints over the whole menu: nothing of the menu is listed any more.
+        var inQuiz = File.ReadAllLines(quiz);
+        Assert.Contains(inQuiz, l => l.StartsWith("CanGame/TextScore\t0/124", StringComparison.Ordinal));
+        Assert.DoesNotContain(inQuiz, l => l.StartsWith("CanMenu/", StringComparison.Ordinal));
+        Assert.All(inQuiz, l => Assert.Single(l, c => c == '\t'));
+    }
 }
 
 public class ScriptedGameTests

@@ -1,0 +1,151 @@
+using MorvikQuiz.Platform;
+using MorvikQuiz.Platform.Ads;
+using MorvikQuiz.Progress;
+using MorvikQuiz.Quiz;
+using MorvikQuiz.Scene;
+using MorvikQuiz.Tests.Ads;
+
+namespace MorvikQuiz.Tests.Screens;
+
+/// <summary>
+/// Every screen and overlay, in each language, with the real question tables: every text the player can
+/// read is in the chosen language, save the game's name, the language buttons and the quick modes' own
+/// Russian questions and answers.
+/// </summary>
+public class OneLanguagePerScreenTests
+{
+    private static readonly Lazy<QuestionTables> RealTables = new(() =>
+    {
+        var (tables, problems) = ContentLoader.Load(GameBootstrap.FindAssets(null));
+        Assert.Empty(problems);
+        return tables;
+    });
+
+    /// <summary>How to reach a screen from launch, and the object that must be on screen once there.</summary>
+    public sealed record Screen(string Name, string ShownPath, bool Ads, Action<TestGame> Reach)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static readonly Screen[] Screens =
+    {
+        new("menu", "CanMenu", false, _ => { }),
+        new("portrait quiz", "CanGame", false, g => Open(g, "CanMenu/PortraitMode")),
+        new("text quiz", "CanQuestion", false, g => Open(g, "CanMenu/TextMode")),
+        new("portrait lose", "CanLose", false, g => { Open(g, "CanMenu/PortraitMode"); Lose(g, "CanGame", "CanLose", "Answer0", "Answer1"); }),
+        new("text lose", "CanLose", false, g => { Open(g, "CanMenu/TextMode"); Lose(g, "CanQuestion", "CanLose", "Answer0", "Answer1"); }),
+        new("win", "CanvasTrue", false, g => { Open(g, "CanMenu/PortraitMode"); g.Scene.CanvasTrue.SetActive(true); g.Frame(); }),
+        new("rank screen", ProgressScreens.RankCanvasName, false, g => Open(g, "CanMenu/RankButton")),
+        new("rank-up notice", ProgressScreens.RankUpCanvasName + "/RankUpPanel1", false, g =>
+        {
+            g.Prefs.SetInt(PrefKeys.Score1, 12);
+            g.Scene.MainCamera.GetComponent<RankSystem>()!.AnimPanell();
+            g.RunFor(0.8);
+        }),
+        new("coin panel", ProgressScreens.CoinCanvasName, false, g => Open(g, "CanMenu/CoinShop")),
+        new("quick test", "CanClassic", false, g => Open(g, "CanMenu/TestMode")),
+        new("man or woman", "CanMan", false, g => Open(g, "CanMenu/ManWomanMode")),
+        new("yes or no", "CanYes", false, g => Open(g, "CanMenu/YesNoMode")),
+        new("arcade", "CanArcade", false, g => Open(g, "CanMenu/ArcadeMode")),
+        new("quick test lose", "CanLoseQuick", false, g => { Open(g, "CanMenu/TestMode"); Lose(g, "CanClassic", "CanLoseQuick", "Answer0", "Answer1"); }),
+        new("man or woman lose", "CanLoseQuick", false, g => { Open(g, "CanMenu/ManWomanMode"); Lose(g, "CanMan", "CanLoseQuick", "Man", "Woman"); }),
+        new("yes or no lose", "CanLoseQuick", false, g => { Open(g, "CanMenu/YesNoMode"); Lose(g, "CanYes", "CanLoseQuick", "Yes", "No"); }),
+        new("arcade lose", "CanLoseQuick", false, g => { Open(g, "CanMenu/ArcadeMode"); Lose(g, "CanClassic", "CanLoseQuick", "Answer0", "Answer1"); }),
+        new("interstitial ad and banner", AdsWiring.OverlayName, true, g => { Assert.True(g.RunUntil(() => SceneAds.Sim(g).Network.IsShowing, 200)); g.RunFrames(2); }),
+        new("rewarded video", AdsWiring.OverlayName, true, g => { CloseAd(g); Open(g, "CanMenu/PortraitMode"); g.Tap("CanGame/Help"); g.RunFrames(3); }),
+        new("rewarded ad", AdsWiring.OverlayName, true, g => { CloseAd(g); Open(g, "CanMenu/TestMode"); g.Tap("CanClassic/Help"); g.RunFrames(3); }),
+        new("banner on the menu", AdsWiring.BannerName + "/Strip", true, CloseAd),
+    };
+
+    public static TheoryData<string, int> Cases()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var s in Screens)
+            for (int language = 0; language < 2; language++) data.Add(s.Name, language);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_visible_text_is_in_the_chosen_language(string screenName, int language)
+    {
+        var screen = Screens.Single(s => s.Name == screenName);
+        var game = Launch(language, screen.Ads);
+        screen.Reach(game);
+
+        var shown = game.Runtime.FindPath(screen.ShownPath);
+        Assert.True(shown is not null && SceneVisibility.Shows(shown), $"{screen.ShownPath} is not on screen");
+        var texts = SceneVisibility.VisibleTexts(game.Runtime);
+        Assert.Contains(texts, t => t.Path.StartsWith(screen.ShownPath, StringComparison.Ordinal));
+        var wrong = texts.Where(t => !Allowed(t.Path) && !InLanguage(t.Text, language)).Select(t => $"{t.Path}: \"{t.Text}\"").ToList();
+        Assert.True(wrong.Count == 0, "in the other language:\n" + string.Join("\n", wrong));
+    }
+
+    [Fact]
+    public void Switching_the_language_rewrites_the_texts_already_on_screen()
+    {
+        var game = Launch(0, ads: true);
+        CloseAd(game);
+        Assert.Contains(SceneVisibility.VisibleTexts(game.Runtime), t => t.Path.StartsWith(AdsWiring.BannerName, StringComparison.Ordinal));
+        game.Tap("CanMenu/Russian");
+        var wrong = SceneVisibility.VisibleTexts(game.Runtime).Where(t => !Allowed(t.Path) && !InLanguage(t.Text, 1)).ToList();
+        Assert.Empty(wrong);
+    }
+
+    /// <summary>The language buttons, and the quick modes' questions and answers, which exist only in Russian.</summary>
+    private static bool Allowed(string path) =>
+        path is "CanMenu/English/Text" or "CanMenu/Russian/Text"
+            or "CanClassic/Spawnquestion" or "CanMan/SpawnquestionMan" or "CanYes/SpawnquestionYes"
+            or "CanMan/Man/Text" or "CanMan/Woman/Text" or "CanYes/Yes/Text" or "CanYes/No/Text"
+            // The quick modes' best labels read "Макс: " in both languages, as the quick-mode controller writes them.
+            or "CanClassic/MaxScore" or "CanMan/MaxScore" or "CanYes/MaxScore" or "CanArcade/MaxArc"
+        || (path.StartsWith("CanClassic/Answer", StringComparison.Ordinal) && path.EndsWith("/Text", StringComparison.Ordinal));
+
+    /// <summary>No letter of the other alphabet, once the game's name is set aside.</summary>
+    private static bool InLanguage(string text, int language)
+    {
+        var rest = text.Replace("Morvik Quiz", "", StringComparison.Ordinal);
+        return language == 0 ? !rest.Any(IsCyrillic) : !rest.Any(char.IsAsciiLetter);
+    }
+
+    private static bool IsCyrillic(char c) => c is >= '\u0400' and <= '\u04FF';
+
+    private static TestGame Launch(int language, bool ads)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Language, language);
+        var game = new TestGame(RealTables.Value, prefs, boot: false);
+        // Long shows, so an ad is still up when the texts are read.
+        if (ads) SceneAds.Sim(game).Network.Settings = AdLog.Quick(interstitial: 30, rewarded: 30);
+        game.Runtime.Boot();
+        game.RunFrames(3);
+        return game;
+    }
+
+    private static void Open(TestGame game, string path)
+    {
+        game.Tap(path);
+        game.RunFor(1.0);
+    }
+
+    /// <summary>Taps the answers in turn until the lose screen is up: a right tap only brings the next question.</summary>
+    private static void Lose(TestGame game, string screen, string lose, params string[] answers)
+    {
+        var loseScreen = game.Runtime.FindRoot(lose)!;
+        for (int round = 0; round < 50 && !loseScreen.ActiveSelf; round++)
+        {
+            var answer = game.Runtime.FindPath(screen + "/" + answers[round % answers.Length])!;
+            if (answer.ActiveInHierarchy) game.Tap(answer);
+            game.RunFor(1.2);
+        }
+        Assert.True(loseScreen.ActiveSelf, lose + " never came up");
+    }
+
+    private static void CloseAd(TestGame game)
+    {
+        var sim = SceneAds.Sim(game);
+        Assert.True(game.RunUntil(() => sim.Network.IsShowing, 200), "the launch interstitial never came");
+        while (sim.Network.IsShowing) game.Tap(sim.View.CloseButton.GameObject);
+        game.RunFrames(3);
+    }
+}
