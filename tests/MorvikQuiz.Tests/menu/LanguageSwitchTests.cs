@@ -67,7 +67,7 @@ public class LanguageSwitchTests
         var game = new TestGame();
         game.Tap("CanMenu/Russian");
         game.Tap("CanMenu/English");
-        AssertMenu(game, (Expected)Languages.First()[1]);
+        AssertMenu(game, Languages.First().Data.Item2);
     }
 
     private static void AssertMenu(TestGame game, Expected e)

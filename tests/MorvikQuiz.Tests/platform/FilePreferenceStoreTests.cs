@@ -4,10 +4,8 @@ namespace MorvikQuiz.Tests.Platform;
 
 public sealed class FilePreferenceStoreTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "mq-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = TempFolders.New("prefs");
     private readonly MemoryLog _log = new();
-
-    public FilePreferenceStoreTests() => Directory.CreateDirectory(_dir);
 
     public void Dispose()
     {

@@ -13,7 +13,7 @@ public class AudioDeviceTests
     [Fact]
     public void With_a_sound_device_every_clip_loads()
     {
-        if (!WindowSmokeTests.DisplayAvailable()) return;
+        DesktopProgram.RequireDisplay();
         var home = DesktopProgram.TempDir();
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
         var r = RunWindow(home);
@@ -27,7 +27,7 @@ public class AudioDeviceTests
     [Fact]
     public void Without_a_sound_device_the_game_runs_silently_with_one_line()
     {
-        if (!WindowSmokeTests.DisplayAvailable()) return;
+        DesktopProgram.RequireDisplay();
         var home = DesktopProgram.TempDir();
         // A device that does not exist, so the machine's own card (if any) is not used.
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type hw card 99 }\n");

@@ -25,15 +25,21 @@ public static class DesktopProgram
         }
     }
 
+    /// <summary>
+    /// Window tests need a display. Without one they are reported as skipped, except under CI, where a missing
+    /// display fails them.
+    /// </summary>
+    public static void RequireDisplay()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI has no DISPLAY: run the tests under xvfb-run as the README says");
+        Assert.Skip("no DISPLAY on this machine (run the tests under xvfb-run to include the window tests)");
+    }
+
     public static Result Run(TimeSpan timeout, params string[] args) => RunWithEnvironment(timeout, new Dictionary<string, string>(), args);
 
     public static Result RunWithEnvironment(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args) =>
         Tool.Run(timeout, environment, "dotnet", [Dll, .. args]);
 
-    public static string TempDir()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "mq-run-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
+    public static string TempDir() => TempFolders.New("run");
 }

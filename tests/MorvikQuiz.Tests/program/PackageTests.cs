@@ -47,17 +47,15 @@ public sealed class PackageBuild : IDisposable
 
 public class PackageTests(PackageBuild package) : IClassFixture<PackageBuild>
 {
-    private bool Skipped()
+    private void SkipWithoutDpkg()
     {
-        if (package.Available) return false;
-        Console.WriteLine("package tests: SKIPPED, no dpkg-deb on this machine");
-        return true;
+        if (!package.Available) Assert.Skip("no dpkg-deb on this machine");
     }
 
     [Fact]
     public void The_package_lays_out_the_game_its_command_menu_entry_icon_and_metadata()
     {
-        if (Skipped()) return;
+        SkipWithoutDpkg();
         var root = package.RequireRoot();
         Assert.Matches(@"morvik-quiz_[0-9][^_]*_amd64\.deb$", package.Deb);
 
@@ -96,7 +94,7 @@ public class PackageTests(PackageBuild package) : IClassFixture<PackageBuild>
     [InlineData("libasound2")]
     public void The_package_declares_the_libraries_raylib_loads(string library)
     {
-        if (Skipped()) return;
+        SkipWithoutDpkg();
         package.RequireRoot();
         var depends = package.Control.Split('\n').Single(l => l.StartsWith("Depends:", StringComparison.Ordinal));
         Assert.Contains(library, depends.Substring("Depends:".Length).Split(',', '|').Select(d => d.Trim().Split(' ')[0]));
@@ -105,7 +103,8 @@ public class PackageTests(PackageBuild package) : IClassFixture<PackageBuild>
     [Fact]
     public void The_unpacked_game_starts_and_draws_its_first_frame()
     {
-        if (Skipped() || !WindowSmokeTests.DisplayAvailable()) return;
+        SkipWithoutDpkg();
+        DesktopProgram.RequireDisplay();
         var root = package.RequireRoot();
         var data = DesktopProgram.TempDir();
         var r = Tool.Run(TimeSpan.FromMinutes(1), new Dictionary<string, string> { ["MORVIK_TRACE_STARTUP"] = "1" },
@@ -117,13 +116,12 @@ public class PackageTests(PackageBuild package) : IClassFixture<PackageBuild>
     [Fact]
     public void Lintian_finds_no_errors()
     {
-        if (Skipped()) return;
+        SkipWithoutDpkg();
         package.RequireRoot();
         if (!Tool.Exists("lintian"))
         {
             Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI installs lintian (.ci/run)");
-            Console.WriteLine("lintian check: SKIPPED, no lintian on this machine");
-            return;
+            Assert.Skip("no lintian on this machine");
         }
         var r = Tool.Run(TimeSpan.FromMinutes(5), "lintian", "--no-tag-display-limit", package.Deb!);
         var errors = r.Output.Split('\n').Where(l => l.StartsWith("E:", StringComparison.Ordinal)).ToList();
@@ -155,6 +153,9 @@ internal static class Tool
     public static DesktopProgram.Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, string file, params string[] args)
     {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // What the tool and its libraries leave in the temporary folder (sound server sockets, build scratch) goes
+        // into a folder of this test run, so the run removes it too.
+        psi.Environment["TMPDIR"] = TempFolders.New("tmp");
         foreach (var (k, v) in environment) psi.Environment[k] = v;
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;

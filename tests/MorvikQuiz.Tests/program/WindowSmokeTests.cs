@@ -5,25 +5,13 @@ namespace MorvikQuiz.Tests.Program;
 public class WindowSmokeTests
 {
     /// <summary>
-    /// Whether a window can be tested here. Without a display the window tests say they are skipped, except under CI,
-    /// where a missing display fails them.
-    /// </summary>
-    public static bool DisplayAvailable()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
-        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI has no DISPLAY: run the tests under xvfb-run as the README says");
-        Console.WriteLine("window tests: SKIPPED, no DISPLAY on this machine (run the tests under xvfb-run to include them)");
-        return false;
-    }
-
-    /// <summary>
     /// Opens the real window and checks the screenshot shows a menu, not a blank frame. Without a display it is
     /// skipped with a message, except under CI, where a window that cannot open is a failure.
     /// </summary>
     [Fact]
     public void The_window_opens_and_draws_the_menu()
     {
-        if (!DisplayAvailable()) return;
+        DesktopProgram.RequireDisplay();
         var dir = DesktopProgram.TempDir();
         var shot = Path.Combine(dir, "menu.png");
         var r = DesktopProgram.Run(TimeSpan.FromSeconds(90), "--screenshot", shot, "--data-dir", dir, "--ads", "offline", "--seed", "1");
@@ -51,7 +39,7 @@ public class WindowSmokeTests
     [Fact]
     public void Missing_and_broken_assets_are_reported_and_the_game_still_starts()
     {
-        if (!DisplayAvailable()) return;
+        DesktopProgram.RequireDisplay();
         var assets = DesktopProgram.TempDir();
         CopyTree(MorvikQuiz.Scene.GameBootstrap.FindAssets(null), assets);
         File.Delete(Path.Combine(assets, "fonts", "DejaVuSans-Bold.ttf"));

@@ -38,7 +38,7 @@ public class RatingLinkTests
 
         opener.Open(address);
         if (program == "/bin/sleep") Assert.False(opener.LastWatch.IsCompleted);
-        await opener.LastWatch.WaitAsync(TimeSpan.FromSeconds(30));
+        await opener.LastWatch.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
 
         Assert.Empty(log.Lines);
         queue.Drain();

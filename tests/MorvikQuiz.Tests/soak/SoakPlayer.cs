@@ -34,7 +34,7 @@ public sealed class SoakPlayer : IDisposable
         _player = new Random(seed);
         _seed = seed;
         _tables = tables;
-        _dataDir = Path.Combine(Path.GetTempPath(), "mq-soak-" + Guid.NewGuid().ToString("N"));
+        _dataDir = TempFolders.New("soak");
         Launch();
     }
 

@@ -1,6 +1,5 @@
 using MorvikQuiz.Quiz;
 using MorvikQuiz.Scene;
-using Xunit.Abstractions;
 
 namespace MorvikQuiz.Tests.Soak;
 
