@@ -20,7 +20,8 @@ public sealed class TestGame
     public GameRuntime Runtime { get; }
     public SceneContext Scene { get; }
 
-    public TestGame(QuestionTables? tables = null, MemoryPreferenceStore? prefs = null, int seed = 7, bool boot = true, IPreferenceStore? store = null)
+    public TestGame(QuestionTables? tables = null, MemoryPreferenceStore? prefs = null, int seed = 7, bool boot = true, IPreferenceStore? store = null,
+        params (string Key, string Value)[] settings)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Runtime = new GameRuntime(new GameServices
@@ -32,7 +33,9 @@ public sealed class TestGame
             Sound = Sound,
             Links = Links,
         });
-        Scene = GameScene.Build(Runtime, tables ?? SmallTables.Create(), TestSettings.Create());
+        var gameSettings = TestSettings.Create();
+        foreach (var (key, value) in settings) gameSettings.Set(key, value);
+        Scene = GameScene.Build(Runtime, tables ?? SmallTables.Create(), gameSettings);
         if (boot) Runtime.Boot();
     }
 

@@ -14,7 +14,6 @@ public static class AdsWiring
 {
     public const string OverlayName = "AdOverlay";
     public const string BannerName = "Banner";
-    public const string AlternatesName = "AdAlternates";
 
     /// <summary>Controls that return from a game to the menu: every third use brings an interstitial.</summary>
     public static readonly string[] ReturnToMenuPaths = { "CanGame/Back", "CanQuestion/Back", "CanLose/Menu", "CanLoseQuick/Menu" };
@@ -57,11 +56,13 @@ public static class AdsWiring
         var kind = Ui.Label(panel, "Kind", 20, 72, 420, 34, "", 22, TextAlign.Center, Theme.MutedText);
         Ui.Panel(panel, "AdArea", 20, 118, 420, 130, Theme.Background, blocksTaps: false);
         var line = Ui.Label(panel, "AdLine", 32, 124, 396, 118, "", 24, TextAlign.Center, Theme.Text);
-        var countdown = Ui.Label(panel, "Countdown", 20, 262, 420, 70, "", 22, TextAlign.Center, Theme.Text);
+        var countdown = Ui.Label(panel, "Countdown", 20, 258, 420, 40, "", 22, TextAlign.Center, Theme.Text);
+        var warning = Ui.Words(panel, "NoRewardIfClosed", 20, 298, 420, 40, "Close it before the end and there is no reward",
+            "Закроете раньше конца — награды не будет", 18, TextAlign.Center, Theme.MutedText).GameObject;
         var track = Ui.Panel(panel, "Progress", 30, 344, 400, 14, Theme.Background, 7, blocksTaps: false).GameObject;
         var fill = Ui.Panel(track, "Fill", 0, 0, 400, 14, Theme.Accent, 7, blocksTaps: false).GameObject;
         var close = Ui.Localize(Ui.Button(panel, "Close", 130, 384, 200, 64, "Close", color: Theme.ButtonFace), "Close", "Закрыть");
-        return new AdOverlayView(root, kind, line, countdown, fill, close);
+        return new AdOverlayView(root, kind, line, countdown, fill, close) { RewardWarning = warning };
     }
 
     private static BannerDisplay BuildBanner(SceneContext ctx)
@@ -97,54 +98,87 @@ public static class AdsWiring
         }
         ctx.AddRoot(Ui.Node(null, "BannerADssss")).AddComponent(new BannerADssss { Ads = mobile, BannerUnitId = bannerUnit });
 
-        // The main quizzes' help, skip and continue buttons pay with videos; the quick modes with rewarded
-        // ads. One family per button, so a tap shows exactly one ad.
-        Place(ctx, "PortraitHelp", () => new RewardedAdsScript { HelpSkill = ctx.Portrait, Videos = video, GameId = videoGame });
-        Place(ctx, "PortraitSkip", () => new SkipSkill { SkippSkill = ctx.Portrait, Videos = video, GameId = videoGame });
-        Place(ctx, "TextHelp", () => new RewardQuetion { HelpSkill = ctx.TextQuiz, Videos = video, GameId = videoGame });
-        Place(ctx, "TextSkip", () => new SkipQuestion { SkippSkill = ctx.TextQuiz, Videos = video, GameId = videoGame });
-        Place(ctx, "MainContinue", () => new ContinueReward
-        {
-            contrrr1 = ctx.Portrait, contrrr2 = ctx.TextQuiz, CanvasGame = ctx.CanGame, CanvasQuestion = ctx.CanQuestion,
-            Videos = video, GameId = videoGame,
-        });
-        Place(ctx, "CoinVideo", () => new AdsBuy { contrrr1 = ctx.Portrait, Videos = video, GameId = coinGame });
+        var note = BuildNote(ctx);
+        // The portrait and text quizzes' help, skip and continue buttons pay with one family or the other, as
+        // the settings say; the quick modes with rewarded ads. One family per button, so a tap shows one ad.
+        if (ReadQuizHelpAds(s, ctx.Runtime.Log) == QuizHelpAds.Rewarded) PlaceQuizRewarded(ctx, note, mobile, quizUnit);
+        else PlaceQuizVideos(ctx, note, video, videoGame);
+        Place(ctx, note, "CoinVideo", () => new AdsBuy { contrrr1 = ctx.Portrait, Videos = video, GameId = coinGame });
 
-        PlaceHint(ctx, "QuickHelp", new HelpMob6 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
-        PlaceHint(ctx, "QuickSkip", new HelpMob7 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
-        PlaceHint(ctx, "YesSkip", new HelpMob8 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
-        PlaceHint(ctx, "ManSkip", new HelpMob9 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
-        PlaceHint(ctx, "QuickContinue", new HelpMob10 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
-
-        // The rewarded-ad members for the main quizzes: their buttons already pay with videos, and a
-        // second listener would show two ads per tap, so they wait on objects of their own, loaded and
-        // ready for a scene that binds them instead.
-        var alternates = ctx.AddRoot(Ui.Node(null, AlternatesName));
-        Alternate(alternates, new HelpMob { animee = ctx.Portrait, Ads = mobile, AdUnitId = quizUnit });
-        Alternate(alternates, new HelpMob1 { animee = ctx.Portrait, Ads = mobile, AdUnitId = quizUnit });
-        Alternate(alternates, new HelpMob2
-        {
-            animee = ctx.Portrait, animee2 = ctx.TextQuiz, Can1 = ctx.CanGame, Can2 = ctx.CanQuestion, Ads = mobile, AdUnitId = quizUnit,
-        });
-        Alternate(alternates, new HelpMob3 { animee = ctx.TextQuiz, Ads = mobile, AdUnitId = quizUnit });
-        Alternate(alternates, new HelpMob4 { animee = ctx.TextQuiz, Ads = mobile, AdUnitId = quizUnit });
-        Alternate(alternates, new HelpMob5 { animee = ctx.TextQuiz, Ads = mobile, AdUnitId = quizUnit });
+        PlaceHint(ctx, note, "QuickHelp", new HelpMob6 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
+        PlaceHint(ctx, note, "QuickSkip", new HelpMob7 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
+        PlaceHint(ctx, note, "YesSkip", new HelpMob8 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
+        PlaceHint(ctx, note, "ManSkip", new HelpMob9 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
+        PlaceHint(ctx, note, "QuickContinue", new HelpMob10 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
 
         // Asks for a video by itself once one is ready: after launch, as soon as a video button has started the service.
         ctx.AddRoot(Ui.Node(null, "RewardedAdsButton")).AddComponent(new RewardedAdsButton { Videos = video });
     }
 
-    private static void Place(SceneContext ctx, string key, Func<VideoRewardButton> make)
+    /// <summary>Which family pays for the portrait and text quizzes' help, skip and continue.</summary>
+    public enum QuizHelpAds { Video, Rewarded }
+
+    public const string QuizHelpAdsKey = "quizHelpAds";
+
+    /// <summary>The setting's value; anything but "video" or "rewarded" is reported and read as "video".</summary>
+    public static QuizHelpAds ReadQuizHelpAds(GameSettings settings, ILog log)
+    {
+        string value = settings.Get(QuizHelpAdsKey, "video");
+        if (value.Equals("video", StringComparison.OrdinalIgnoreCase)) return QuizHelpAds.Video;
+        if (value.Equals("rewarded", StringComparison.OrdinalIgnoreCase)) return QuizHelpAds.Rewarded;
+        log.Line($"ads: unknown {QuizHelpAdsKey} \"{value}\" (video or rewarded); using video");
+        return QuizHelpAds.Video;
+    }
+
+    private static void PlaceQuizVideos(SceneContext ctx, NoAdNote note, IVideoAds video, string gameId)
+    {
+        Place(ctx, note, "PortraitHelp", () => new RewardedAdsScript { HelpSkill = ctx.Portrait, Videos = video, GameId = gameId });
+        Place(ctx, note, "PortraitSkip", () => new SkipSkill { SkippSkill = ctx.Portrait, Videos = video, GameId = gameId });
+        Place(ctx, note, "TextHelp", () => new RewardQuetion { HelpSkill = ctx.TextQuiz, Videos = video, GameId = gameId });
+        Place(ctx, note, "TextSkip", () => new SkipQuestion { SkippSkill = ctx.TextQuiz, Videos = video, GameId = gameId });
+        Place(ctx, note, "MainContinue", () => new ContinueReward
+        {
+            contrrr1 = ctx.Portrait, contrrr2 = ctx.TextQuiz, CanvasGame = ctx.CanGame, CanvasQuestion = ctx.CanQuestion,
+            Videos = video, GameId = gameId,
+        });
+    }
+
+    private static void PlaceQuizRewarded(SceneContext ctx, NoAdNote note, IMobileAds mobile, string unit)
+    {
+        PlaceHint(ctx, note, "PortraitHelp", new HelpMob { animee = ctx.Portrait, Ads = mobile, AdUnitId = unit });
+        PlaceHint(ctx, note, "PortraitSkip", new HelpMob1 { animee = ctx.Portrait, Ads = mobile, AdUnitId = unit });
+        PlaceHint(ctx, note, "TextHelp", new HelpMob3 { animee = ctx.TextQuiz, Ads = mobile, AdUnitId = unit });
+        PlaceHint(ctx, note, "TextSkip", new HelpMob4 { animee = ctx.TextQuiz, Ads = mobile, AdUnitId = unit });
+        if (!ctx.RewardButtons.TryGetValue("MainContinue", out var button))
+        {
+            ctx.Runtime.Log.Line("ads: no \"MainContinue\" button; HelpMob2 and HelpMob5 are not placed");
+            return;
+        }
+        // The one continue button serves both quizzes: a lost text game pays through HelpMob5, which continues
+        // the text quiz only; any other through HelpMob2, which continues whichever quiz is on screen.
+        var either = button.GameObject.AddComponent(new HelpMob2
+        {
+            animee = ctx.Portrait, animee2 = ctx.TextQuiz, Can1 = ctx.CanGame, Can2 = ctx.CanQuestion, Ads = mobile, AdUnitId = unit,
+        });
+        var text = button.GameObject.AddComponent(new HelpMob5 { animee = ctx.TextQuiz, Ads = mobile, AdUnitId = unit });
+        RewardedHintAd Serving() =>
+            ctx.CanQuestion is { ActiveInHierarchy: true } && ctx.CanGame is not { ActiveInHierarchy: true } ? text : either;
+        button.AddListener(() => Serving().UserChoseToWatchAd());
+        MarkReward(button, note, () => Serving().CurrentAd?.IsLoaded() == true);
+    }
+
+    private static void Place(SceneContext ctx, NoAdNote note, string key, Func<VideoRewardButton> make)
     {
         if (!ctx.RewardButtons.TryGetValue(key, out var button))
         {
             ctx.Runtime.Log.Line($"ads: no \"{key}\" button; its video reward is not placed");
             return;
         }
-        button.GameObject.AddComponent(make());
+        var member = button.GameObject.AddComponent(make());
+        MarkReward(button, note, () => member.Videos?.IsReady(member.myPlacementId) == true);
     }
 
-    private static void PlaceHint(SceneContext ctx, string key, RewardedHintAd member)
+    private static void PlaceHint(SceneContext ctx, NoAdNote note, string key, RewardedHintAd member)
     {
         if (!ctx.RewardButtons.TryGetValue(key, out var button))
         {
@@ -153,10 +187,33 @@ public static class AdsWiring
         }
         button.GameObject.AddComponent(member);
         button.AddListener(member.UserChoseToWatchAd);
+        MarkReward(button, note, () => member.CurrentAd?.IsLoaded() == true);
     }
 
-    private static void Alternate(SceneObject parent, RewardedHintAd member) =>
-        Ui.Node(parent, member.GetType().Name).AddComponent(member);
+    public const string VideoMarkName = "VideoMark";
+
+    /// <summary>
+    /// A control that plays an ad for its reward says so: a small video badge on its top-right corner, clear of
+    /// its label, and the note when it is pressed with no ad to show.
+    /// </summary>
+    private static void MarkReward(Button button, NoAdNote note, Func<bool> canShow)
+    {
+        var obj = button.GameObject;
+        const float badge = 30;
+        Ui.Picture(obj, VideoMarkName, obj.Size.X - badge + 8, -8, badge, badge, Art.Video);
+        obj.AddComponent(new NoAdOnPress { CanShow = canShow, Note = note });
+    }
+
+    public const string NoteName = "NoAdNote";
+
+    /// <summary>The note above every screen and under the ad screen, just above the banner strip; it takes no taps.</summary>
+    private static NoAdNote BuildNote(SceneContext ctx)
+    {
+        var root = ctx.AddRoot(Ui.Canvas(NoteName, 95, background: null, active: false));
+        var plate = Ui.Panel(root, "Plate", 70, Theme.Height - Theme.BannerHeight - 84, 400, 64, new Rgba(0.05f, 0.06f, 0.12f, 0.92f), 32, blocksTaps: false).GameObject;
+        Ui.Words(plate, "Text", 12, 0, 376, 64, "No video available right now", "Видео сейчас недоступно", 22, TextAlign.Center, Theme.Text);
+        return root.AddComponent(new NoAdNote());
+    }
 
     private static Button? FindButton(SceneContext ctx, string path)
     {

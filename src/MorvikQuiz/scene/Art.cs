@@ -14,6 +14,8 @@ public static class Art
     public static readonly Sprite Star = new("star", "ui/star.png");
     public static readonly Sprite Trophy = new("trophy", "ui/trophy.png");
     public static readonly Sprite Ember = new("ember", "ui/ember.png");
+    /// <summary>The badge on every control that plays an ad for its reward.</summary>
+    public static readonly Sprite Video = new("video", "ui/video.png");
 
     public static readonly Sprite[] Ranks =
     {
@@ -36,7 +38,7 @@ public static class Art
     public static readonly Material Restored = new("reverseDis");
 
     public static IEnumerable<Sprite> All =>
-        new[] { Coin, Lock, Check, Cross, SoundOn, SoundOff, Star, Trophy, Ember,
+        new[] { Coin, Lock, Check, Cross, SoundOn, SoundOff, Star, Trophy, Ember, Video,
                 ModePortraitEnglish, ModePortraitRussian, ModeTextEnglish, ModeTextRussian, ModeTest, ModeManWoman, ModeYesNo, ModeArcade }
             .Concat(Ranks).Concat(Fire);
 }

@@ -15,6 +15,15 @@ public static class Clips
         library.Add(Reveal("TrueAnswer", Theme.Right, 0.55f));
         library.Add(MarkPop("checkTr"));
         library.Add(MarkPop("false"));
+        library.Add(new AnimationClip(NoAdNote.ClipName, (float)NoAdNote.Seconds, t =>
+        {
+            // Rises into place, stays readable, and fades before it goes.
+            float d = (float)NoAdNote.Seconds;
+            var pose = ClipPose.Neutral;
+            pose.Alpha = MathF.Min(Ease(t / 0.15f), 1 - Ease((t - (d - 0.4f)) / 0.4f));
+            pose.Offset = new Vector2(0, 12 * (1 - Ease(t / 0.15f)));
+            return pose;
+        }, holdsEnd: true));
         library.Add(Fade("CanMenuAnim", 1, 0, 0.45f));
         library.Add(Fade("CanMenuAnimPlus", 0, 1, 0.45f));
         library.Add(Fade("canFadee", 0, 1, 0.4f));

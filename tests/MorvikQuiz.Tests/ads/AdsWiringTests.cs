@@ -7,21 +7,32 @@ namespace MorvikQuiz.Tests.Ads;
 
 public class AdsWiringTests
 {
-    private static readonly (string Key, Type Component)[] Bindings =
+    /// <summary>Every reward control and the ad components it carries, under each value of the help setting.</summary>
+    private static (string Key, Type[] Components)[] Bindings(string quizHelpAds)
     {
-        ("PortraitHelp", typeof(RewardedAdsScript)), ("PortraitSkip", typeof(SkipSkill)),
-        ("TextHelp", typeof(RewardQuetion)), ("TextSkip", typeof(SkipQuestion)),
-        ("MainContinue", typeof(ContinueReward)), ("CoinVideo", typeof(AdsBuy)),
-        ("QuickHelp", typeof(HelpMob6)), ("QuickSkip", typeof(HelpMob7)), ("YesSkip", typeof(HelpMob8)),
-        ("ManSkip", typeof(HelpMob9)), ("QuickContinue", typeof(HelpMob10)),
-    };
+        bool videos = quizHelpAds != "rewarded";
+        return new[]
+        {
+            ("PortraitHelp", new[] { videos ? typeof(RewardedAdsScript) : typeof(HelpMob) }),
+            ("PortraitSkip", new[] { videos ? typeof(SkipSkill) : typeof(HelpMob1) }),
+            ("TextHelp", new[] { videos ? typeof(RewardQuetion) : typeof(HelpMob3) }),
+            ("TextSkip", new[] { videos ? typeof(SkipQuestion) : typeof(HelpMob4) }),
+            ("MainContinue", videos ? new[] { typeof(ContinueReward) } : new[] { typeof(HelpMob2), typeof(HelpMob5) }),
+            ("CoinVideo", new[] { typeof(AdsBuy) }),
+            ("QuickHelp", new[] { typeof(HelpMob6) }), ("QuickSkip", new[] { typeof(HelpMob7) }), ("YesSkip", new[] { typeof(HelpMob8) }),
+            ("ManSkip", new[] { typeof(HelpMob9) }), ("QuickContinue", new[] { typeof(HelpMob10) }),
+        };
+    }
+
+    public static TheoryData<string> HelpSettings => new() { "video", "rewarded" };
 
     /// <summary>Stand-in screens with the controls the wiring looks for, one reward key left out.</summary>
-    private static (AdRig Rig, Dictionary<string, SceneObject> Backs) Wire(string missingKey)
+    private static (AdRig Rig, Dictionary<string, SceneObject> Backs) Wire(string missingKey, string quizHelpAds = "video")
     {
         var rig = new AdRig(AdLog.Quick(interstitial: 1, rewarded: 1));
         var ctx = rig.Context;
-        foreach (var (key, _) in Bindings)
+        ctx.Settings.Set(AdsWiring.QuizHelpAdsKey, quizHelpAds);
+        foreach (var (key, _) in Bindings(quizHelpAds))
             if (key != missingKey) ctx.RewardButtons[key] = rig.AddButton(key);
         var backs = new Dictionary<string, SceneObject>();
         foreach (var path in AdsWiring.ReturnToMenuPaths)
@@ -35,44 +46,45 @@ public class AdsWiringTests
         return (rig, backs);
     }
 
-    [Fact]
-    public void Every_reward_button_carries_its_component_with_the_configured_identifiers()
+    private static bool IsAdComponent(Component c) => c is RewardedHintAd or VideoRewardButton;
+
+    [Theory]
+    [MemberData(nameof(HelpSettings))]
+    public void Every_reward_button_carries_its_components_with_the_configured_identifiers(string quizHelpAds)
     {
-        var (rig, _) = Wire(missingKey: "YesSkip");
+        var (rig, _) = Wire(missingKey: "YesSkip", quizHelpAds);
         var settings = TestSettings.Create();
-        foreach (var (key, type) in Bindings)
+        var bindings = Bindings(quizHelpAds);
+        foreach (var (key, types) in bindings)
         {
-            if (key == "YesSkip")
-            {
-                Assert.DoesNotContain(rig.Runtime.DrawOrder.SelectMany(o => o.Components), c => c.GetType() == type);
-                continue;
-            }
-            var component = rig.Context.RewardButtons[key].GameObject.Components.Single(c => c is RewardedHintAd or VideoRewardButton);
-            Assert.Equal(type, component.GetType());
-            switch (component)
-            {
-                case AdsBuy coins: Assert.Equal(settings.Get("coinVideoGameId"), coins.GameId); break;
-                case VideoRewardButton v: Assert.Equal(settings.Get("videoGameId"), v.GameId); break;
-                case RewardedHintAd h: Assert.Equal(settings.Get("quickRewardedUnitId"), h.AdUnitId); break;
-            }
+            if (key == "YesSkip") continue;
+            var components = rig.Context.RewardButtons[key].GameObject.Components.Where(IsAdComponent).ToArray();
+            Assert.Equal(types, components.Select(c => c.GetType()));
+            foreach (var component in components)
+                switch (component)
+                {
+                    case AdsBuy coins: Assert.Equal(settings.Get("coinVideoGameId"), coins.GameId); break;
+                    case VideoRewardButton v: Assert.Equal(settings.Get("videoGameId"), v.GameId); break;
+                    case RewardedHintAd h:
+                        Assert.Equal(settings.Get(key.StartsWith("Quick") || key is "YesSkip" or "ManSkip" ? "quickRewardedUnitId" : "quizRewardedUnitId"), h.AdUnitId);
+                        break;
+                }
         }
         Assert.Single(rig.Log.Lines, l => l.Contains("\"YesSkip\""));
-
-        // The main quizzes' members wait on objects of their own, with the quiz unit.
-        var alternates = rig.Runtime.FindRoot(AdsWiring.AlternatesName)!;
-        var members = alternates.Children.Select(c => c.Components.OfType<RewardedHintAd>().Single()).ToArray();
-        Assert.Equal(new[] { typeof(HelpMob), typeof(HelpMob1), typeof(HelpMob2), typeof(HelpMob3), typeof(HelpMob4), typeof(HelpMob5) }, members.Select(m => m.GetType()));
-        Assert.All(members, m => Assert.Equal(settings.Get("quizRewardedUnitId"), m.AdUnitId));
+        // The family the setting leaves out is not built at all: it would only load ads nobody can watch.
+        var everywhere = rig.Runtime.DrawOrder.SelectMany(o => o.Components).Where(IsAdComponent).Select(c => c.GetType()).ToArray();
+        Assert.Equal(bindings.Where(b => b.Key != "YesSkip").SelectMany(b => b.Components).OrderBy(t => t.Name), everywhere.OrderBy(t => t.Name));
         Assert.Equal(settings.Get("interstitialUnitId"), rig.Runtime.FindRoot("AdsReward")!.GetComponent<AdsReward>()!.InterstitialUnitId);
         Assert.Equal(settings.Get("bannerUnitId"), rig.Runtime.FindRoot("BannerADssss")!.GetComponent<BannerADssss>()!.BannerUnitId);
     }
 
-    [Fact]
-    public void A_tap_on_a_reward_button_shows_exactly_one_ad()
+    [Theory]
+    [MemberData(nameof(HelpSettings))]
+    public void A_tap_on_a_reward_button_shows_exactly_one_ad(string quizHelpAds)
     {
-        var (rig, _) = Wire(missingKey: "");
+        var (rig, _) = Wire(missingKey: "", quizHelpAds);
         rig.Run(3);
-        foreach (var (key, _) in Bindings)
+        foreach (var (key, _) in Bindings(quizHelpAds))
         {
             int shows = rig.Network.ShowsStarted;
             rig.Tap(rig.Context.RewardButtons[key].GameObject);
@@ -80,6 +92,20 @@ public class AdsWiringTests
             rig.TapClose();
             rig.Run(0.2);
         }
+    }
+
+    [Theory]
+    [InlineData("video", "")]
+    [InlineData("Rewarded", "")]
+    [InlineData("coins", "ads: unknown quizHelpAds \"coins\" (video or rewarded); using video")]
+    public void An_unknown_help_setting_is_reported_and_read_as_video(string value, string logged)
+    {
+        var log = new MemoryLog();
+        var settings = TestSettings.Create();
+        settings.Set(AdsWiring.QuizHelpAdsKey, value);
+        var expected = value.Equals("rewarded", StringComparison.OrdinalIgnoreCase) ? AdsWiring.QuizHelpAds.Rewarded : AdsWiring.QuizHelpAds.Video;
+        Assert.Equal(expected, AdsWiring.ReadQuizHelpAds(settings, log));
+        Assert.Equal(logged.Length == 0 ? Array.Empty<string>() : new[] { logged }, log.Lines);
     }
 
     [Fact]

@@ -24,7 +24,10 @@ public class RewardTargetTests
     [InlineData(typeof(HelpMob10), true, true, "P:- T:- Q:R lose:on qlose:off test:5 yes:5 man:5")]
     public void Each_rewarded_ad_member_grants_its_own_reward(Type member, bool portraitScreen, bool textScreen, string after)
     {
-        var game = Launch();
+        // The main quizzes' members are on their buttons when the settings bind the help to rewarded ads.
+        bool mainQuiz = member == typeof(HelpMob) || member == typeof(HelpMob1) || member == typeof(HelpMob2) ||
+                        member == typeof(HelpMob3) || member == typeof(HelpMob4) || member == typeof(HelpMob5);
+        var game = Launch(quizHelpAds: mainQuiz ? "rewarded" : "video");
         SetUpLostGames(game);
         Root(game, "CanGame").SetActive(portraitScreen);
         Root(game, "CanQuestion").SetActive(textScreen);

@@ -9,9 +9,10 @@ internal static class SceneAds
 {
     public static AdSimulation Sim(TestGame game) => game.Runtime.FindRoot(AdsWiring.OverlayName)!.GetComponent<AdSimulation>()!;
 
-    public static TestGame Launch(MemoryPreferenceStore? prefs = null, SimulatedAdSettings? settings = null)
+    /// <summary>Launches with the ads set up; <paramref name="quizHelpAds"/> picks what pays for the main quizzes' help.</summary>
+    public static TestGame Launch(MemoryPreferenceStore? prefs = null, SimulatedAdSettings? settings = null, string quizHelpAds = "video")
     {
-        var game = new TestGame(prefs: prefs, boot: false);
+        var game = new TestGame(prefs: prefs, boot: false, settings: (AdsWiring.QuizHelpAdsKey, quizHelpAds));
         Sim(game).Network.Settings = settings ?? SimulatedAdSettings.Instant;
         game.Runtime.Boot();
         game.RunFrames(3);

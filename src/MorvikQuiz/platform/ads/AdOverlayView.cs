@@ -39,6 +39,9 @@ public sealed class AdOverlayView : ILanguageFollower
     public Button CloseButton { get; }
     public string CountdownText => _countdown.Text;
 
+    /// <summary>The line that says an early close pays nothing; up only on the ads that pay a reward.</summary>
+    public SceneObject? RewardWarning { get; init; }
+
     /// <summary>The language the ad speaks: 0 English, 1 Russian (anything else reads as English).</summary>
     public int Language => _language;
 
@@ -67,6 +70,7 @@ public sealed class AdOverlayView : ILanguageFollower
         _current = Texts(format, (int)Math.Ceiling(length));
         _kind.Text = KindName(format, _language);
         _line.Text = AdCopy.Line(lineIndex, _language);
+        RewardWarning?.SetActive(format != AdFormat.Interstitial);
         _shownNumber = -1;
         Tick(length, length);
         Root.SetActive(true);

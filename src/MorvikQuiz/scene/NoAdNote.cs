@@ -1,0 +1,49 @@
+using MorvikQuiz.Platform;
+
+namespace MorvikQuiz.Scene;
+
+/// <summary>
+/// The short line the screen shows when a reward control is pressed and no ad can be shown. It fades in,
+/// stays a moment and fades out; it never takes a tap, so play goes on beneath it. A new press starts it
+/// over rather than stacking a second note.
+/// </summary>
+public sealed class NoAdNote : Component
+{
+    public const string ClipName = "NoAdNote";
+    public const double Seconds = 1.8;
+
+    private int _shows;
+
+    /// <summary>How many presses brought the note so far.</summary>
+    public int Shows => _shows;
+
+    public void Show()
+    {
+        _shows++;
+        GameObject.SetActive(true);
+        GameObject.GetComponent<AnimationComponent>()?.Play(ClipName);
+        StartCoroutine(HideAfterwards(_shows));
+    }
+
+    private IEnumerator<Wait> HideAfterwards(int show)
+    {
+        yield return Wait.ForSeconds(Seconds);
+        // A later press restarted the note; its own wait hides it.
+        if (show == _shows) GameObject.SetActive(false);
+    }
+}
+
+/// <summary>
+/// On a control that plays an ad for a reward: a press while no ad can be shown brings the note. It hears
+/// the press before the control acts, so it judges the ad as the press found it.
+/// </summary>
+public sealed class NoAdOnPress : Component
+{
+    public Func<bool> CanShow = () => true;
+    public NoAdNote? Note;
+
+    public override void OnTapped()
+    {
+        if (!CanShow()) Note?.Show();
+    }
+}

@@ -1,0 +1,96 @@
+using MorvikQuiz.Platform;
+using MorvikQuiz.Platform.Ads;
+using MorvikQuiz.Quiz;
+using MorvikQuiz.Scene;
+using static MorvikQuiz.Tests.Ads.SceneAds;
+
+namespace MorvikQuiz.Tests.Ads;
+
+/// <summary>What a reward control tells the player about its ad: the video badge, and the note when no ad can be shown.</summary>
+public class NoAdNoteTests
+{
+    private static readonly string[] RewardControls =
+    {
+        "PortraitHelp", "PortraitSkip", "TextHelp", "TextSkip", "MainContinue", ProgressScreens.CoinVideoKey,
+        "QuickHelp", "QuickSkip", "ManSkip", "YesSkip", "QuickContinue",
+    };
+
+    public static IEnumerable<object[]> Presses()
+    {
+        foreach (var binding in new[] { "video", "rewarded" })
+            foreach (int language in new[] { 0, 1 })
+                foreach (var key in RewardControls)
+                    yield return new object[] { binding, language, key };
+    }
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void Each_press_with_no_ad_to_show_brings_one_note_in_the_chosen_language_and_changes_nothing_else(string binding, int language, string key)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Language, language);
+        var game = Launch(prefs, SimulatedAdSettings.Offline, binding);
+        var button = game.Scene.RewardButtons[key];
+        ShowOnly(game, button);
+        var note = Root(game, AdsWiring.NoteName);
+        var noteText = note.Find("Plate/Text")!.GetComponent<TextElement>()!;
+        var badge = button.GameObject.FindChild(AdsWiring.VideoMarkName);
+        Assert.NotNull(badge);
+        Assert.True(badge.ActiveInHierarchy);
+        string before = State(game);
+        int shows = Sim(game).Network.ShowsStarted;
+
+        game.Tap(button.GameObject);
+        Assert.True(note.ActiveInHierarchy);
+        Assert.Equal(language == 1 ? "Видео сейчас недоступно" : "No video available right now", noteText.Text);
+        Assert.Equal(1, note.GetComponent<NoAdNote>()!.Shows);
+        // The note takes no tap: a tap where it sits reaches whatever is beneath it.
+        Assert.False(IsUnder(game.Runtime.HitTest(WorldTransform.Of(noteText.GameObject).Center), note));
+
+        game.RunFor(NoAdNote.Seconds + 0.1);
+        Assert.False(note.ActiveInHierarchy);
+        game.Tap(button.GameObject);
+        Assert.Equal(2, note.GetComponent<NoAdNote>()!.Shows);
+
+        Assert.Equal(before, State(game));
+        Assert.Equal(shows, Sim(game).Network.ShowsStarted);
+    }
+
+    [Theory]
+    [MemberData(nameof(HelpSettings))]
+    public void A_press_that_shows_an_ad_brings_no_note(string binding)
+    {
+        var game = Launch(quizHelpAds: binding);
+        var note = Root(game, AdsWiring.NoteName).GetComponent<NoAdNote>()!;
+        foreach (var key in RewardControls)
+        {
+            var button = game.Scene.RewardButtons[key];
+            ShowOnly(game, button);
+            int shows = Sim(game).Network.ShowsStarted;
+            game.Tap(button.GameObject);
+            Assert.Equal(shows + 1, Sim(game).Network.ShowsStarted);
+            game.RunFrames(5);
+        }
+        Assert.Equal(0, note.Shows);
+    }
+
+    public static TheoryData<string> HelpSettings => new() { "video", "rewarded" };
+
+    private static readonly string[] Screens =
+        { "CanGame", "CanQuestion", "CanLose", "CanClassic", "CanMan", "CanYes", "CanLoseQuick", ProgressScreens.CoinCanvasName };
+
+    /// <summary>The control's screen alone on top of the menu, long enough for its ad components to start and load.</summary>
+    private static void ShowOnly(TestGame game, Button button)
+    {
+        foreach (var name in Screens) Root(game, name).SetActive(false);
+        Reveal(button.GameObject);
+        game.RunFrames(90);
+    }
+
+    private static bool IsUnder(SceneObject? obj, SceneObject root)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o == root) return true;
+        return false;
+    }
+}
