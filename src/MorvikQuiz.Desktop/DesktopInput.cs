@@ -4,12 +4,23 @@ using Raylib_cs;
 
 namespace MorvikQuiz.Desktop;
 
-/// <summary>Reads the mouse and keyboard once a frame and hands them to the runtime in design coordinates.</summary>
-public sealed class DesktopInput
+/// <summary>
+/// Hands the mouse and keyboard to the runtime as taps (in design coordinates) and keys, once a frame.
+/// Every press the window system delivers counts once, even one released within the same frame: keys come from
+/// raylib's key queue, clicks from the X server's button events (raylib's once-a-frame sampling is the fallback
+/// where those cannot be read). A held key or button acts once.
+/// </summary>
+public sealed class DesktopInput : IDisposable
 {
     private readonly GameRuntime _runtime;
+    private readonly X11ButtonEvents? _buttons;
+    private readonly Vector2[] _clickEnds = new Vector2[8];
 
-    public DesktopInput(GameRuntime runtime) => _runtime = runtime;
+    public DesktopInput(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        _buttons = X11ButtonEvents.TryOpen();
+    }
 
     /// <summary>The pointer over the design area, for hover looks; null outside it.</summary>
     public Vector2? HoverPoint { get; private set; }
@@ -21,21 +32,50 @@ public sealed class DesktopInput
         bool inside = view.Inside(design);
         HoverPoint = inside && !scripted ? design : null;
         PressedPoint = inside && Raylib.IsMouseButtonDown(MouseButton.Left) ? design : null;
-        if (inside && Raylib.IsMouseButtonReleased(MouseButton.Left)) _runtime.QueueTap(design);
-
-        // Script runs drive the escape key themselves.
-        if (!scripted) _runtime.Services.Keys.Escape = Raylib.IsKeyDown(KeyboardKey.Escape);
-
-        for (int i = 0; i < 9; i++)
-        {
-            if (Raylib.IsKeyPressed(KeyboardKey.One + i) || Raylib.IsKeyPressed(KeyboardKey.Kp1 + i))
-                _runtime.QueueKey((char)('1' + i));
-        }
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab)) _runtime.QueueKey(shift ? KeyCodes.Previous : KeyCodes.Next);
-        if (Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.Right)) _runtime.QueueKey(KeyCodes.Next);
-        if (Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.Left)) _runtime.QueueKey(KeyCodes.Previous);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space))
-            _runtime.QueueKey(KeyCodes.Press);
+        ReadClicks(view, inside ? design : null);
+        ReadKeys(scripted);
     }
+
+    private void ReadClicks(Letterbox view, Vector2? sampled)
+    {
+        if (_buttons is null)
+        {
+            if (sampled is Vector2 p && Raylib.IsMouseButtonReleased(MouseButton.Left)) _runtime.QueueTap(p);
+            return;
+        }
+        int clicks = _buttons.TakeClicks(_clickEnds);
+        for (int i = 0; i < clicks; i++)
+        {
+            var at = view.ToDesign(_clickEnds[i]);
+            if (view.Inside(at)) _runtime.QueueTap(at);
+        }
+    }
+
+    private void ReadKeys(bool scripted)
+    {
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool escape = false;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            // A Shift pressed and released with its Tab inside one frame still reverses it.
+            if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = true;
+            else if (key == KeyboardKey.Escape) escape = true;
+            else if (GameKey(key, shift) is char c) _runtime.QueueKey(c);
+        }
+        // Script runs drive the escape key themselves; a quick press counts as held for this frame.
+        if (!scripted) _runtime.Services.Keys.Escape = escape || Raylib.IsKeyDown(KeyboardKey.Escape);
+    }
+
+    private static char? GameKey(KeyboardKey key, bool shift) => key switch
+    {
+        >= KeyboardKey.One and <= KeyboardKey.Nine => (char)('1' + (key - KeyboardKey.One)),
+        >= KeyboardKey.Kp1 and <= KeyboardKey.Kp9 => (char)('1' + (key - KeyboardKey.Kp1)),
+        KeyboardKey.Tab => shift ? KeyCodes.Previous : KeyCodes.Next,
+        KeyboardKey.Down or KeyboardKey.Right => KeyCodes.Next,
+        KeyboardKey.Up or KeyboardKey.Left => KeyCodes.Previous,
+        KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => KeyCodes.Press,
+        _ => null,
+    };
+
+    public void Dispose() => _buttons?.Dispose();
 }

@@ -59,7 +59,7 @@ public static class RaylibHost
 
     private static void Loop(GameRuntime runtime, SceneRenderer renderer, CommandLine options, ILog log, ScriptRunner? script, Func<bool> stopRequested)
     {
-        var input = new DesktopInput(runtime);
+        using var input = new DesktopInput(runtime);
         var stats = new FrameStats();
         string? pendingShot = null;
         long frame = 0;

@@ -1,0 +1,157 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace MorvikQuiz.Desktop;
+
+/// <summary>
+/// The left mouse button as a stream of events, read from the X server on a connection of our own.
+/// raylib only samples the button once a frame, so a click pressed and released between two frames would leave no
+/// trace; the X server's raw button events keep every one. Raw events are not tied to a window (and never steal a
+/// click from raylib's own connection), so each press and release is placed with a pointer query: a click counts when it
+/// both starts and ends over the window.
+/// </summary>
+public sealed unsafe class X11ButtonEvents : IDisposable
+{
+    private const int GenericEvent = 35, RawButtonPress = 15, RawButtonRelease = 16, AllMasterDevices = 1, LeftButton = 1;
+    private const int EventSize = 192; // sizeof(XEvent) on 64-bit Linux
+
+    private readonly nint _display;
+    private readonly nuint _root;
+    private readonly int _opcode;
+    private readonly byte* _event;
+    private bool _pressedOverWindow;
+
+    private X11ButtonEvents(nint display, nuint root, int opcode)
+    {
+        _display = display;
+        _root = root;
+        _opcode = opcode;
+        _event = (byte*)NativeMemory.Alloc(EventSize);
+    }
+
+    /// <summary>Listens for clicks on raylib's window; null when there is no X server, no XInput 2.1 or no libXi.</summary>
+    public static X11ButtonEvents? TryOpen()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        nint display = 0;
+        try
+        {
+            display = XOpenDisplay(null);
+            if (display == 0) return null;
+            int opcode, firstEvent, firstError;
+            fixed (byte* name = "XInputExtension\0"u8)
+                if (XQueryExtension(display, name, &opcode, &firstEvent, &firstError) == 0) { XCloseDisplay(display); return null; }
+            // 2.1 and later deliver raw events even while a window holds the pointer grab that a press starts.
+            int major = 2, minor = 2;
+            if (XIQueryVersion(display, &major, &minor) != 0 || major < 2 || (major == 2 && minor < 1)) { XCloseDisplay(display); return null; }
+            byte* bits = stackalloc byte[4];
+            new Span<byte>(bits, 4).Clear();
+            bits[RawButtonPress / 8] |= 1 << (RawButtonPress % 8);
+            bits[RawButtonRelease / 8] |= 1 << (RawButtonRelease % 8);
+            var mask = new XIEventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
+            nuint root = XDefaultRootWindow(display);
+            XISelectEvents(display, root, &mask, 1);
+            XFlush(display);
+            return new X11ButtonEvents(display, root, opcode);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            if (display != 0) XCloseDisplay(display);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Reads every button event that arrived since the last call and writes where each left click completed over
+    /// the window ended, in window pixels; returns how many were written (more than fit in one frame are dropped).
+    /// </summary>
+    public int TakeClicks(Span<Vector2> ends)
+    {
+        int clicks = 0;
+        while (XPending(_display) > 0)
+        {
+            XNextEvent(_display, _event);
+            var cookie = (XGenericEventCookie*)_event;
+            if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, _event) == 0) continue;
+            var raw = (XIRawEvent*)cookie->Data;
+            if (raw->Detail == LeftButton)
+            {
+                bool over = PointerOverWindow(out var point);
+                if (cookie->EventType == RawButtonPress) _pressedOverWindow = over;
+                else if (cookie->EventType == RawButtonRelease)
+                {
+                    if (over && _pressedOverWindow && clicks < ends.Length) ends[clicks++] = point;
+                    _pressedOverWindow = false;
+                }
+            }
+            XFreeEventData(_display, _event);
+        }
+        return clicks;
+    }
+
+    // raylib's window handle is not the X window, so the pointer is found on the root window and placed against
+    // the window's position as raylib reports it.
+    private bool PointerOverWindow(out Vector2 point)
+    {
+        nuint root, child;
+        int rootX, rootY, x, y;
+        uint buttons;
+        point = default;
+        if (XQueryPointer(_display, _root, &root, &child, &rootX, &rootY, &x, &y, &buttons) == 0) return false;
+        point = new Vector2(rootX, rootY) - Raylib.GetWindowPosition();
+        return point.X >= 0 && point.Y >= 0 && point.X < Raylib.GetScreenWidth() && point.Y < Raylib.GetScreenHeight();
+    }
+
+    public void Dispose()
+    {
+        XCloseDisplay(_display);
+        NativeMemory.Free(_event);
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XIEventMask { public int DeviceId; public int MaskLength; public byte* Mask; }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public int Extension;
+        public int EventType;
+        public uint Cookie;
+        public void* Data;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XIRawEvent
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public int Extension;
+        public int EventType;
+        public nuint Time;
+        public int DeviceId;
+        public int SourceId;
+        public int Detail;
+        public int Flags;
+    }
+
+    private const string X11 = "libX11.so.6", Xi = "libXi.so.6";
+    [DllImport(X11)] private static extern nint XOpenDisplay(byte* name);
+    [DllImport(X11)] private static extern int XCloseDisplay(nint display);
+    [DllImport(X11)] private static extern int XQueryExtension(nint display, byte* name, int* opcode, int* firstEvent, int* firstError);
+    [DllImport(X11)] private static extern nuint XDefaultRootWindow(nint display);
+    [DllImport(X11)] private static extern int XFlush(nint display);
+    [DllImport(X11)] private static extern int XPending(nint display);
+    [DllImport(X11)] private static extern int XNextEvent(nint display, byte* ev);
+    [DllImport(X11)] private static extern int XGetEventData(nint display, byte* cookie);
+    [DllImport(X11)] private static extern void XFreeEventData(nint display, byte* cookie);
+    [DllImport(X11)] private static extern int XQueryPointer(nint display, nuint window, nuint* root, nuint* child, int* rootX, int* rootY, int* x, int* y, uint* buttons);
+    [DllImport(Xi)] private static extern int XIQueryVersion(nint display, int* major, int* minor);
+    [DllImport(Xi)] private static extern int XISelectEvents(nint display, nuint window, XIEventMask* masks, int count);
+}
