@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace MorvikQuiz.Desktop;
 
@@ -9,10 +8,11 @@ namespace MorvikQuiz.Desktop;
 /// raylib only samples the button once a frame, so a click pressed and released between two frames would leave no
 /// trace; the X server's raw button events keep every one. Raw events are not tied to a window (and never steal a
 /// click from raylib's own connection), so each press and release is placed with a pointer query: a click counts when it
-/// both starts and ends over the window.
+/// both starts and ends over our window, with no other window above it there.
 /// </summary>
 public sealed unsafe class X11ButtonEvents : IDisposable
 {
+    private const nuint CardinalAtom = 6;
     private const int GenericEvent = 35, RawButtonPress = 15, RawButtonRelease = 16, AllMasterDevices = 1, LeftButton = 1;
     private const int EventSize = 192; // sizeof(XEvent) on 64-bit Linux
 
@@ -20,7 +20,15 @@ public sealed unsafe class X11ButtonEvents : IDisposable
     private readonly nuint _root;
     private readonly int _opcode;
     private readonly byte* _event;
+    private readonly nuint _pidAtom;
+    private nuint _window;
     private bool _pressedOverWindow;
+    private bool _failed;
+
+    // Xlib's error handler is one per process: ours ignores errors on our own connection and passes on the rest.
+    private static nint s_display;
+    private static X11ButtonEvents? s_instance;
+    private static delegate* unmanaged<nint, nint, int> s_previousHandler;
 
     private X11ButtonEvents(nint display, nuint root, int opcode)
     {
@@ -28,6 +36,10 @@ public sealed unsafe class X11ButtonEvents : IDisposable
         _root = root;
         _opcode = opcode;
         _event = (byte*)NativeMemory.Alloc(EventSize);
+        fixed (byte* name = "_NET_WM_PID\0"u8) _pidAtom = XInternAtom(display, name, 0);
+        s_display = display;
+        s_instance = this;
+        s_previousHandler = XSetErrorHandler(&OnError);
     }
 
     /// <summary>Listens for clicks on raylib's window; null when there is no X server, no XInput 2.1 or no libXi.</summary>
@@ -90,21 +102,71 @@ public sealed unsafe class X11ButtonEvents : IDisposable
         return clicks;
     }
 
-    // raylib's window handle is not the X window, so the pointer is found on the root window and placed against
-    // the window's position as raylib reports it.
+    /// <summary>
+    /// Whether the pointer is over our window and not over another one above it, and where in it. raylib's window
+    /// handle is not the X window, so the window is recognised the first time by the process id its toolkit puts on it,
+    /// walking down from the root through the windows under the pointer (a window manager adds frames around it).
+    /// </summary>
     private bool PointerOverWindow(out Vector2 point)
     {
-        nuint root, child;
-        int rootX, rootY, x, y;
-        uint buttons;
         point = default;
-        if (XQueryPointer(_display, _root, &root, &child, &rootX, &rootY, &x, &y, &buttons) == 0) return false;
-        point = new Vector2(rootX, rootY) - Raylib.GetWindowPosition();
-        return point.X >= 0 && point.Y >= 0 && point.X < Raylib.GetScreenWidth() && point.Y < Raylib.GetScreenHeight();
+        nuint window = _root;
+        for (int depth = 0; depth < 8; depth++)
+        {
+            nuint root, child;
+            int rootX, rootY, x, y;
+            uint buttons;
+            if (XQueryPointer(_display, window, &root, &child, &rootX, &rootY, &x, &y, &buttons) == 0 || _failed) return Recover();
+            if (window == _window || (_window == 0 && IsOurs(window)))
+            {
+                _window = window;
+                point = new Vector2(x, y);
+                return true;
+            }
+            if (child == 0) return false;
+            window = child;
+        }
+        return false;
+    }
+
+    // A window under the pointer can close between two queries; the error that brings is ours to ignore.
+    private bool Recover()
+    {
+        _failed = false;
+        return false;
+    }
+
+    private bool IsOurs(nuint window)
+    {
+        nuint type, count, after;
+        int format;
+        byte* data = null;
+        if (XGetWindowProperty(_display, window, _pidAtom, 0, 1, 0, CardinalAtom, &type, &format, &count, &after, &data) != 0 || _failed)
+        {
+            Recover();
+            return false;
+        }
+        bool ours = data is not null && format == 32 && count == 1 && *(nuint*)data == (nuint)Environment.ProcessId;
+        if (data is not null) XFree(data);
+        return ours;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnError(nint display, nint error)
+    {
+        if (display == s_display)
+        {
+            s_instance?._failed = true;
+            return 0;
+        }
+        return s_previousHandler is null ? 0 : s_previousHandler(display, error);
     }
 
     public void Dispose()
     {
+        XSetErrorHandler(s_previousHandler);
+        s_instance = null;
+        s_display = 0;
         XCloseDisplay(_display);
         NativeMemory.Free(_event);
     }
@@ -152,6 +214,11 @@ public sealed unsafe class X11ButtonEvents : IDisposable
     [DllImport(X11)] private static extern int XGetEventData(nint display, byte* cookie);
     [DllImport(X11)] private static extern void XFreeEventData(nint display, byte* cookie);
     [DllImport(X11)] private static extern int XQueryPointer(nint display, nuint window, nuint* root, nuint* child, int* rootX, int* rootY, int* x, int* y, uint* buttons);
+    [DllImport(X11)] private static extern nuint XInternAtom(nint display, byte* name, int onlyIfExists);
+    [DllImport(X11)] private static extern int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete,
+        nuint type, nuint* actualType, int* actualFormat, nuint* count, nuint* bytesAfter, byte** data);
+    [DllImport(X11)] private static extern int XFree(void* data);
+    [DllImport(X11)] private static extern delegate* unmanaged<nint, nint, int> XSetErrorHandler(delegate* unmanaged<nint, nint, int> handler);
     [DllImport(Xi)] private static extern int XIQueryVersion(nint display, int* major, int* minor);
     [DllImport(Xi)] private static extern int XISelectEvents(nint display, nuint window, XIEventMask* masks, int count);
 }

@@ -7,10 +7,17 @@ namespace MorvikQuiz.Tests.Program;
 
 /// <summary>
 /// Real X input sent to the real window: clicks and keys released within one frame must act, each exactly once.
-/// What acted is read back from the preferences file the game writes as it goes.
+/// What acted is read back from the preferences file the game writes as it goes. They run alone: other tests' windows
+/// open at the same place on the same screen and would take the input.
 /// </summary>
+[Collection(Alone)]
 public class InstantInputTests
 {
+    public const string Alone = "real window input";
+
+    [CollectionDefinition(Alone, DisableParallelization = true)]
+    public sealed class AloneCollection;
+
     public sealed record Style(string Name, string[] Click);
 
     public static TheoryData<Style> ClickStyles => new()
