@@ -31,7 +31,7 @@ public class InstantInputTests
     [MemberData(nameof(ClickStyles))]
     public void Every_click_on_the_sound_switch_flips_it_once(Style style)
     {
-        if (!Tools()) return;
+        RequireTools();
         using var game = RunningGame.Start();
         var sound = Centre("CanMenu/Sound");
         int expected = 0;
@@ -50,7 +50,7 @@ public class InstantInputTests
     [Fact]
     public void Instant_clicks_and_keys_choose_the_language_and_quit()
     {
-        if (!Tools()) return;
+        RequireTools();
         using var game = RunningGame.Start();
         var russian = Centre("CanMenu/Russian");
         game.Xdotool("mousemove", "--window", game.Window, X(russian), Y(russian), "click", "1");
@@ -67,12 +67,10 @@ public class InstantInputTests
         Assert.Equal(0, game.Stored(PrefKeys.Language));
     }
 
-    private static bool Tools()
+    private static void RequireTools()
     {
-        if (!WindowSmokeTests.DisplayAvailable()) return false;
-        bool found = Environment.GetEnvironmentVariable("PATH")!.Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
-        Assert.True(found, "xdotool is missing: tools/install-deps.sh installs it");
-        return true;
+        DesktopProgram.RequireDisplay();
+        Assert.True(Tool.Exists("xdotool"), "xdotool is missing: tools/install-deps.sh installs it");
     }
 
     private static Vector2 Centre(string path)
@@ -134,13 +132,9 @@ public class InstantInputTests
 
         public string Xdotool(params string[] args)
         {
-            var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in args) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var output = p.StandardOutput.ReadToEndAsync();
-            Assert.True(p.WaitForExit(Patience), "xdotool hung: " + string.Join(' ', args));
-            Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
-            return output.Result;
+            var r = Tool.Run(Patience, "xdotool", args);
+            Assert.True(r.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {r.Error}");
+            return r.Output;
         }
 
         /// <summary>The value in the preferences file, or null while there is no readable file.</summary>
