@@ -33,7 +33,8 @@ public class RankUpNoticeTests
     [InlineData(0, new[] { 9, 10, 10, 11 }, new[] { 0, 1, 1, 1 })]        // reached exactly; not again at the same value or just past it
     [InlineData(0, new[] { 12, 12 }, new[] { 1, 1 })]                     // a jump past a threshold still counts, once
     [InlineData(8, new[] { 60 }, new[] { 1 })]                            // two thresholds in one jump: one notice
-    [InlineData(10, new[] { 10, 11, 49 }, new[] { 1, 1, 1 })]             // stored before launch: the first check starts from 0
+    [InlineData(10, new[] { 10, 11, 49 }, new[] { 0, 0, 0 })]             // reached in an earlier run: not announced again
+    [InlineData(10, new[] { 60 }, new[] { 1 })]                           // from a rank reached earlier to the next one
     [InlineData(49, new[] { 50, 99, 100, 199, 201, 250 }, new[] { 1, 1, 2, 2, 3, 3 })]
     public void The_notice_comes_once_when_the_combined_best_reaches_or_passes_a_threshold(int atLaunch, int[] values, int[] noticesAfter)
     {
@@ -50,6 +51,33 @@ public class RankUpNoticeTests
         }
         // Every check writes the combined value to the log.
         Assert.Equal(values.Select(v => v.ToString()), game.Log.Lines.Where(l => int.TryParse(l, out _)));
+    }
+
+    /// <summary>A rank reached in one run is not announced again after a relaunch on the same preferences file.</summary>
+    [Fact]
+    public void A_rank_reached_before_a_relaunch_is_not_announced_again()
+    {
+        string dir = TempFolders.New("rank-relaunch");
+        using (var store = new FilePreferenceStore(dir, new MemoryLog()))
+        {
+            var first = new TestGame(store: store);
+            SetCombined(store, 10);
+            first.Tap("CanMenu/RankButton");
+            Assert.Equal(1, Notices(first));
+            first.Runtime.Shutdown();
+        }
+
+        using var reopened = new FilePreferenceStore(dir, new MemoryLog());
+        Assert.Equal(10, RankSystem.Combined(reopened));
+        var second = new TestGame(store: reopened);
+        second.Tap("CanMenu/RankButton");
+        Assert.Equal(0, Notices(second));
+
+        // The next rank is still announced in the new run.
+        second.Tap($"{ProgressScreens.RankCanvasName}/Back");
+        SetCombined(reopened, 50);
+        second.Tap("CanMenu/RankButton");
+        Assert.Equal(1, Notices(second));
     }
 
     [Fact]
