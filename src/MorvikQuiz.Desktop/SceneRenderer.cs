@@ -15,6 +15,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
     private readonly TextLayout _layout;
+    // The player's switches as they stand this frame: decoration left out, texts drawn larger.
+    private bool _calm;
+    private float _textScale = 1;
 
     public SceneRenderer(string assets, ILog log, AtlasImage atlas, FontCache fonts)
     {
@@ -25,6 +28,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(GameRuntime runtime, Letterbox view, Vector2? hover, Vector2? pressed)
     {
+        _calm = runtime.Player.CalmMotion;
+        _textScale = runtime.Player.TextScale;
         var order = runtime.DrawOrder;
         // PERF: under software GL every full-screen layer costs about half a core at 60 FPS, so drawing starts at
         // the topmost opaque full-screen plate (a screen hides all beneath it), and a plate that matches the
@@ -62,7 +67,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = start; i < end; i++)
         {
             var obj = order[i];
-            if (!obj.ActiveInHierarchy) continue;
+            if (!obj.ActiveInHierarchy || (_calm && obj.InDecoration)) continue;
             var image = obj.GetComponent<ImageElement>();
             var button = obj.GetComponent<Button>();
             if (image is null && button is null) continue;
@@ -89,7 +94,7 @@ public sealed class SceneRenderer : IDisposable
             if (text is not null && (text.Font ?? Theme.Regular) != font) text = null;
             var caption = font == Theme.Bold ? obj.GetComponent<ImageElement>()?.Sprite?.Caption : null;
             if (text is null && caption is null) continue;
-            if (!obj.ActiveInHierarchy) continue;
+            if (!obj.ActiveInHierarchy || (_calm && obj.InDecoration)) continue;
             var wt = WorldTransform.Of(obj);
             if (wt.Alpha <= 0.003f) continue;
             if (text is not null) DrawText(obj, text, wt, wt.Alpha);
@@ -132,7 +137,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawCaption(string caption, (Vector2 TopLeft, Vector2 Size) box, float alpha)
     {
         var (topLeft, size) = box;
-        float fontSize = MathF.Max(18, size.Y * 0.12f);
+        float fontSize = MathF.Max(18, size.Y * 0.12f) * _textScale;
         var font = _fonts.Get(Theme.Bold);
         float w = TextLayout.Measure(font, caption, fontSize);
         var at = new Vector2(topLeft.X + (size.X - w) / 2, topLeft.Y + size.Y - fontSize * 1.5f);
@@ -146,7 +151,7 @@ public sealed class SceneRenderer : IDisposable
         var scale = wt.Scale;
         if (scale.X == 0 || scale.Y == 0) return;
         var box = obj.Size;
-        var (lines, widths, size) = _layout.Get(text, box.X, box.Y);
+        var (lines, widths, size) = _layout.Get(text, box.X, box.Y, _textScale);
         var font = _fonts.Get(text.Font);
         float lineStep = size * TextLayout.LineHeight;
         float total = lines.Length * lineStep;

@@ -28,14 +28,16 @@ public sealed class TextLayout
 
     public TextLayout(FontCache fonts) => _fonts = fonts;
 
-    public (string[] Lines, float[] Widths, float Size) Get(TextElement text, float width, float height)
+    /// <summary>The lines of a text at <paramref name="scale"/> times its own size (large text draws at 1.25).</summary>
+    public (string[] Lines, float[] Widths, float Size) Get(TextElement text, float width, float height, float scale = 1)
     {
         if (!_entries.TryGetValue(text, out var e)) _entries[text] = e = new Entry();
-        if (!ReferenceEquals(e.Source, text.Text) || e.Font != text.Font || e.Size != text.FontSize || e.Width != width || e.Wrap != text.Wrap)
+        float wanted = text.FontSize * scale;
+        if (!ReferenceEquals(e.Source, text.Text) || e.Font != text.Font || e.Size != wanted || e.Width != width || e.Wrap != text.Wrap)
         {
             e.Source = text.Text;
             e.Font = text.Font;
-            e.Size = text.FontSize;
+            e.Size = wanted;
             e.Width = width;
             e.Wrap = text.Wrap;
             Layout(e, text, width, height);
@@ -49,7 +51,7 @@ public sealed class TextLayout
         // A text that would overflow its box is set smaller rather than cut or spilled.
         for (float shrink = 1; ; shrink -= 0.08f)
         {
-            float size = text.FontSize * shrink;
+            float size = e.Size * shrink;
             var lines = Wrap(font, text.Text, size, text.Wrap ? width : 0);
             if (Fits(font, lines, size, width, height) || shrink <= 0.5f)
             {

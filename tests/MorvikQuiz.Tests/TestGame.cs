@@ -17,13 +17,15 @@ public sealed class TestGame
     public MemoryLog Log { get; } = new();
     public RecordingSoundPlayer Sound { get; } = new();
     public RecordingLinkOpener Links { get; } = new();
+    public RecordingSpeech Speech { get; }
     public GameRuntime Runtime { get; }
     public SceneContext Scene { get; }
 
     public TestGame(QuestionTables? tables = null, MemoryPreferenceStore? prefs = null, int seed = 7, bool boot = true, IPreferenceStore? store = null,
-        params (string Key, string Value)[] settings)
+        RecordingSpeech? speech = null, params (string Key, string Value)[] settings)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
+        Speech = speech ?? new RecordingSpeech();
         Runtime = new GameRuntime(new GameServices
         {
             Clock = Clock,
@@ -32,6 +34,7 @@ public sealed class TestGame
             Random = new GameRandom(seed),
             Sound = Sound,
             Links = Links,
+            Speech = Speech,
         });
         var gameSettings = TestSettings.Create();
         foreach (var (key, value) in settings) gameSettings.Set(key, value);

@@ -8,8 +8,10 @@ namespace MorvikQuiz.Platform;
 /// </summary>
 public sealed class AnimationClip
 {
-    public AnimationClip(string name, float duration, Func<float, ClipPose> sample, bool holdsEnd = false, Func<float, Vector3>? localScale = null)
+    public AnimationClip(string name, float duration, Func<float, ClipPose> sample, bool holdsEnd = false, Func<float, Vector3>? localScale = null,
+        bool screenFade = false)
     {
+        ScreenFade = screenFade;
         Name = name;
         Duration = duration;
         Sample = sample;
@@ -21,6 +23,9 @@ public sealed class AnimationClip
     public float Duration { get; }
     public Func<float, ClipPose> Sample { get; }
     public bool HoldsEnd { get; }
+
+    /// <summary>A whole screen fading in or out: with calm motion on it jumps to its end at once.</summary>
+    public bool ScreenFade { get; }
 
     /// <summary>A clip that drives the object's own local scale (and leaves it at the last value).</summary>
     public Func<float, Vector3>? LocalScale { get; }
@@ -61,7 +66,9 @@ public sealed class AnimationComponent : Component
             return;
         }
         Current = clip;
-        StartedAt = runtime.Clock.Now;
+        // Calm motion makes a screen fade a cut: the clip starts already at its end. Only the look changes;
+        // whatever waits on the fade waits on its own timer, so every rule keeps its timing.
+        StartedAt = clip.ScreenFade && runtime.Player.CalmMotion ? runtime.Clock.Now - clip.Duration : runtime.Clock.Now;
         runtime.Animate(this);
     }
 

@@ -10,6 +10,7 @@ public sealed class GameServices
     public ILog Log { get; init; } = new MemoryLog();
     public IRandom Random { get; init; } = new GameRandom(1);
     public ISoundPlayer Sound { get; init; } = new RecordingSoundPlayer();
+    public ISpeech Speech { get; init; } = new RecordingSpeech();
     public ILinkOpener Links { get; init; } = new RecordingLinkOpener();
     public KeyState Keys { get; init; } = new();
     public MainThreadQueue MainThread { get; init; } = new();
@@ -53,12 +54,16 @@ public sealed class GameRuntime
         _realClock = services.Clock;
         Clock = new PausableClock(services.Clock);
         Scheduler = new Scheduler(Clock);
+        Player = new PlayerSettings(services.Prefs);
     }
 
     public GameServices Services { get; }
     public PausableClock Clock { get; }
     public Scheduler Scheduler { get; }
     public ClipLibrary Clips { get; } = new();
+
+    /// <summary>The player's switches from the settings screen (read aloud, large text, calm motion).</summary>
+    public PlayerSettings Player { get; }
     public IPreferenceStore Prefs => Services.Prefs;
     public ILog Log => Services.Log;
     public IRandom Random => Services.Random;
@@ -151,6 +156,17 @@ public sealed class GameRuntime
 
     /// <summary>Queues a key press (a shortcut character or one of <see cref="KeyCodes"/>).</summary>
     public void QueueKey(char key) => _keys.Enqueue(key);
+
+    /// <summary>Told of every key press before it reaches a control, for keys no button owns (R repeats the reading).</summary>
+    public event Action<char>? KeyPressed;
+
+    /// <summary>Whether a control with this shortcut could be pressed now (a back control, an answer).</summary>
+    public bool CanPress(char shortcut)
+    {
+        foreach (var b in ReachableButtons())
+            if (b.Shortcut == shortcut) return true;
+        return false;
+    }
 
     /// <summary>Asks the program to end after this frame.</summary>
     public void Quit() => QuitRequested = true;
@@ -326,6 +342,7 @@ public sealed class GameRuntime
 
     private void DispatchKey(char key)
     {
+        KeyPressed?.Invoke(key);
         if (key == KeyCodes.Next || key == KeyCodes.Previous)
         {
             var reachable = ReachableButtons();
@@ -358,4 +375,8 @@ public static class KeyCodes
     public const char Next = '\t';
     public const char Previous = '\b';
     public const char Press = '\n';
+    /// <summary>Presses the screen's back control (its shortcut).</summary>
+    public const char Back = '\u001b';
+    /// <summary>Says the question on screen again.</summary>
+    public const char Repeat = 'r';
 }

@@ -34,6 +34,23 @@ public sealed class SceneObject
     /// <summary>What the playing clip does to the object's look; reset when a clip ends or the object hides.</summary>
     public ClipPose Pose = ClipPose.Neutral;
 
+    /// <summary>
+    /// Decoration only (fire, embers): with calm motion on, neither it nor anything under it is drawn. Its loops go
+    /// on running, so the game's draws and timings stay as they are.
+    /// </summary>
+    public bool Decorative { get; set; }
+
+    /// <summary>Whether this object or one above it is decoration.</summary>
+    public bool InDecoration
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Parent)
+                if (o.Decorative) return true;
+            return false;
+        }
+    }
+
     /// <summary>True when taps on this rectangle stop here (a panel or picture) even if nothing handles them.</summary>
     public bool BlocksTaps { get; set; }
 

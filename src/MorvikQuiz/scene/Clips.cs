@@ -88,7 +88,7 @@ public static class Clips
             var pose = ClipPose.Neutral;
             pose.Alpha = from + (to - from) * Ease(t / duration);
             return pose;
-        }, holdsEnd: to == 0);
+        }, holdsEnd: to == 0, screenFade: true);
 
     private static ClipPose Scaled(float s)
     {

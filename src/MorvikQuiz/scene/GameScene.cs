@@ -19,10 +19,13 @@ public static class GameScene
         PortraitScreens.Build(ctx);
         QuickScreens.Build(ctx);
         ProgressScreens.Build(ctx);
+        SettingsScreen.Build(ctx);
         LanguageWiring.Build(ctx);
         PortraitScreens.BindLanguage(ctx);
         AdsWiring.Build(ctx);
         LanguageWiring.CollectFollowers(ctx);
+
+        SettingsScreen.BindBackControls(ctx);
 
         foreach (var root in ctx.Roots) runtime.AddRoot(root);
         return ctx;

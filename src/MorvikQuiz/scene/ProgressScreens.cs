@@ -187,6 +187,7 @@ public static class ProgressScreens
         // awake from launch and the flicker never wakes a component mid-game); the flicker thins them out.
         var scatter = new System.Random(4021);
         var layer = m.EmberLayer;
+        layer.Decorative = true;
         var points = new List<SceneObject?>(EmberCount);
         for (int i = 0; i < EmberCount; i++)
         {
@@ -219,6 +220,7 @@ public static class ProgressScreens
     private static void FlipBook(SceneObject parent, string name, float x)
     {
         var image = Ui.Picture(parent, name, x, (parent.Size.Y - 56) / 2, 56, 56, Art.Fire[0]);
+        image.GameObject.Decorative = true;
         image.GameObject.AddComponent(new fireAnim { sprites = new List<Sprite?>(Art.Fire), animationSpeed = 0.1f, imageee = image });
     }
 

@@ -29,44 +29,54 @@ public sealed class TextFitTests : IDisposable
         return f;
     }
 
-    private string? Misfit(TextElement box, string text)
+    /// <summary>The two sizes every text is drawn at: its own, and with large text on.</summary>
+    public static readonly TheoryData<float> Scales = new() { 1f, PlayerSettings.LargeTextScale };
+
+    public static readonly TheoryData<int, float> LanguagesAndScales = new()
+    {
+        { 0, 1f }, { 1, 1f }, { 0, PlayerSettings.LargeTextScale }, { 1, PlayerSettings.LargeTextScale },
+    };
+
+    private string? Misfit(TextElement box, string text, float scale)
     {
         var font = FontOf(box);
-        var lines = TextLayout.Wrap(font, text, box.FontSize, box.Wrap ? box.GameObject.Size.X : 0);
-        return TextLayout.Fits(font, lines, box.FontSize, box.GameObject.Size.X, box.GameObject.Size.Y)
+        float size = box.FontSize * scale;
+        var lines = TextLayout.Wrap(font, text, size, box.Wrap ? box.GameObject.Size.X : 0);
+        return TextLayout.Fits(font, lines, size, box.GameObject.Size.X, box.GameObject.Size.Y)
             ? null
-            : $"\"{text}\" does not fit {box.GameObject.Path} ({box.GameObject.Size.X}×{box.GameObject.Size.Y} at {box.FontSize} px): {lines.Count} lines";
+            : $"\"{text}\" does not fit {box.GameObject.Path} ({box.GameObject.Size.X}×{box.GameObject.Size.Y} at {size} px): {lines.Count} lines";
     }
 
-    private void AssertAllFit(TextElement box, IEnumerable<string> texts)
+    private void AssertAllFit(TextElement box, IEnumerable<string> texts, float scale)
     {
-        var misfits = texts.Select(t => Misfit(box, t)).OfType<string>().ToList();
+        var misfits = texts.Select(t => Misfit(box, t, scale)).OfType<string>().ToList();
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 
-    [Fact]
-    public void Every_answer_fits_its_button()
+    [Theory]
+    [MemberData(nameof(Scales))]
+    public void Every_answer_fits_its_button(float scale)
     {
         var game = new TestGame(Tables);
-        AssertAllFit(game.Scene.Portrait.PersNames[0], Tables.Portraits.SelectMany(q => q.answers).Concat(Tables.PortraitsRus.SelectMany(q => q.answersRus)));
-        AssertAllFit(game.Scene.TextQuiz.PersNames[0], Tables.TextEnglish.SelectMany(q => q.answersEng).Concat(Tables.TextRussian.SelectMany(q => q.answers)));
-        AssertAllFit(game.Scene.Quick.QuestionAnswer[0]!, Tables.QuickTest.SelectMany(q => q.answersTest));
-    }
-
-    [Fact]
-    public void Every_question_fits_its_label()
-    {
-        var game = new TestGame(Tables);
-        AssertAllFit(game.Scene.TextQuiz.SpawnText, Tables.TextEnglish.Select(q => q.questionsEng).Concat(Tables.TextRussian.Select(q => q.questionnns)));
-        AssertAllFit(game.Scene.Quick.Spawnquestion!, Tables.QuickTest.Select(q => q.questionnnTest));
-        AssertAllFit(game.Scene.Quick.SpawnquestionMan!, Tables.QuickManWoman.Select(q => q.questionnnMan));
-        AssertAllFit(game.Scene.Quick.SpawnquestionYes!, Tables.QuickYesNo.Select(q => q.questionnnYes));
+        AssertAllFit(game.Scene.Portrait.PersNames[0], Tables.Portraits.SelectMany(q => q.answers).Concat(Tables.PortraitsRus.SelectMany(q => q.answersRus)), scale);
+        AssertAllFit(game.Scene.TextQuiz.PersNames[0], Tables.TextEnglish.SelectMany(q => q.answersEng).Concat(Tables.TextRussian.SelectMany(q => q.answers)), scale);
+        AssertAllFit(game.Scene.Quick.QuestionAnswer[0]!, Tables.QuickTest.SelectMany(q => q.answersTest), scale);
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void Every_text_on_every_screen_fits_in_each_language(int language)
+    [MemberData(nameof(Scales))]
+    public void Every_question_fits_its_label(float scale)
+    {
+        var game = new TestGame(Tables);
+        AssertAllFit(game.Scene.TextQuiz.SpawnText, Tables.TextEnglish.Select(q => q.questionsEng).Concat(Tables.TextRussian.Select(q => q.questionnns)), scale);
+        AssertAllFit(game.Scene.Quick.Spawnquestion!, Tables.QuickTest.Select(q => q.questionnnTest), scale);
+        AssertAllFit(game.Scene.Quick.SpawnquestionMan!, Tables.QuickManWoman.Select(q => q.questionnnMan), scale);
+        AssertAllFit(game.Scene.Quick.SpawnquestionYes!, Tables.QuickYesNo.Select(q => q.questionnnYes), scale);
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndScales))]
+    public void Every_text_on_every_screen_fits_in_each_language(int language, float scale)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Language, language);
@@ -79,7 +89,7 @@ public sealed class TextFitTests : IDisposable
         {
             var text = obj.GetComponent<TextElement>();
             if (text is null || text.Text.Length == 0 || obj.Size.X <= 0) continue;
-            if (Misfit(text, text.Text) is string m) misfits.Add(m);
+            if (Misfit(text, text.Text, scale) is string m) misfits.Add(m);
         }
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }

@@ -1,0 +1,116 @@
+using MorvikQuiz.Platform;
+
+namespace MorvikQuiz.Tests.Menu;
+
+public class SettingsScreenTests
+{
+    public static TheoryData<PlayerSetting, string, string> Switches => new()
+    {
+        { PlayerSetting.ReadAloud, "CanSettings/ReadAloud", PlayerSettings.ReadAloudKey },
+        { PlayerSetting.LargeText, "CanSettings/LargeText", PlayerSettings.LargeTextKey },
+        { PlayerSetting.CalmMotion, "CanSettings/CalmMotion", PlayerSettings.CalmMotionKey },
+    };
+
+    private static Dictionary<string, int> NineKeys(IPreferenceStore prefs) => PrefKeys.All.ToDictionary(k => k, prefs.GetInt);
+
+    private static string TextAt(TestGame game, string path) => game.Runtime.FindPath(path)!.GetComponent<TextElement>()!.Text;
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void A_switch_is_stored_in_its_own_key_and_read_at_the_next_start(PlayerSetting setting, string row, string key)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Mon1, 42);
+        prefs.SetInt(PrefKeys.Soundd, 1);
+        var game = new TestGame(prefs: prefs);
+        var nine = NineKeys(prefs);
+
+        game.Tap("CanMenu/Settings");
+        Assert.True(game.Runtime.FindPath("CanSettings")!.ActiveSelf);
+        Assert.Equal("Off", TextAt(game, row + "/State"));
+        game.Tap(row);
+        Assert.Equal(1, prefs.GetInt(key));
+        Assert.Equal("On", TextAt(game, row + "/State"));
+        Assert.Equal(nine, NineKeys(prefs));
+        foreach (var other in PlayerSettings.Keys.Where(k => k != key)) Assert.Equal(0, prefs.GetInt(other));
+
+        var again = new TestGame(prefs: prefs);
+        Assert.True(again.Runtime.Player[setting]);
+        again.Tap("CanMenu/Settings");
+        Assert.Equal("On", TextAt(again, row + "/State"));
+        again.Tap(row);
+        Assert.Equal(0, prefs.GetInt(key));
+        Assert.False(new TestGame(prefs: prefs).Runtime.Player[setting]);
+        Assert.Equal(nine, NineKeys(prefs));
+    }
+
+    [Fact]
+    public void A_value_that_is_not_one_reads_as_off()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PlayerSettings.LargeTextKey, 7);
+        prefs.SetInt(PlayerSettings.CalmMotionKey, -1);
+        var player = new TestGame(prefs: prefs).Runtime.Player;
+        Assert.False(player.LargeText);
+        Assert.False(player.CalmMotion);
+        Assert.Equal(1f, player.TextScale);
+    }
+
+    public static TheoryData<int, string, string, string> Languages => new()
+    {
+        { 0, "Settings", "Large text", "Unavailable: no voice here" },
+        { 1, "Настройки", "Крупный текст", "Недоступно: голоса нет" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_screen_speaks_the_menu_language_and_says_why_read_aloud_is_unavailable(int language, string title, string largeText, string note)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Language, language);
+        var game = new TestGame(prefs: prefs, speech: new RecordingSpeech(new SpeechProblem("no voice here", "голоса нет")));
+        game.Tap("CanMenu/Settings");
+        Assert.Equal(title, TextAt(game, "CanSettings/Title"));
+        Assert.Equal(largeText, TextAt(game, "CanSettings/LargeText/Name"));
+        Assert.Equal(note, TextAt(game, "CanSettings/ReadAloud/Note"));
+
+        game.Tap("CanSettings/ReadAloud");
+        Assert.False(game.Runtime.Player.ReadAloud);
+        Assert.Equal(0, prefs.GetInt(PlayerSettings.ReadAloudKey));
+    }
+
+    [Fact]
+    public void The_language_chosen_on_the_menu_is_the_one_the_screen_opens_in()
+    {
+        var game = new TestGame();
+        game.Tap("CanMenu/Russian");
+        game.Tap("CanMenu/Settings");
+        Assert.Equal("Настройки", TextAt(game, "CanSettings/Title"));
+        game.Key(KeyCodes.Back);
+        game.Tap("CanMenu/English");
+        game.Tap("CanMenu/Settings");
+        Assert.Equal("Settings", TextAt(game, "CanSettings/Title"));
+    }
+
+    [Fact]
+    public void Keyboard_play_reaches_every_switch_and_the_back_key_leaves()
+    {
+        var game = new TestGame();
+        game.Tap("CanMenu/Settings");
+        // Focus cycles over the settings screen only: the menu beneath is covered.
+        var reachable = game.Runtime.ReachableButtons().Select(b => b.GameObject.Path).ToList();
+        Assert.Equal(new[] { "CanSettings/Back", "CanSettings/ReadAloud", "CanSettings/LargeText", "CanSettings/CalmMotion" }, reachable);
+        game.Key(KeyCodes.Next);
+        game.Key(KeyCodes.Next);
+        game.Key(KeyCodes.Next);
+        game.Key(KeyCodes.Press);
+        Assert.True(game.Runtime.Player.LargeText);
+
+        Assert.True(game.Runtime.CanPress(KeyCodes.Back));
+        game.Key(KeyCodes.Back);
+        Assert.False(game.Runtime.FindPath("CanSettings")!.ActiveSelf);
+        // On the menu nothing goes back: the gamepad's back button quits there, as Escape does.
+        Assert.False(game.Runtime.CanPress(KeyCodes.Back));
+        Assert.False(game.Runtime.QuitRequested);
+    }
+}
