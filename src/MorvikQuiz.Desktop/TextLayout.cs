@@ -80,6 +80,13 @@ public sealed class TextLayout
                     line = word;
                 }
                 else line = candidate;
+                // A word too long for a line of its own may still break after a slash ("Man/" over "Woman").
+                int slash = word.IndexOf('/');
+                if (ReferenceEquals(line, word) && slash > 0 && slash < word.Length - 1 && Measure(font, word, size) > width)
+                {
+                    lines.Add(word[..(slash + 1)]);
+                    line = word[(slash + 1)..];
+                }
             }
             lines.Add(line);
         }

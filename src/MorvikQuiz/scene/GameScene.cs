@@ -26,6 +26,7 @@ public static class GameScene
         LanguageWiring.CollectFollowers(ctx);
 
         SettingsScreen.BindBackControls(ctx);
+        LargeTextRoom.Build(ctx);
 
         foreach (var root in ctx.Roots) runtime.AddRoot(root);
         return ctx;

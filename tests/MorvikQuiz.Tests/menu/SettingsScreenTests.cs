@@ -113,4 +113,17 @@ public class SettingsScreenTests
         Assert.False(game.Runtime.CanPress(KeyCodes.Back));
         Assert.False(game.Runtime.QuitRequested);
     }
+
+    [Fact]
+    public void Turning_large_text_on_and_off_gives_and_takes_back_the_extra_room()
+    {
+        var game = new TestGame();
+        var caption = game.Runtime.FindPath("CanMenu/ManWomanModeCaption")!;
+        var (position, size) = (caption.Position, caption.Size);
+        game.Tap("CanMenu/Settings");
+        game.Tap("CanSettings/LargeText");
+        Assert.True(caption.Size.Y > size.Y, $"caption height {caption.Size.Y} with large text");
+        game.Tap("CanSettings/LargeText");
+        Assert.Equal((position, size), (caption.Position, caption.Size));
+    }
 }

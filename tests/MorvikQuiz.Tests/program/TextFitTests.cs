@@ -29,13 +29,19 @@ public sealed class TextFitTests : IDisposable
         return f;
     }
 
-    /// <summary>The two sizes every text is drawn at: its own, and with large text on.</summary>
-    public static readonly TheoryData<float> Scales = new() { 1f, PlayerSettings.LargeTextScale };
+    /// <summary>Large text off (every text at its own size) and on (1.25×, with the layout's extra room).</summary>
+    public static readonly TheoryData<bool> Sizes = new() { false, true };
 
-    public static readonly TheoryData<int, float> LanguagesAndScales = new()
+    public static readonly TheoryData<int, bool> LanguagesAndSizes = new() { { 0, false }, { 1, false }, { 0, true }, { 1, true } };
+
+    private static TestGame Game(bool large, MemoryPreferenceStore? prefs = null)
     {
-        { 0, 1f }, { 1, 1f }, { 0, PlayerSettings.LargeTextScale }, { 1, PlayerSettings.LargeTextScale },
-    };
+        prefs ??= new MemoryPreferenceStore();
+        prefs.SetInt(PlayerSettings.LargeTextKey, large ? 1 : 0);
+        var game = new TestGame(Tables, prefs);
+        Assert.Equal(large ? PlayerSettings.LargeTextScale : 1f, game.Runtime.Player.TextScale);
+        return game;
+    }
 
     private string? Misfit(TextElement box, string text, float scale)
     {
@@ -54,20 +60,22 @@ public sealed class TextFitTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Scales))]
-    public void Every_answer_fits_its_button(float scale)
+    [MemberData(nameof(Sizes))]
+    public void Every_answer_fits_its_button(bool large)
     {
-        var game = new TestGame(Tables);
+        var game = Game(large);
+        float scale = game.Runtime.Player.TextScale;
         AssertAllFit(game.Scene.Portrait.PersNames[0], Tables.Portraits.SelectMany(q => q.answers).Concat(Tables.PortraitsRus.SelectMany(q => q.answersRus)), scale);
         AssertAllFit(game.Scene.TextQuiz.PersNames[0], Tables.TextEnglish.SelectMany(q => q.answersEng).Concat(Tables.TextRussian.SelectMany(q => q.answers)), scale);
         AssertAllFit(game.Scene.Quick.QuestionAnswer[0]!, Tables.QuickTest.SelectMany(q => q.answersTest), scale);
     }
 
     [Theory]
-    [MemberData(nameof(Scales))]
-    public void Every_question_fits_its_label(float scale)
+    [MemberData(nameof(Sizes))]
+    public void Every_question_fits_its_label(bool large)
     {
-        var game = new TestGame(Tables);
+        var game = Game(large);
+        float scale = game.Runtime.Player.TextScale;
         AssertAllFit(game.Scene.TextQuiz.SpawnText, Tables.TextEnglish.Select(q => q.questionsEng).Concat(Tables.TextRussian.Select(q => q.questionnns)), scale);
         AssertAllFit(game.Scene.Quick.Spawnquestion!, Tables.QuickTest.Select(q => q.questionnnTest), scale);
         AssertAllFit(game.Scene.Quick.SpawnquestionMan!, Tables.QuickManWoman.Select(q => q.questionnnMan), scale);
@@ -75,15 +83,16 @@ public sealed class TextFitTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(LanguagesAndScales))]
-    public void Every_text_on_every_screen_fits_in_each_language(int language, float scale)
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void Every_text_on_every_screen_fits_in_each_language(int language, bool large)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Language, language);
         // Large numbers, as a long-time player's bests and coins would be.
         foreach (var key in new[] { PrefKeys.Score1, PrefKeys.Score2, PrefKeys.ScoreTest, PrefKeys.ScoreMan, PrefKeys.ScoreYes, PrefKeys.ScoreArc }) prefs.SetInt(key, 999);
         prefs.SetInt(PrefKeys.Mon1, 99999);
-        var game = new TestGame(Tables, prefs);
+        var game = Game(large, prefs);
+        float scale = game.Runtime.Player.TextScale;
         var misfits = new List<string>();
         foreach (var obj in game.Runtime.DrawOrder)
         {
