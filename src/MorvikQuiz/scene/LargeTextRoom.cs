@@ -18,6 +18,8 @@ public static class LargeTextRoom
         ("CanMenu/ArcadeModeCaption", 0, 66),
         // The coin panel's line under the video button, between it and the close control.
         ("BuyPanel/Panel/HowTo", -6, 60),
+        // The ad's warning about an early close, between the countdown and the progress bar.
+        ("AdOverlay/Panel/NoRewardIfClosed", -6, 50),
     };
 
     private readonly record struct Box(SceneObject Obj, Vector2 Position, Vector2 Size, Vector2 LargePosition, Vector2 LargeSize);
