@@ -18,7 +18,7 @@ public static class RaylibHost
         var atlas = Task.Run(() => AtlasImage.Compose(assets, Art.All));
         var fonts = FontCache.StartPreparing(assets);
         StartupTrace.Mark("main");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Apply();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow((int)Theme.Width, (int)Theme.Height, "Morvik Quiz");
         if (!Raylib.IsWindowReady())

@@ -28,7 +28,8 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 
     public static RaylibSoundPlayer Open(string assets, ILog log)
     {
-        Raylib.InitAudioDevice();
+        AlsaErrors.Silence();
+        RaylibLog.WithoutWarnings(Raylib.InitAudioDevice);
         bool ready = Raylib.IsAudioDeviceReady();
         var player = new RaylibSoundPlayer(ready);
         if (!ready)

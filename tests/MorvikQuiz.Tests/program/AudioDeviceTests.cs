@@ -23,7 +23,7 @@ public class AudioDeviceTests
         Assert.DoesNotContain("could not be closed", r.Error);
     }
 
-    /// <summary>Without any device the game runs silently and says so once.</summary>
+    /// <summary>Without any device the game runs silently and says so once; neither ALSA nor raylib adds to it.</summary>
     [Fact]
     public void Without_a_sound_device_the_game_runs_silently_with_one_line()
     {
@@ -35,5 +35,7 @@ public class AudioDeviceTests
         Assert.True(r.ExitCode == 0, r.Error);
         Assert.Single(r.Output.Split('\n'), l => l.StartsWith("audio: ", StringComparison.Ordinal));
         Assert.Contains("audio: no sound device found; the game runs silently", r.Output);
+        Assert.DoesNotContain(r.Error.Split('\n'), l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.DoesNotContain(r.Output.Split('\n'), l => l.StartsWith("WARNING: AUDIO", StringComparison.Ordinal));
     }
 }

@@ -1,0 +1,24 @@
+using Raylib_cs;
+
+namespace MorvikQuiz.Desktop;
+
+/// <summary>
+/// How much of raylib's own log reaches the output: warnings and errors unless MORVIK_RAYLIB_LOG names another level
+/// (all, trace, debug, info, warning, error, fatal, none).
+/// </summary>
+public static class RaylibLog
+{
+    public static readonly TraceLogLevel Level =
+        Enum.TryParse<TraceLogLevel>(Environment.GetEnvironmentVariable("MORVIK_RAYLIB_LOG"), ignoreCase: true, out var asked)
+            ? asked : TraceLogLevel.Warning;
+
+    public static void Apply() => Raylib.SetTraceLogLevel(Level);
+
+    /// <summary>Runs a step whose failure the game reports in its own words, without raylib's warning about it.</summary>
+    public static void WithoutWarnings(Action step)
+    {
+        if (Level >= TraceLogLevel.Warning) Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try { step(); }
+        finally { Apply(); }
+    }
+}
