@@ -57,7 +57,14 @@ public static class PortraitScreens
         ctx.RewardButtons["TextHelp"] = question.Help;
         ctx.RewardButtons["TextSkip"] = question.Skip;
 
-        var lose = ctx.AddRoot(Ui.Canvas("CanLose", 20, Theme.Shade, active: false));
+        // Which quiz the lose and win screens answer to: the one whose screen is up, else the one last started.
+        bool portraitLast = true;
+        bool PortraitInPlay() => game.Canvas.ActiveSelf || (!question.Canvas.ActiveSelf && portraitLast);
+
+        var loseScreen = LoseScreen.Build(ctx, "CanLose", "YouLosee",
+            () => PortraitInPlay() ? portrait.scoree : text.scoree,
+            () => ctx.Runtime.Prefs.GetInt(PortraitInPlay() ? PrefKeys.Score1 : PrefKeys.Score2));
+        var lose = loseScreen.Canvas;
         var win = ctx.AddRoot(Ui.Canvas("CanvasTrue", 21, Theme.Shade, active: false));
         ctx.CanGame = game.Canvas;
         ctx.CanQuestion = question.Canvas;
@@ -67,9 +74,6 @@ public static class PortraitScreens
         Fill(ctx, portrait, game, spawnImage, lose, win);
         Fill(ctx, text, question, spawnText, lose, win);
 
-        // Which quiz the lose and win screens answer to: the one whose screen is up, else the one last started.
-        bool portraitLast = true;
-        bool PortraitInPlay() => game.Canvas.ActiveSelf || (!question.Canvas.ActiveSelf && portraitLast);
         void HideAll()
         {
             lose.SetActive(false);
@@ -99,7 +103,7 @@ public static class PortraitScreens
         game.Back.AddListener(ToMenu);
         question.Back.AddListener(ToMenu);
 
-        BuildLose(ctx, lose, () =>
+        BuildLose(ctx, loseScreen, () =>
         {
             if (PortraitInPlay())
             {
@@ -212,17 +216,18 @@ public static class PortraitScreens
         s.Cross.Pose = QuizDeck.MarkAtRest;
     }
 
-    private static void BuildLose(SceneContext ctx, SceneObject lose, Action again, Action toMenu)
+    /// <summary>The main quizzes' words on the shared lose design: the language switch writes the title, Again and Continue.</summary>
+    private static void BuildLose(SceneContext ctx, LoseScreen.Refs lose, Action again, Action toMenu)
     {
-        Ui.Panel(lose, "Panel", 50, 220, 440, 480, Theme.Surface);
-        ctx.Localized.YouLose = Ui.Label(lose, "YouLosee", 50, 244, 440, 150, "You\n Lose", 48, TextAlign.Center, Theme.Wrong, Fonts.LoseEnglish);
-        var againButton = Ui.Button(lose, "Again", 90, 420, 360, 64, "Again", again);
-        ctx.Localized.Again = Ui.LabelOf(againButton);
+        ctx.Localized.YouLose = lose.Title;
+        lose.Title.Text = "You\n Lose";
+        lose.Title.Font = Fonts.LoseEnglish;
+        lose.Again.AddListener(again);
+        ctx.Localized.Again = Ui.LabelOf(lose.Again);
         // The rewarded ad grants the continue; until it is wired the button does nothing.
-        var continueButton = Ui.Button(lose, "Continue", 90, 500, 360, 64, "Continue", color: Theme.ContinueFace);
-        ctx.Localized.Continue = Ui.LabelOf(continueButton);
-        ctx.RewardButtons["MainContinue"] = continueButton;
-        Ui.Localize(Ui.Button(lose, "Menu", 90, 580, 360, 64, "Menu", toMenu, color: Theme.QuietFace), "Menu", "Меню");
+        ctx.Localized.Continue = Ui.LabelOf(lose.Continue);
+        ctx.RewardButtons["MainContinue"] = lose.Continue;
+        lose.Menu.AddListener(toMenu);
     }
 
     private static void BuildWin(SceneObject win, Action toMenu)

@@ -48,7 +48,9 @@ public static class QuickScreens
         yes.Second.AddListener(vg.ButtonAnswersYesF);
 
         var arcade = BuildArcade(ctx, vg);
-        var lose = BuildLose(ctx, vg);
+        // Which mode screen the menu opened last: where the lose screen's menu button leaves from.
+        var open = QuickMode.None;
+        var lose = BuildLose(ctx, vg, () => open);
 
         // One fade per screen (it opens and closes its own canvas) and one for the whole arcade run.
         var fadeTest = Fader(root, "WaitCanTest", classic);
@@ -61,9 +63,6 @@ public static class QuickScreens
             canMenu = ctx.Menu.Canvas,
             canssss = new SceneObject?[] { classic, man.Canvas, yes.Canvas, arcade },
         });
-
-        // Which mode screen the menu opened last: where the lose screen's menu button leaves from.
-        var open = QuickMode.None;
 
         ctx.Menu.TestMode.AddListener(() =>
         {
@@ -195,18 +194,24 @@ public static class QuickScreens
         return canvas;
     }
 
-    private readonly record struct LoseRefs(SceneObject Canvas, Button Again, Button Menu);
-
-    private static LoseRefs BuildLose(SceneContext ctx, VictoryGame vg)
+    /// <summary>The quick modes' words on the shared lose design.</summary>
+    private static LoseScreen.Refs BuildLose(SceneContext ctx, VictoryGame vg, Func<QuickMode> open)
     {
-        var canvas = ctx.AddRoot(Ui.Canvas("CanLoseQuick", 20, Theme.Shade, active: false));
-        vg.CanLose = canvas;
-        Ui.Panel(canvas, "Panel", 60, 250, 420, 460, Theme.Surface);
-        Ui.Words(canvas, "YouLose", 60, 280, 420, 100, "You lose", "Ты проиграл", Theme.TitleSize, TextAlign.Center, Theme.Wrong, Theme.Bold);
-        var again = Ui.Localize(Ui.Button(canvas, "Again", 100, 420, 340, 72, "Again"), "Again", "Рестарт");
-        var cont = Ui.Localize(Ui.Button(canvas, "Continue", 100, 510, 340, 72, "Continue", color: Theme.ContinueFace), "Continue", "Продолжить");
-        ctx.RewardButtons["QuickContinue"] = cont;
-        var menu = Ui.Localize(Ui.Button(canvas, "Menu", 100, 600, 340, 72, "Menu", color: Theme.QuietFace), "Menu", "Меню");
-        return new LoseRefs(canvas, again, menu);
+        var lose = LoseScreen.Build(ctx, "CanLoseQuick", "YouLose",
+            () => vg.ArcadeBool ? vg.arcScore : vg.scoree,
+            () => vg.ArcadeBool ? vg.maxArcSCore : open() switch
+            {
+                QuickMode.ManWoman => vg.maxscoreMan,
+                QuickMode.YesNo => vg.maxscoreYes,
+                _ => vg.maxscoreTest,
+            });
+        vg.CanLose = lose.Canvas;
+        // The same title as the main quizzes' lose screen, in the same typefaces.
+        Ui.Localize(lose.Title, "You\nLose", "Ты\nПроиграл");
+        lose.Title.GameObject.AddComponent(new FontByLanguage { English = Fonts.LoseEnglish, Russian = Fonts.RankRussian });
+        Ui.Localize(lose.Again, "Again", "Рестарт");
+        Ui.Localize(lose.Continue, "Continue", "Продолжить");
+        ctx.RewardButtons["QuickContinue"] = lose.Continue;
+        return lose;
     }
 }

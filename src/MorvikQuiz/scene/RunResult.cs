@@ -1,0 +1,30 @@
+using System.Globalization;
+using MorvikQuiz.Platform;
+
+namespace MorvikQuiz.Scene;
+
+/// <summary>Keeps a lose screen's two numbers current; writes a text only when its number changes.</summary>
+public sealed class RunResult : Component
+{
+    public Func<int> Score = () => 0;
+    public Func<int> Best = () => 0;
+    public TextElement? ScoreValue;
+    public TextElement? BestValue;
+    private int _score = int.MinValue;
+    private int _best = int.MinValue;
+
+    public override bool WantsUpdate => true;
+
+    public override void Update()
+    {
+        Show(Score(), ref _score, ScoreValue);
+        Show(Best(), ref _best, BestValue);
+    }
+
+    private static void Show(int value, ref int shown, TextElement? text)
+    {
+        if (value == shown || text is null) return;
+        shown = value;
+        text.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+}

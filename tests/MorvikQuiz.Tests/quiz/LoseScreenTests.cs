@@ -1,0 +1,61 @@
+using MorvikQuiz.Platform;
+using MorvikQuiz.Quiz;
+using MorvikQuiz.Tests.Quick;
+
+namespace MorvikQuiz.Tests.MainQuiz;
+
+/// <summary>What every lose screen tells the player about the run just lost.</summary>
+public class LoseScreenTests
+{
+    // Mode, the best stored before the run, right answers before the wrong one, and what the lose screen then shows.
+    public static TheoryData<string, int, int, int, int> Runs => new()
+    {
+        { QuizDriver.Portrait, 5, 2, 2, 5 },
+        { QuizDriver.Text, 1, 3, 3, 3 },
+        { "test", 4, 2, 2, 4 },
+        { "manwoman", 0, 3, 3, 3 },
+        { "yesno", 6, 1, 1, 6 },
+        { "arcade", 1, 4, 4, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void The_lose_screen_shows_the_runs_score_and_the_modes_best(string mode, int storedBest, int points, int score, int best)
+    {
+        var (game, lose) = mode is QuizDriver.Portrait or QuizDriver.Text ? PlayMain(mode, storedBest, points) : PlayQuick(mode, storedBest, points);
+
+        Assert.True(game.Runtime.FindPath(lose)!.ActiveSelf);
+        Assert.Equal(score.ToString(), game.Runtime.FindPath(lose + "/Score/Value")!.GetComponent<TextElement>()!.Text);
+        Assert.Equal(best.ToString(), game.Runtime.FindPath(lose + "/Best/Value")!.GetComponent<TextElement>()!.Text);
+    }
+
+    private static (TestGame, string) PlayMain(string kind, int storedBest, int points)
+    {
+        var q = QuizDriver.Boot(kind, stored: (kind == QuizDriver.Portrait ? PrefKeys.Score1 : PrefKeys.Score2, storedBest));
+        q.Start();
+        for (int i = 0; i < points; i++) q.AnswerRightAndAdvance();
+        q.AnswerWrong();
+        q.Game.RunFor(0.5);
+        return (q.Game, "CanLose");
+    }
+
+    private static (TestGame, string) PlayQuick(string mode, int storedBest, int points)
+    {
+        if (mode == "arcade")
+        {
+            var a = new QuickDriver(stored: (PrefKeys.ScoreArc, storedBest));
+            a.Open(QuickMode.None);
+            // The run goes round the three screens in order.
+            var cycle = new[] { QuickMode.Test, QuickMode.ManWoman, QuickMode.YesNo };
+            for (int i = 0; i < points; i++) a.Answer(cycle[i % 3], right: true);
+            a.Lose(cycle[points % 3]);
+            return (a.Game, "CanLoseQuick");
+        }
+        var m = mode switch { "test" => QuickMode.Test, "manwoman" => QuickMode.ManWoman, _ => QuickMode.YesNo };
+        var d = new QuickDriver(stored: (QuickDriver.KeyOf(m), storedBest));
+        d.Open(m);
+        d.Score(m, points);
+        d.Lose(m);
+        return (d.Game, "CanLoseQuick");
+    }
+}
