@@ -27,16 +27,27 @@ public sealed class BenchGame
             Sound = new RecordingSoundPlayer(record: false),
             Links = new RecordingLinkOpener(),
         });
-        var settings = GameSettingsLoader.Load(GameBootstrap.FindAssets(null), Array.Empty<KeyValuePair<string, string>>(), _ => { });
+        var settings = GameSettingsLoader.Load(BenchGame.Assets, Array.Empty<KeyValuePair<string, string>>(), _ => { });
         settings.Set("adsMode", adsMode);
         settings.Set("adsSeed", "5");
         Scene = GameScene.Build(Runtime, _tables, settings);
         Runtime.Boot();
     }
 
+    /// <summary>The repository's assets folder (the benchmarks run from their own build folder, which has none).</summary>
+    public static string Assets
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "MorvikQuiz.slnx"))) return Path.Combine(dir.FullName, "assets");
+            throw new InvalidOperationException("cannot find the repository from " + AppContext.BaseDirectory);
+        }
+    }
+
     private static QuestionTables LoadTables()
     {
-        var (tables, problems) = ContentLoader.Load(GameBootstrap.FindAssets(null));
+        var (tables, problems) = ContentLoader.Load(BenchGame.Assets);
         if (problems.Any(p => p.IsError)) throw new InvalidOperationException("content has errors: " + string.Join("; ", problems));
         return tables;
     }

@@ -18,6 +18,11 @@ if (options.Help)
 StartupTrace.Mark("options");
 
 string assets = GameBootstrap.FindAssets(options.AssetsDirectory);
+if (!Directory.Exists(assets))
+{
+    Console.Error.WriteLine($"cannot find the game's assets in {assets}; give their folder with --assets DIR");
+    return 2;
+}
 if (options.CheckContent)
 {
     bool fine = GameBootstrap.CheckContent(assets, Console.Out, out _);
@@ -47,8 +52,15 @@ var sound = new SwitchableSoundPlayer();
 var manual = options.Headless && script is not null ? new ManualClock() : null;
 var prepared = Task.Run(() =>
 {
-    fileStore = new FilePreferenceStore(options.DataDirectory ?? FilePreferenceStore.DefaultDirectory(), log);
-    var prefs = TracingPreferenceStore.Wrap(fileStore);
+    string? dataDir = options.DataDirectory;
+    if (dataDir is null)
+    {
+        var where = DataFolder.Resolve(Environment.GetEnvironmentVariable, DataFolder.AccountHome);
+        if (where.Note is not null) log.Line(where.Note);
+        dataDir = where.Path;
+    }
+    if (dataDir is not null) fileStore = new FilePreferenceStore(dataDir, log);
+    var prefs = TracingPreferenceStore.Wrap(fileStore ?? (IPreferenceStore)new MemoryPreferenceStore());
     if (!GameBootstrap.CheckContent(assets, Console.Error, out var tables))
     {
         Console.Error.WriteLine("The question tables are broken (see above); the game will not start with them.");
@@ -61,10 +73,11 @@ var prepared = Task.Run(() =>
         MainThread = mainThread,
         Clock = manual ?? (IClock)new RealClock(),
         Prefs = prefs,
+        SaveStatus = fileStore ?? (ISaveStatus)FixedSaveStatus.NotSaving,
         Log = log,
         Random = new GameRandom(options.Seed),
         Sound = sound,
-        Links = new XdgLinkOpener(log, mainThread),
+        Links = options.Headless ? new DryRunLinkOpener(log) : new XdgLinkOpener(log, mainThread),
     };
     var game = GameBootstrap.Create(options, services, tables, assets);
     game.Runtime.Boot();

@@ -95,14 +95,19 @@ public static class RaylibHost
         stats.Report();
     }
 
+    /// <summary>Saves the frame as a PNG. A picture that cannot be written is one log line; the game plays on.</summary>
     private static void Save(string path, ILog log)
     {
         var image = Raylib.LoadImageFromScreen();
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir is not null) Directory.CreateDirectory(dir);
-            if (!Raylib.ExportImage(image, path)) log.Line("screenshot: could not write " + path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, path)) log.Line($"screenshot: could not write {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Line($"screenshot: could not write {path} ({e.Message})");
         }
         finally { Raylib.UnloadImage(image); }
     }

@@ -44,7 +44,13 @@ public sealed class CommandLine
             string a = args[i];
             string? Value()
             {
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    string v = args[++i];
+                    if (v.Trim().Length > 0) return v;
+                    c.Error = $"option {a} needs a value, not an empty one";
+                    return null;
+                }
                 c.Error = $"option {a} needs a value";
                 return null;
             }
@@ -53,29 +59,49 @@ public sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--help": case "-h": c.Help = true; break;
                 case "--check-content": c.CheckContent = true; break;
-                case "--script": c.ScriptPath = Value(); break;
-                case "--screenshot": c.ScreenshotPath = Value(); break;
+                case "--script":
+                    if (Value() is string script)
+                    {
+                        if (Directory.Exists(script)) c.Error = $"--script: {script} is a folder, not a script file";
+                        else c.ScriptPath = script;
+                    }
+                    break;
+                case "--screenshot":
+                    if (Value() is string shot)
+                    {
+                        if (PictureFile.Problem(shot) is string why) c.Error = "--screenshot: " + why;
+                        else c.ScreenshotPath = shot;
+                    }
+                    break;
                 case "--data-dir": c.DataDirectory = Value(); break;
-                case "--assets": c.AssetsDirectory = Value(); break;
+                case "--assets":
+                    if (Value() is string assets)
+                    {
+                        if (Directory.Exists(assets)) c.AssetsDirectory = assets;
+                        else c.Error = File.Exists(assets) ? $"--assets: {assets} is a file, not a folder" : $"--assets: there is no folder {assets}";
+                    }
+                    break;
                 case "--seed":
                     if (Value() is string s)
                     {
                         if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) c.Seed = seed;
-                        else c.Error = $"--seed needs a whole number, not \"{s}\"";
+                        else c.Error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{s}\"";
                     }
                     break;
                 case "--frames":
                     if (Value() is string f)
                     {
                         if (int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0) c.Frames = n;
-                        else c.Error = $"--frames needs a positive whole number, not \"{f}\"";
+                        else c.Error = $"--frames needs a positive whole number up to {int.MaxValue}, not \"{f}\"";
                     }
                     break;
                 case "--window-size":
                     if (Value() is string ws)
                     {
                         var parts = ws.Split('x');
-                        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 100 && h >= 100 && w <= 8192 && h <= 8192)
+                        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                            && w >= 100 && h >= 100 && w <= 8192 && h <= 8192)
                             c.WindowSize = (w, h);
                         else c.Error = $"--window-size needs WIDTHxHEIGHT between 100 and 8192, not \"{ws}\"";
                     }
@@ -91,7 +117,7 @@ public sealed class CommandLine
                     if (Value() is string kv)
                     {
                         int eq = kv.IndexOf('=');
-                        if (eq > 0) c.Settings.Add(new(kv[..eq], kv[(eq + 1)..]));
+                        if (eq > 0 && kv[..eq].Trim().Length > 0) c.Settings.Add(new(kv[..eq], kv[(eq + 1)..]));
                         else c.Error = $"--setting needs KEY=VALUE, not \"{kv}\"";
                     }
                     break;

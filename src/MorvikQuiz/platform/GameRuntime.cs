@@ -7,6 +7,8 @@ public sealed class GameServices
 {
     public IClock Clock { get; init; } = new ManualClock();
     public IPreferenceStore Prefs { get; init; } = new MemoryPreferenceStore();
+    /// <summary>Whether <see cref="Prefs"/> reaches the disk; the screen shows a note while it does not.</summary>
+    public ISaveStatus SaveStatus { get; init; } = FixedSaveStatus.Saving;
     public ILog Log { get; init; } = new MemoryLog();
     public IRandom Random { get; init; } = new GameRandom(1);
     public ISoundPlayer Sound { get; init; } = new RecordingSoundPlayer();

@@ -45,6 +45,8 @@ public sealed class ScriptRunner
                 "key" when IsKnownKey(arg) => new Command(Kind.Key, arg, 0, n),
                 "wait" when double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
                     => new Command(Kind.Wait, arg, s, n),
+                "shot" when arg.Length > 0 && PictureFile.Problem(arg) is string why
+                    => throw new ScriptException($"{fileName}:{n}: cannot take \"{line}\": {why}"),
                 "shot" when arg.Length > 0 => new Command(Kind.Shot, arg, 0, n),
                 "texts" when arg.Length > 0 => new Command(Kind.Texts, arg, 0, n),
                 "quit" when arg.Length == 0 => new Command(Kind.Quit, "", 0, n),
@@ -58,6 +60,7 @@ public sealed class ScriptRunner
 
     public static ScriptRunner Load(string path)
     {
+        if (Directory.Exists(path)) throw new ScriptException($"{path} is a folder, not a script file");
         try { return Parse(File.ReadAllLines(path), path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

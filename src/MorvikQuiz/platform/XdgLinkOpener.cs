@@ -8,17 +8,15 @@ namespace MorvikQuiz.Platform;
 /// argument, never through a shell. The caller never waits: the exit is watched on a background task
 /// and a failure is reported on the frame loop. A missing program or a failed open is one log line.
 /// </summary>
-public sealed class XdgLinkOpener : ILinkOpener
+public sealed class XdgLinkOpener : LinkOpenerBase
 {
     public const string DefaultProgram = "xdg-open";
 
-    private readonly ILog _log;
     private readonly MainThreadQueue _mainThread;
     private readonly string _program;
 
-    public XdgLinkOpener(ILog log, MainThreadQueue mainThread, string program = DefaultProgram)
+    public XdgLinkOpener(ILog log, MainThreadQueue mainThread, string program = DefaultProgram) : base(log)
     {
-        _log = log;
         _mainThread = mainThread;
         _program = program;
     }
@@ -26,7 +24,7 @@ public sealed class XdgLinkOpener : ILinkOpener
     /// <summary>The watch of the last started opener (completed when there is none); for tests.</summary>
     internal Task LastWatch { get; private set; } = Task.CompletedTask;
 
-    public void Open(string url)
+    protected override void Launch(string url)
     {
         var start = new ProcessStartInfo
         {
@@ -42,29 +40,28 @@ public sealed class XdgLinkOpener : ILinkOpener
         {
             process = Process.Start(start) ?? throw new InvalidOperationException("no process was started");
         }
-        catch (Win32Exception e)
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            _log.Line($"link: cannot run {_program} ({e.Message}); the address was not opened");
+            Report(new LinkFailure(url, LinkFailureKind.NoOpener, $"link: cannot run {_program} ({e.Message}); the address was not opened"));
             return;
         }
-        catch (InvalidOperationException e)
-        {
-            _log.Line($"link: cannot run {_program} ({e.Message}); the address was not opened");
-            return;
-        }
-        LastWatch = Task.Run(() => WatchAsync(process));
+        LastWatch = Task.Run(() => WatchAsync(process, url));
     }
 
-    private async Task WatchAsync(Process process)
+    private async Task WatchAsync(Process process, string url)
     {
-        string? failure = null;
+        LinkFailure? failure = null;
         try
         {
+            // The readers are disposed here rather than by the process: a process whose streams were read leaves
+            // its pipes to the reader, and they would stay open until a garbage collection.
             using (process)
+            using (var stdout = process.StandardOutput)
+            using (var stderr = process.StandardError)
             {
                 // Both pipes are drained so a chatty opener can never block on a full pipe.
-                var errors = process.StandardError.ReadToEndAsync();
-                var output = process.StandardOutput.ReadToEndAsync();
+                var errors = stderr.ReadToEndAsync();
+                var output = stdout.ReadToEndAsync();
                 await process.WaitForExitAsync().ConfigureAwait(false);
                 string said = (await errors.ConfigureAwait(false)).Trim();
                 await output.ConfigureAwait(false);
@@ -72,18 +69,15 @@ public sealed class XdgLinkOpener : ILinkOpener
                 {
                     int newline = said.IndexOf('\n');
                     if (newline >= 0) said = said[..newline].TrimEnd();
-                    failure = $"link: {_program} exited with code {process.ExitCode}" + (said.Length > 0 ? $" ({said})" : "") + "; the address was not opened";
+                    failure = new LinkFailure(url, LinkFailureKind.OpenerFailed,
+                        $"link: {_program} exited with code {process.ExitCode}" + (said.Length > 0 ? $" ({said})" : "") + "; the address was not opened");
                 }
             }
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or Win32Exception)
         {
-            failure = $"link: lost track of {_program} ({e.Message})";
+            failure = new LinkFailure(url, LinkFailureKind.OpenerFailed, $"link: lost track of {_program} ({e.Message})");
         }
-        if (failure is not null)
-        {
-            string line = failure;
-            _mainThread.Post(() => _log.Line(line));
-        }
+        if (failure is not null) _mainThread.Post(() => Report(failure));
     }
 }

@@ -57,8 +57,8 @@ public sealed class RankSystem : Component
         valueRank = Combined(Prefs);
     }
 
-    /// <summary>The two main bests added as the store holds them (wrapping like any 32-bit sum).</summary>
-    public static int Combined(IPreferenceStore prefs) => unchecked(prefs.GetInt(PrefKeys.Score1) + prefs.GetInt(PrefKeys.Score2));
+    /// <summary>The two main bests added, stopping at the 32-bit maximum rather than wrapping to a negative rank.</summary>
+    public static int Combined(IPreferenceStore prefs) => Saturating.Add(prefs.GetInt(PrefKeys.Score1), prefs.GetInt(PrefKeys.Score2));
 
     public void RankUpdate()
     {

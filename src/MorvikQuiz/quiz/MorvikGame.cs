@@ -151,7 +151,7 @@ public sealed class MorvikGame : Component
     public void ScoreUp()
     {
         MoneyPlus();
-        scoree++;
+        scoree = Saturating.Add(scoree, 1);
         QuizDeck.ShowScore(TextScore, scoree, OutOf);
         BestScore.StoreIfBetter(Prefs, PrefKeys.Score1, scoree, maxscore);
     }
@@ -179,7 +179,7 @@ public sealed class MorvikGame : Component
 
     private void AddCoins(int coins)
     {
-        moneyyy += coins;
+        moneyyy = Saturating.Add(moneyyy, coins);
         montxt.Text = moneyyy.ToString();
         montxt2.Text = moneyyy.ToString();
         Prefs.SetInt(PrefKeys.Mon1, moneyyy);

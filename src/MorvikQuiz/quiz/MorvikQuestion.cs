@@ -145,7 +145,7 @@ public sealed class MorvikQuestion : Component
 
     public void ScoreUp()
     {
-        scoree++;
+        scoree = Saturating.Add(scoree, 1);
         QuizDeck.ShowScore(TextScore, scoree, OutOf);
         BestScore.StoreIfBetter(Prefs, PrefKeys.Score2, scoree, maxscore);
     }

@@ -300,7 +300,7 @@ public sealed class VictoryGame : Component
 
     public void ScoreUp()
     {
-        scoree++;
+        scoree = Saturating.Add(scoree, 1);
         string text = scoree.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < TextScore.Length; i++) SetText(TextScore[i], text);
     }
@@ -508,7 +508,7 @@ public sealed class VictoryGame : Component
 
     private void ArcadeUp()
     {
-        arcScore++;
+        arcScore = Saturating.Add(arcScore, 1);
         SetText(arcText, arcScore.ToString(CultureInfo.InvariantCulture));
         StoreArcadeBest();
         OffScores();

@@ -22,19 +22,12 @@ public sealed class GameBootstrap
     public IPreferenceStore Prefs { get; }
     public string AssetsDirectory { get; }
 
-    /// <summary>Where assets live: the --assets option, else next to the program, else the repo's assets folder.</summary>
-    public static string FindAssets(string? option)
-    {
-        if (option is not null) return Path.GetFullPath(option);
-        var beside = Path.Combine(AppContext.BaseDirectory, "assets");
-        if (Directory.Exists(beside)) return beside;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (File.Exists(Path.Combine(candidate, GameSettingsLoader.FileName))) return candidate;
-        }
-        return beside;
-    }
+    /// <summary>
+    /// Where assets live: the --assets option, else the folder next to the program. Nothing is searched for up the
+    /// parent folders: settings found there could come from anyone and point the rating link anywhere.
+    /// </summary>
+    public static string FindAssets(string? option) =>
+        option is not null ? Path.GetFullPath(option) : Path.Combine(AppContext.BaseDirectory, "assets");
 
     /// <summary>Runs the content check, printing every problem; true when the tables can be played.</summary>
     public static bool CheckContent(string assets, TextWriter output, out QuestionTables tables)

@@ -36,12 +36,33 @@ public static class GameSettingsLoader
         {
             log($"settings: cannot read {path} ({e.Message}); using built-in defaults");
         }
-        foreach (var key in settings.Values.Keys.ToArray())
-        {
-            var env = Environment.GetEnvironmentVariable(EnvironmentPrefix + key);
-            if (!string.IsNullOrEmpty(env)) settings.Set(key, env);
-        }
+        ApplyEnvironment(settings, EnvironmentOverrides());
         foreach (var (k, v) in overrides) settings.Set(k, v);
         return settings;
+    }
+
+    private static IEnumerable<KeyValuePair<string, string>> EnvironmentOverrides()
+    {
+        foreach (System.Collections.DictionaryEntry e in Environment.GetEnvironmentVariables())
+            if (e.Key is string name && e.Value is string value) yield return new(name, value);
+    }
+
+    /// <summary>
+    /// MORVIK_&lt;KEY&gt; sets the file's KEY, matched without regard to case (MORVIK_STOREPAGEURL sets storePageUrl).
+    /// When two spellings of one key are set, the one spelled as the file spells it wins. Empty values are ignored.
+    /// </summary>
+    internal static void ApplyEnvironment(GameSettings settings, IEnumerable<KeyValuePair<string, string>> environment)
+    {
+        var set = environment
+            .Where(p => p.Value.Length > 0 && p.Key.StartsWith(EnvironmentPrefix, StringComparison.OrdinalIgnoreCase))
+            .Select(p => (Key: p.Key[EnvironmentPrefix.Length..], p.Value))
+            .OrderBy(p => p.Key, StringComparer.Ordinal)
+            .ToArray();
+        foreach (var key in settings.Values.Keys.ToArray())
+        {
+            var exact = Array.FindIndex(set, p => p.Key == key);
+            var any = exact >= 0 ? exact : Array.FindIndex(set, p => string.Equals(p.Key, key, StringComparison.OrdinalIgnoreCase));
+            if (any >= 0) settings.Set(key, set[any].Value);
+        }
     }
 }

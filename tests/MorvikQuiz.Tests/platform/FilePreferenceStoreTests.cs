@@ -117,7 +117,12 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Directory.CreateDirectory(Main);
         using var reopened = new FilePreferenceStore(_dir, _log);
         Assert.Equal(4, reopened.GetInt("Score2"));
-        Assert.Contains("cannot be read", Assert.Single(_log.Lines));
+        // One line for what was found, one for what it means for saving; the folder is not the store's to move.
+        Assert.Equal(2, _log.Lines.Count);
+        Assert.Contains("cannot be read", _log.Lines[0]);
+        Assert.Contains("progress is not being saved", _log.Lines[1]);
+        Assert.False(reopened.IsSaving);
+        Assert.True(Directory.Exists(Main));
     }
 
     [Fact]

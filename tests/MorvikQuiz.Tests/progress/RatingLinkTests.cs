@@ -12,37 +12,150 @@ public class RatingLinkTests
         Assert.Equal(new[] { TestSettings.Create().Get("storePageUrl") }, game.Links.Opened);
     }
 
+    /// <summary>A stand-in for the desktop's opener: a shell script with the given body, in a fresh folder.</summary>
+    private static string FakeOpener(string body)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mq-opener-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, "opener");
+        File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return path;
+    }
+
+    public static TheoryData<string, bool> Addresses => new()
+    {
+        { "https://store.example.org/apps/details?id=org.morvik.quiz", true },
+        { "http://a.example/", true },
+        { "HTTPS://A.EXAMPLE/b", true },
+        { "", false },
+        { "   ", false },
+        { "-h", false },
+        { "--version", false },
+        { "/etc/passwd", false },
+        { "file:///etc/passwd", false },
+        { "relative/page.html", false },
+        { "javascript:alert(1)", false },
+        { "ftp://a.example/file", false },
+        { "mailto:someone@a.example", false },
+        { "https:///no-host", false },
+        { "https://a.example/ --new-window", false },
+        { "https://a.example/\n--x", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Addresses))]
+    public void Only_absolute_http_and_https_addresses_are_opened_and_anything_else_is_one_log_line(string url, bool opens)
+    {
+        var log = new MemoryLog();
+        var opener = new RecordingLinkOpener(log);
+        var failures = new List<LinkFailure>();
+        opener.Failed += failures.Add;
+
+        opener.Open(url);
+
+        Assert.Equal(opens ? new[] { url } : Array.Empty<string>(), opener.Opened);
+        if (opens)
+        {
+            Assert.Empty(log.Lines);
+            Assert.Empty(failures);
+        }
+        else
+        {
+            Assert.StartsWith("link: refused to open", Assert.Single(log.Lines));
+            Assert.Equal(LinkFailureKind.Refused, Assert.Single(failures).Kind);
+        }
+    }
+
     [Fact]
-    public void A_missing_opener_program_is_one_log_line_and_no_crash()
+    public void A_refused_address_never_starts_the_opener_program()
+    {
+        var marker = Path.Combine(Path.GetTempPath(), "mq-opened-" + Guid.NewGuid().ToString("N"));
+        var log = new MemoryLog();
+        var queue = new MainThreadQueue();
+        var opener = new XdgLinkOpener(log, queue, FakeOpener($"touch '{marker}'"));
+
+        opener.Open("--help");
+        opener.Open("file:///etc/passwd");
+
+        Assert.True(opener.LastWatch.IsCompleted);
+        Assert.Equal(2, log.Lines.Count);
+        Assert.False(File.Exists(marker));
+    }
+
+    [Fact]
+    public void A_missing_opener_program_is_one_log_line_and_a_failure_the_screen_can_show()
     {
         var log = new MemoryLog();
         var queue = new MainThreadQueue();
         var opener = new XdgLinkOpener(log, queue, "/nonexistent/opener-" + Guid.NewGuid().ToString("N"));
+        var failures = new List<LinkFailure>();
+        opener.Failed += failures.Add;
 
         opener.Open("https://store.example.org/app/test");
         queue.Drain();
 
-        Assert.Single(log.Lines);
-        Assert.Contains("not opened", log.Lines[0]);
+        Assert.Contains("not opened", Assert.Single(log.Lines));
+        Assert.Equal(("https://store.example.org/app/test", LinkFailureKind.NoOpener), (failures[0].Url, Assert.Single(failures).Kind));
     }
 
     [Theory]
-    [InlineData("/bin/false", "", 1)]        // the program ran and failed: one line, delivered on the frame loop
-    [InlineData("/bin/sleep", "0.3", 0)]     // a slow success: the caller does not wait, nothing is logged
-    public async Task The_caller_never_waits_and_a_failed_open_is_reported_on_the_frame_loop(string program, string address, int lines)
+    [InlineData("echo 'xdg-open: no method available for opening' >&2; exit 3", 1)] // ran and failed: one line, on the frame loop
+    [InlineData("sleep 0.3", 0)]                                                    // a slow success: the caller does not wait
+    public async Task The_caller_never_waits_and_a_failed_open_is_reported_on_the_frame_loop(string body, int lines)
     {
-        Assert.True(File.Exists(program), program + " is part of the base system");
         var log = new MemoryLog();
         var queue = new MainThreadQueue();
-        var opener = new XdgLinkOpener(log, queue, program);
+        var opener = new XdgLinkOpener(log, queue, FakeOpener(body));
+        var failures = new List<LinkFailure>();
+        opener.Failed += failures.Add;
 
-        opener.Open(address);
-        if (program == "/bin/sleep") Assert.False(opener.LastWatch.IsCompleted);
+        opener.Open("https://store.example.org/app/test");
+        if (lines == 0) Assert.False(opener.LastWatch.IsCompleted);
         await opener.LastWatch.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
 
         Assert.Empty(log.Lines);
+        Assert.Empty(failures);
         queue.Drain();
         Assert.Equal(lines, log.Lines.Count);
-        if (lines > 0) Assert.Contains("exited with code 1", log.Lines[0]);
+        Assert.Equal(lines, failures.Count);
+        if (lines > 0)
+        {
+            Assert.EndsWith("/opener exited with code 3 (xdg-open: no method available for opening); the address was not opened", log.Lines[0]);
+            Assert.Equal(LinkFailureKind.OpenerFailed, failures[0].Kind);
+        }
+    }
+
+    [Fact]
+    public async Task Failed_opens_give_their_pipes_back_at_once()
+    {
+        var log = new MemoryLog();
+        var queue = new MainThreadQueue();
+        var opener = new XdgLinkOpener(log, queue, FakeOpener("exit 3"));
+        int OpenDescriptors() => Directory.GetFiles("/proc/self/fd").Length;
+
+        await Warm();
+        int before = OpenDescriptors();
+        for (int i = 0; i < 100; i++) await Warm();
+        queue.Drain();
+
+        // Without a garbage collection in between: each open must have closed its own pipes.
+        Assert.InRange(OpenDescriptors() - before, int.MinValue, 8);
+        Assert.Equal(101, log.Lines.Count);
+
+        async Task Warm()
+        {
+            opener.Open("https://store.example.org/app/test");
+            await opener.LastWatch.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+        }
+    }
+
+    [Fact]
+    public void A_headless_run_starts_no_browser_and_logs_the_address_instead()
+    {
+        var log = new MemoryLog();
+        var opener = new DryRunLinkOpener(log);
+        opener.Open("https://store.example.org/app/test");
+        Assert.Equal("link: no browser in a headless run; would open https://store.example.org/app/test", Assert.Single(log.Lines));
     }
 }

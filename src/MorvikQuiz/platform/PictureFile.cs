@@ -1,0 +1,15 @@
+namespace MorvikQuiz.Platform;
+
+/// <summary>What a screenshot's file name must be: a PNG file, not a folder. Whether its folder can be written is
+/// only known when the picture is saved; that failure is a log line, not the end of the game.</summary>
+public static class PictureFile
+{
+    /// <summary>Null when <paramref name="path"/> can name a picture, else why not.</summary>
+    public static string? Problem(string path)
+    {
+        if (path.Trim().Length == 0) return "the file name is empty";
+        if (Directory.Exists(path) || path.EndsWith('/')) return $"{path} is a folder, not a picture file";
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"{path} does not end in .png (pictures are saved as PNG)";
+        return null;
+    }
+}

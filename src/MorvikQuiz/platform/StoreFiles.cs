@@ -1,0 +1,70 @@
+namespace MorvikQuiz.Platform;
+
+/// <summary>
+/// The file operations the preference store performs, one method per step of a save, so a test can make any one
+/// of them fail the way a full disk or a read-only folder would.
+/// </summary>
+public interface IStoreFiles
+{
+    void CreateDirectory(string path);
+
+    /// <summary>Creates a file that did not exist; fails when anything (a file, a folder, a link) has the name.</summary>
+    Stream CreateNew(string path);
+
+    void Write(Stream file, byte[] bytes);
+
+    /// <summary>Waits until the written bytes are on the disk.</summary>
+    void Sync(Stream file);
+
+    /// <summary>Copies a file into a new one that must not exist yet (never through a link).</summary>
+    void CopyNew(string from, string to);
+
+    /// <summary>Renames a file over another; a link at <paramref name="to"/> is replaced, never followed.</summary>
+    void Rename(string from, string to);
+
+    void Delete(string path);
+
+    string ReadAllText(string path);
+
+    /// <summary>What is at a path, without following a link.</summary>
+    EntryKind Kind(string path);
+
+    /// <summary>File names in a folder that match a pattern (for tidying temporary files).</summary>
+    IEnumerable<string> List(string directory, string pattern);
+}
+
+public enum EntryKind { None, File, Directory, Link }
+
+/// <summary>The real file system.</summary>
+public sealed class DiskStoreFiles : IStoreFiles
+{
+    public static readonly DiskStoreFiles Instance = new();
+
+    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    // CreateNew is O_CREAT|O_EXCL: it never opens an existing file, nor follows a link planted at the name.
+    public Stream CreateNew(string path) => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+
+    public void Write(Stream file, byte[] bytes) => file.Write(bytes, 0, bytes.Length);
+
+    public void Sync(Stream file) => ((FileStream)file).Flush(flushToDisk: true);
+
+    public void CopyNew(string from, string to) => File.Copy(from, to, overwrite: false);
+
+    public void Rename(string from, string to) => File.Move(from, to, overwrite: true);
+
+    public void Delete(string path) => File.Delete(path);
+
+    public string ReadAllText(string path) => File.ReadAllText(path);
+
+    public EntryKind Kind(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null) return EntryKind.Link;
+        if (Directory.Exists(path)) return EntryKind.Directory;
+        return info.Exists ? EntryKind.File : EntryKind.None;
+    }
+
+    public IEnumerable<string> List(string directory, string pattern) =>
+        Directory.Exists(directory) ? Directory.EnumerateFiles(directory, pattern) : Array.Empty<string>();
+}

@@ -1,0 +1,24 @@
+using MorvikQuiz.Platform;
+
+namespace MorvikQuiz.Progress;
+
+/// <summary>
+/// A small, lasting note that the player's progress is not reaching the disk: shown while the store says so,
+/// gone as soon as saving works again. The language switch writes its text.
+/// </summary>
+public sealed class SaveNote : Component
+{
+    /// <summary>The note's plate; its text is written by <see cref="LanguageSystem"/>.</summary>
+    public SceneObject Plate = null!;
+
+    public override bool WantsUpdate => true;
+
+    public override void Start() => Update();
+
+    // PERF: one flag read per frame; the plate changes only when the state does.
+    public override void Update()
+    {
+        bool show = !Runtime.Services.SaveStatus.IsSaving;
+        if (Plate.ActiveSelf != show) Plate.SetActive(show);
+    }
+}
