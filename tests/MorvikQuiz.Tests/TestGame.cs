@@ -22,7 +22,7 @@ public sealed class TestGame
     public SceneContext Scene { get; }
 
     public TestGame(QuestionTables? tables = null, MemoryPreferenceStore? prefs = null, int seed = 7, bool boot = true, IPreferenceStore? store = null,
-        RecordingSpeech? speech = null, params (string Key, string Value)[] settings)
+        RecordingSpeech? speech = null, ISaveStatus? saveStatus = null, params (string Key, string Value)[] settings)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Speech = speech ?? new RecordingSpeech();
@@ -30,6 +30,7 @@ public sealed class TestGame
         {
             Clock = Clock,
             Prefs = store ?? Prefs,
+            SaveStatus = saveStatus ?? FixedSaveStatus.Saving,
             Log = Log,
             Random = new GameRandom(seed),
             Sound = Sound,

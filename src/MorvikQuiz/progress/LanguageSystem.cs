@@ -48,8 +48,6 @@ public sealed class LanguageSystem : Component
     public FontRef font11 = null!;
     public FontRef font28Days = null!;
     private string continuee = "";
-    /// <summary>The note shown while progress is not being saved.</summary>
-    public TextElement? saveNote;
 
     /// <summary>Every other text on screen that follows the language: told at launch and at each switch.</summary>
     public List<ILanguageFollower> followers = new();
@@ -99,7 +97,6 @@ public sealed class LanguageSystem : Component
             skipp.Text = "Skip";
             skipp2.Text = "Skip";
             continuee = "Continue";
-            if (saveNote is not null) saveNote.Text = "Progress is not being saved";
             skipp.GameObject.LocalScale = new Vector3(SkipScaleX, 0.61f, 0);
             skipp2.GameObject.LocalScale = new Vector3(SkipScaleX, 0.61f, 0);
         }
@@ -123,7 +120,6 @@ public sealed class LanguageSystem : Component
             YouLosee.Font = ranRusF;
             againnn = "Рестарт";
             continuee = "Продолжить";
-            if (saveNote is not null) saveNote.Text = "Прогресс не сохраняется";
             skipp.GameObject.LocalScale = new Vector3(SkipScaleX, 1f, 0);
             skipp2.GameObject.LocalScale = new Vector3(SkipScaleX, 1f, 0);
         }

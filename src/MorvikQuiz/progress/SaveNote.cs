@@ -4,11 +4,11 @@ namespace MorvikQuiz.Progress;
 
 /// <summary>
 /// A small, lasting note that the player's progress is not reaching the disk: shown while the store says so,
-/// gone as soon as saving works again. The language switch writes its text.
+/// gone as soon as saving works again.
 /// </summary>
 public sealed class SaveNote : Component
 {
-    /// <summary>The note's plate; its text is written by <see cref="LanguageSystem"/>.</summary>
+    /// <summary>The note's plate, with its text.</summary>
     public SceneObject Plate = null!;
 
     public override bool WantsUpdate => true;

@@ -23,6 +23,7 @@ public static class GameScene
         LanguageWiring.Build(ctx);
         PortraitScreens.BindLanguage(ctx);
         AdsWiring.Build(ctx);
+        SaveNoteScreen.Build(ctx);
         LanguageWiring.CollectFollowers(ctx);
 
         SettingsScreen.BindBackControls(ctx);

@@ -12,7 +12,6 @@ public static class LanguageWiring
         var l = ctx.Localized;
         var holder = ctx.AddRoot(Ui.Node(null, "LanguageSystem"));
         FillMissing(holder, l, ctx.Runtime);
-        var saveNote = SaveNoteScreen.Build(ctx);
         var lang = holder.AddComponent(new LanguageSystem
         {
             LanEng = m.EnglishIndicator,
@@ -43,7 +42,6 @@ public static class LanguageWiring
             Continue = l.Continue,
             font11 = Fonts.Regular,
             font28Days = Fonts.LoseEnglish,
-            saveNote = saveNote,
         });
         ctx.Language = lang;
         m.EnglishButton.AddListener(lang.valueEng);

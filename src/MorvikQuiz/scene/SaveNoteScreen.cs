@@ -9,16 +9,16 @@ public static class SaveNoteScreen
     public const string CanvasName = "SaveNote";
     public const float Height = 30;
 
-    /// <summary>Builds the note and returns its text, for the language switch to fill.</summary>
-    public static TextElement Build(SceneContext ctx)
+    /// <summary>Builds the note, hidden; it follows the language like every other text.</summary>
+    public static void Build(SceneContext ctx)
     {
         // Above the screens and the banner, below the ad overlay; it never takes a tap.
         var canvas = ctx.AddRoot(Ui.Canvas(CanvasName, 95, background: null));
         var plate = Ui.Panel(canvas, "Plate", 70, Theme.Height - Theme.BannerHeight - Height - 6, Theme.Width - 140, Height,
             new Rgba(0.55f, 0.12f, 0.12f, 0.9f), rounding: 8, blocksTaps: false);
-        var text = Ui.Label(plate.GameObject, "Text", 6, 0, Theme.Width - 152, Height, "", 16, TextAlign.Center, Rgba.White);
+        Ui.Words(plate.GameObject, "Text", 6, 0, Theme.Width - 152, Height, "Progress is not being saved", "Прогресс не сохраняется",
+            16, TextAlign.Center, Rgba.White);
         canvas.AddComponent(new SaveNote { Plate = plate.GameObject });
         plate.GameObject.SetActive(false);
-        return text;
     }
 }

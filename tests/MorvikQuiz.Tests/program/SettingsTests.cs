@@ -29,6 +29,37 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("MORVIK_storePageUrl", true)]
+    [InlineData("MORVIK_STOREPAGEURL", true)]
+    [InlineData("morvik_storepageurl", true)]
+    [InlineData("Morvik_StorePageURL", true)]
+    [InlineData("MORVIK_STOREPAGE", false)]
+    [InlineData("MORVIKSTOREPAGEURL", false)]
+    [InlineData("X_MORVIK_STOREPAGEURL", false)]
+    public void An_environment_override_matches_its_key_whatever_the_case(string name, bool applies)
+    {
+        var s = new GameSettings();
+        s.Set("storePageUrl", "https://a.example/app");
+        GameSettingsLoader.ApplyEnvironment(s, new Dictionary<string, string> { [name] = "https://b.example/app" });
+        Assert.Equal(applies ? "https://b.example/app" : "https://a.example/app", s.Get("storePageUrl"));
+    }
+
+    [Fact]
+    public void The_exact_spelling_wins_over_another_case_and_an_empty_value_overrides_nothing()
+    {
+        var s = new GameSettings();
+        s.Set("storePageUrl", "https://a.example/app");
+        s.Set("videoGameId", "111");
+        GameSettingsLoader.ApplyEnvironment(s, new Dictionary<string, string>
+        {
+            ["MORVIK_STOREPAGEURL"] = "https://upper.example/app",
+            ["MORVIK_storePageUrl"] = "https://exact.example/app",
+            ["MORVIK_VIDEOGAMEID"] = "",
+        });
+        Assert.Equal(("https://exact.example/app", "111"), (s.Get("storePageUrl"), s.Get("videoGameId")));
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]

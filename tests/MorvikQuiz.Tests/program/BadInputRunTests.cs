@@ -1,0 +1,53 @@
+namespace MorvikQuiz.Tests.Program;
+
+/// <summary>
+/// Bad arguments, folders and scripts given to the real program: each ends with a clear message and exit 2 (or the
+/// content check's 1), or plays on with a sound fallback and one line saying so; never a stack trace.
+/// </summary>
+public class BadInputRunTests
+{
+    public static TheoryData<string, string[], string?, bool, int, string> Runs => new()
+    {
+        // what; arguments ({dir}: a fresh folder, {file}: a file in it, {script}: a script of the next column); script;
+        // needs a window; exit code; what the program says
+        { "empty data folder name", new[] { "--headless", "--frames", "3", "--data-dir", "" }, null, false, 2, "option --data-dir needs a value, not an empty one" },
+        { "script is a folder", new[] { "--headless", "--script", "{dir}" }, null, false, 2, "is a folder, not a script file" },
+        { "script is missing", new[] { "--headless", "--script", "{dir}/none.txt" }, null, false, 2, "cannot read the script" },
+        { "script taps nothing", new[] { "--headless", "--script", "{script}", "--data-dir", "{dir}" }, "tap CanMenu/Nothing\nquit", false, 2, "no object at \"CanMenu/Nothing\"" },
+        { "script shot not a picture", new[] { "--headless", "--script", "{script}" }, "shot {dir}\nquit", false, 2, "is a folder, not a picture file" },
+        { "screenshot is a folder", new[] { "--screenshot", "{dir}" }, null, false, 2, "is a folder, not a picture file" },
+        { "assets folder missing", new[] { "--headless", "--assets", "{dir}/none" }, null, false, 2, "there is no folder" },
+        { "assets folder empty", new[] { "--headless", "--frames", "1", "--assets", "{dir}", "--data-dir", "{dir}" }, null, false, 1, "the game will not start with them" },
+        { "seed out of range", new[] { "--seed", "99999999999" }, null, false, 2, "--seed needs a whole number from" },
+        { "data folder is a file", new[] { "--headless", "--frames", "3", "--data-dir", "{file}" }, null, false, 0, "is a file, not a folder" },
+        { "data folder under a file", new[] { "--headless", "--frames", "3", "--data-dir", "{file}/sub" }, null, false, 0, "is a file, not a folder" },
+        { "data folder cannot be created", new[] { "--headless", "--frames", "3", "--data-dir", "/proc/morvik-none" }, null, false, 0, "progress is not being saved to /proc/morvik-none/prefs.json" },
+        { "headless shot", new[] { "--headless", "--script", "{script}", "--data-dir", "{dir}" }, "shot /proc/nope/x.png\nquit", false, 0, "skipped, there is no window" },
+        { "screenshot folder cannot be created", new[] { "--screenshot", "/proc/nope/x.png", "--data-dir", "{dir}", "--ads", "offline" }, null, true, 0, "screenshot: could not write /proc/nope/x.png" },
+        { "screenshot under a file", new[] { "--screenshot", "{file}/x.png", "--data-dir", "{dir}", "--ads", "offline" }, null, true, 0, "screenshot: could not write" },
+        { "script shot cannot be written", new[] { "--script", "{script}", "--data-dir", "{dir}", "--ads", "offline" }, "wait 0.1\nshot /proc/nope/x.png\nshot /proc/nope/y.png\nquit", true, 0, "screenshot: could not write /proc/nope/y.png" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_bad_input_gets_a_clear_answer_and_never_a_stack_trace(string what, string[] args, string? script, bool window, int exit, string said)
+    {
+        if (window && !WindowSmokeTests.DisplayAvailable()) return;
+        var dir = DesktopProgram.TempDir();
+        var file = Path.Combine(dir, "a-file");
+        File.WriteAllText(file, "not a folder");
+        string Fill(string a) => a.Replace("{dir}", dir).Replace("{file}", file).Replace("{script}", Path.Combine(dir, "play.txt"));
+        if (script is not null) File.WriteAllText(Path.Combine(dir, "play.txt"), Fill(script) + "\n");
+
+        var r = DesktopProgram.Run(TimeSpan.FromSeconds(90), args.Select(Fill).ToArray());
+
+        string all = r.Output + r.Error;
+        Assert.True(r.ExitCode == exit, $"{what}: exit {r.ExitCode}\n{all}");
+        Assert.Contains(Fill(said), all);
+        Assert.DoesNotContain("Unhandled exception", all);
+        Assert.DoesNotContain("   at ", all);
+        // A failing save is one line, however often the game writes.
+        Assert.InRange(all.Split('\n').Count(l => l.Contains("progress is not being saved")), 0, 1);
+        Assert.InRange(all.Split('\n').Count(l => l.Contains("screenshot: could not write")), 0, 2);
+    }
+}
