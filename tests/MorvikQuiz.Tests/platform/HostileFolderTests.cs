@@ -3,18 +3,10 @@ using MorvikQuiz.Platform;
 namespace MorvikQuiz.Tests.Platform;
 
 /// <summary>A data folder that cannot be written, links planted at the store's names, and saves failing at every step.</summary>
-public sealed class HostileFolderTests : IDisposable
+public sealed class HostileFolderTests
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "mq-hostile-" + Guid.NewGuid().ToString("N"));
+    private readonly string _root = TempFolders.New("hostile");
     private readonly MemoryLog _log = new();
-
-    public HostileFolderTests() => Directory.CreateDirectory(_root);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); }
-        catch (IOException) { }
-    }
 
     private string Data => Path.Combine(_root, "data");
     private string Main => Path.Combine(Data, FilePreferenceStore.FileName);
@@ -74,13 +66,10 @@ public sealed class HostileFolderTests : IDisposable
     [MemberData(nameof(UnwritableStates))]
     public void An_unwritable_folder_keeps_the_game_in_memory_with_one_line_for_the_cause(string state)
     {
-        string dir = Arrange(state);
+        // Root writes through a folder's mode bits; the read-only disk below covers the case for root.
         if (state == "a read-only data folder" && Environment.UserName == "root")
-        {
-            // Root writes through a folder's mode bits; the read-only disk below covers the case for root.
-            Console.WriteLine("read-only folder by mode bits: SKIPPED, running as root (see A_read_only_or_full_disk_...)");
-            return;
-        }
+            Assert.Skip("running as root, which a folder's mode bits do not stop (the read-only disk case covers it)");
+        string dir = Arrange(state);
         using var store = new FilePreferenceStore(dir, _log);
         Play(store);
 
@@ -117,31 +106,38 @@ public sealed class HostileFolderTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_read_only_or_full_disk_keeps_the_game_in_memory_with_one_line(bool full)
+    public void A_read_only_or_full_tiny_disk_keeps_the_game_in_memory_with_one_line(bool full)
     {
         using var disk = TinyDisk.TryMount("64k", out var why);
-        var faults = new FaultyFiles();
-        string dir;
-        if (disk is null)
-        {
-            Console.WriteLine($"real {(full ? "full" : "read-only")} disk: SKIPPED, {why}; an injected fault stands in");
-            dir = Data;
-            faults.Arm(full ? FaultyFiles.WriteStep : FaultyFiles.CreateStep);
-        }
-        else
-        {
-            dir = Path.Combine(disk.Path, "data");
-            Directory.CreateDirectory(dir);
-            if (full) disk.Fill();
-            else disk.MakeReadOnly();
-        }
-        using var store = new FilePreferenceStore(dir, _log, faults);
+        if (disk is null) Assert.Skip(why + "; the injected full disk below stands in");
+        string dir = Path.Combine(disk.Path, "data");
+        Directory.CreateDirectory(dir);
+        if (full) disk.Fill();
+        else disk.MakeReadOnly();
+
+        using var store = new FilePreferenceStore(dir, _log);
         Play(store);
 
         Assert.False(store.IsSaving);
-        var line = Assert.Single(SavingLines);
-        Assert.Contains(full ? "the disk is full" : disk is null ? "the disk is full" : "read-only", line);
+        Assert.Contains(full ? "the disk is full" : "the disk is read-only", Assert.Single(SavingLines));
         Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData(FaultyFiles.CreateStep)]
+    [InlineData(FaultyFiles.WriteStep)]
+    [InlineData(FaultyFiles.SyncStep)]
+    public void A_disk_that_stays_full_is_one_line_not_one_per_write(string step)
+    {
+        var faults = new FaultyFiles();
+        faults.Arm(step);
+        using var store = new FilePreferenceStore(Data, _log, faults);
+        Play(store);
+
+        Assert.False(store.IsSaving);
+        Assert.Contains("the disk is full", Assert.Single(SavingLines));
+        Assert.True(faults.Failures >= 20);
+        Assert.Empty(Directory.GetFiles(Data, "*.tmp"));
     }
 
     [Fact]
@@ -266,7 +262,7 @@ public sealed class HostileFolderTests : IDisposable
         using var a = new FilePreferenceStore(Data, new MemoryLog());
         using var b = new FilePreferenceStore(Data, new MemoryLog());
         int bad = 0, reads = 0;
-        using var done = new CancellationTokenSource();
+        using var done = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
         var reader = Task.Run(() =>
         {
             while (!done.IsCancellationRequested)
@@ -275,7 +271,7 @@ public sealed class HostileFolderTests : IDisposable
                 reads++;
                 if (!FilePreferenceStore.TryRead(Main, out _, out _)) bad++;
             }
-        });
+        }, TestContext.Current.CancellationToken);
         for (int i = 0; i < 300; i++)
         {
             a.SetInt(PrefKeys.Mon1, i);

@@ -14,11 +14,9 @@ internal sealed class TinyDisk : IDisposable
 
     public static TinyDisk? TryMount(string size, out string why)
     {
-        var dir = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "mq-tiny-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = TempFolders.New("tiny");
         if (Run("mount", "-t", "tmpfs", "-o", "size=" + size, "tmpfs", dir) is string failed)
         {
-            Directory.Delete(dir);
             why = "cannot mount a tmpfs here (" + failed + ")";
             return null;
         }
@@ -44,7 +42,6 @@ internal sealed class TinyDisk : IDisposable
     public void Dispose()
     {
         Run("umount", "-l", Path);
-        try { Directory.Delete(Path, true); } catch (IOException) { }
     }
 
     private static string? Run(string program, params string[] args)

@@ -22,6 +22,7 @@ public class BadInputRunTests
         { "data folder is a file", new[] { "--headless", "--frames", "3", "--data-dir", "{file}" }, null, false, 0, "is a file, not a folder" },
         { "data folder under a file", new[] { "--headless", "--frames", "3", "--data-dir", "{file}/sub" }, null, false, 0, "is a file, not a folder" },
         { "data folder cannot be created", new[] { "--headless", "--frames", "3", "--data-dir", "/proc/morvik-none" }, null, false, 0, "progress is not being saved to /proc/morvik-none/prefs.json" },
+        { "texts into a folder", new[] { "--headless", "--script", "{script}", "--data-dir", "{dir}" }, "texts {dir}\nquit", false, 2, "cannot write the texts to" },
         { "headless shot", new[] { "--headless", "--script", "{script}", "--data-dir", "{dir}" }, "shot /proc/nope/x.png\nquit", false, 0, "skipped, there is no window" },
         { "screenshot folder cannot be created", new[] { "--screenshot", "/proc/nope/x.png", "--data-dir", "{dir}", "--ads", "offline" }, null, true, 0, "screenshot: could not write /proc/nope/x.png" },
         { "screenshot under a file", new[] { "--screenshot", "{file}/x.png", "--data-dir", "{dir}", "--ads", "offline" }, null, true, 0, "screenshot: could not write" },
@@ -32,7 +33,7 @@ public class BadInputRunTests
     [MemberData(nameof(Runs))]
     public void A_bad_input_gets_a_clear_answer_and_never_a_stack_trace(string what, string[] args, string? script, bool window, int exit, string said)
     {
-        if (window && !WindowSmokeTests.DisplayAvailable()) return;
+        if (window) DesktopProgram.RequireDisplay();
         var dir = DesktopProgram.TempDir();
         var file = Path.Combine(dir, "a-file");
         File.WriteAllText(file, "not a folder");

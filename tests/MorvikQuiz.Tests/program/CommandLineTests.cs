@@ -93,6 +93,7 @@ public class CommandLineTests
     [InlineData("wait 1e400", 1)]
     [InlineData("shot", 1)]
     [InlineData("expect", 1)]
+    [InlineData("texts", 1)]
     public void A_malformed_script_line_is_named_by_file_and_line(string script, int line)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptRunner.Parse(script.Split('\n'), "play.txt"));

@@ -15,9 +15,7 @@ public class RatingLinkTests
     /// <summary>A stand-in for the desktop's opener: a shell script with the given body, in a fresh folder.</summary>
     private static string FakeOpener(string body)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mq-opener-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var path = Path.Combine(dir, "opener");
+        var path = Path.Combine(TempFolders.New("opener"), "opener");
         File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         return path;
@@ -70,7 +68,7 @@ public class RatingLinkTests
     [Fact]
     public void A_refused_address_never_starts_the_opener_program()
     {
-        var marker = Path.Combine(Path.GetTempPath(), "mq-opened-" + Guid.NewGuid().ToString("N"));
+        var marker = Path.Combine(TempFolders.New("opened"), "marker");
         var log = new MemoryLog();
         var queue = new MainThreadQueue();
         var opener = new XdgLinkOpener(log, queue, FakeOpener($"touch '{marker}'"));

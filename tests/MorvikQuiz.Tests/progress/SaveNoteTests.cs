@@ -60,7 +60,7 @@ public class SaveNoteTests
     [Fact]
     public void A_store_on_a_folder_that_cannot_be_written_puts_the_note_up_and_the_game_plays_on()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mq-note-" + Guid.NewGuid().ToString("N"));
+        var dir = TempFolders.New("note");
         Directory.CreateDirectory(Path.Combine(dir, FilePreferenceStore.FileName));
         var log = new MemoryLog();
         using var store = new FilePreferenceStore(dir, log);
@@ -72,6 +72,5 @@ public class SaveNoteTests
         Assert.Equal(1, store.GetInt(PrefKeys.Language));
         Assert.True(Plate(game).ActiveInHierarchy);
         Assert.Single(log.Lines, l => l.Contains("progress is not being saved"));
-        Directory.Delete(dir, true);
     }
 }
