@@ -150,17 +150,20 @@ public sealed class SceneRenderer : IDisposable
         if (text.Text.Length == 0) return;
         var scale = wt.Scale;
         if (scale.X == 0 || scale.Y == 0) return;
-        var box = obj.Size;
+        // Glyphs keep their proportions: a squeezed label is set at the smaller of its two scales, in the box
+        // the full scale gives it, so it comes out narrower or lower but never stretched.
+        float uniform = MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var box = obj.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) / uniform;
         var (lines, widths, size) = _layout.Get(text, box.X, box.Y, _textScale);
         var font = _fonts.Get(text.Font);
         float lineStep = size * TextLayout.LineHeight;
         float total = lines.Length * lineStep;
         var color = ToColor(text.Color, alpha);
 
-        // Draw around the box's centre so that a non-uniform scale squeezes the text, as the scene asks.
+        // Drawn around the box's centre, so a mirrored scale still mirrors.
         Rlgl.PushMatrix();
         Rlgl.Translatef(wt.Center.X, wt.Center.Y, 0);
-        Rlgl.Scalef(scale.X, scale.Y, 1);
+        Rlgl.Scalef(MathF.Sign(scale.X) * uniform, MathF.Sign(scale.Y) * uniform, 1);
         float y = -total / 2 + (lineStep - size) / 2;
         for (int i = 0; i < lines.Length; i++)
         {

@@ -150,6 +150,8 @@ public sealed class GameRuntime
         Scheduler.Tick();
         MainThread.Drain();
         SampleAnimations();
+        // The focus ring never rests on a control the player cannot reach: hidden, disabled, or under a screen above it.
+        if (Focused is not null && !IsReachable(Focused)) Focused = null;
         FrameCount++;
     }
 
@@ -325,13 +327,7 @@ public sealed class GameRuntime
     {
         var list = new List<Button>();
         foreach (var b in _buttons)
-        {
-            var obj = b.GameObject;
-            if (!obj.ActiveInHierarchy || !b.Interactable) continue;
-            var wt = WorldTransform.Of(obj);
-            if (wt.Scale.X == 0 || wt.Scale.Y == 0) continue;
-            if (HitTest(wt.Center) == obj) list.Add(b);
-        }
+            if (IsReachable(b)) list.Add(b);
         list.Sort((a, c) =>
         {
             var pa = WorldTransform.Of(a.GameObject).Center;
@@ -340,6 +336,16 @@ public sealed class GameRuntime
             return byRow != 0 ? byRow : pa.X.CompareTo(pc.X);
         });
         return list;
+    }
+
+    /// <summary>Whether a tap at the control's centre would land on it: shown, enabled, and not under anything above it.</summary>
+    public bool IsReachable(Button b)
+    {
+        var obj = b.GameObject;
+        if (!obj.ActiveInHierarchy || !b.Interactable) return false;
+        var wt = WorldTransform.Of(obj);
+        if (wt.Scale.X == 0 || wt.Scale.Y == 0) return false;
+        return HitTest(wt.Center) == obj;
     }
 
     private void DispatchKey(char key)

@@ -38,10 +38,11 @@ public static class MenuScreen
         Ui.Picture(m.PortraitMode.GameObject, "ImageMode", 27, 20, 176, 176, Art.ModePortraitEnglish);
         m.TextMode = Ui.Button(canvas, "TextMode", 280, 176, 230, 230, "", color: Rgba.Clear);
         Ui.Picture(m.TextMode.GameObject, "QuestionMode", 27, 20, 176, 176, Art.ModeTextEnglish);
-        m.PortraitBestCaption = Ui.Label(canvas, "maxscore1", 30, 412, 160, 34, "max score:", 22, TextAlign.Right, Theme.MutedText);
-        m.PortraitBest = Ui.Label(canvas, "maxscore1val", 196, 412, 64, 34, "0", 24, TextAlign.Left, Theme.Accent, Theme.Bold);
-        m.TextBestCaption = Ui.Label(canvas, "maxscore2", 280, 412, 160, 34, "max score:", 22, TextAlign.Right, Theme.MutedText);
-        m.TextBest = Ui.Label(canvas, "maxscore2val", 446, 412, 64, 34, "0", 24, TextAlign.Left, Theme.Accent, Theme.Bold);
+        // Each best sits centred under its picture: the caption, and the number beneath it.
+        m.PortraitBestCaption = Ui.Label(canvas, "maxscore1", 30, 402, 230, 28, "max score:", 21, TextAlign.Center, Theme.MutedText);
+        m.PortraitBest = Ui.Label(canvas, "maxscore1val", 30, 428, 230, 34, "0", 26, TextAlign.Center, Theme.Accent, Theme.Bold);
+        m.TextBestCaption = Ui.Label(canvas, "maxscore2", 280, 402, 230, 28, "max score:", 21, TextAlign.Center, Theme.MutedText);
+        m.TextBest = Ui.Label(canvas, "maxscore2val", 280, 428, 230, 34, "0", 26, TextAlign.Center, Theme.Accent, Theme.Bold);
 
         // The quick modes.
         m.TestMode = QuickModeButton(canvas, "TestMode", 0, "Test", "Тест", Art.ModeTest);

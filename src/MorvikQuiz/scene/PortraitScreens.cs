@@ -196,8 +196,8 @@ public static class PortraitScreens
         }
         s.Help = Ui.Button(c, "Help", 40, HelpRowTop, 220, 64, "50/50", color: Theme.HelpFace);
         s.Skip = Ui.Button(c, "Skip", 280, HelpRowTop, 220, 64, "Skip", color: Theme.SkipFace);
-        // The language switch squeezes this label (x 0.68 in both languages, y 0.61 in English), so it is laid out
-        // larger and wider, in its own unscaled space, to come out filling the button.
+        // The language switch squeezes this label (x 0.68 in both languages, y 0.61 in English) and the renderer
+        // sets its glyphs at the smaller scale, so it is laid out larger and wider to come out filling the button.
         var skipLabel = Ui.LabelOf(s.Skip);
         skipLabel.FontSize = 36;
         float wide = skipLabel.GameObject.Size.X / Progress.LanguageSystem.SkipScaleX;

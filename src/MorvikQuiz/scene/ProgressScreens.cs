@@ -188,12 +188,17 @@ public static class ProgressScreens
         var scatter = new System.Random(4021);
         var layer = m.EmberLayer;
         layer.Decorative = true;
+        var labels = LabelBoxes(m.Canvas);
         var points = new List<SceneObject?>(EmberCount);
         for (int i = 0; i < EmberCount; i++)
         {
             float size = 10 + scatter.Next(0, 7);
-            var point = Ui.Node(layer, "Ember" + i,
-                (float)scatter.NextDouble() * (layer.Size.X - size), (float)scatter.NextDouble() * (layer.Size.Y - size), size, size);
+            // A spark never sits on a word: a place that would touch a label is drawn again.
+            Vector2 at;
+            int tries = 0;
+            do at = new Vector2((float)scatter.NextDouble() * (layer.Size.X - size), (float)scatter.NextDouble() * (layer.Size.Y - size));
+            while (tries++ < 200 && Touches(labels, layer.WorldPosition + at, size));
+            var point = Ui.Node(layer, "Ember" + i, at.X, at.Y, size, size);
             point.AddComponent(new ImageElement { Sprite = Art.Ember, Color = Rgba.White.WithAlpha(0.85f) });
             points.Add(point);
         }
@@ -215,6 +220,29 @@ public static class ProgressScreens
         m.RankButton.AddListener(rankPulse.AnimPlayyy);
         var ratePulse = m.RateButton.GameObject.AddComponent(new AnimPlay1 { clip = pulse });
         m.RateButton.AddListener(ratePulse.AnimPlayyy);
+    }
+
+    /// <summary>Where the menu's words are: every text and picture caption, in design space.</summary>
+    private static List<(Vector2 TopLeft, Vector2 Size)> LabelBoxes(SceneObject canvas)
+    {
+        var boxes = new List<(Vector2, Vector2)>();
+        void Walk(SceneObject obj)
+        {
+            if (obj.GetComponent<TextElement>() is not null || obj.GetComponent<ImageElement>()?.Sprite?.Caption is not null)
+                boxes.Add(WorldTransform.Of(obj).RectOf(obj));
+            foreach (var child in obj.Children) Walk(child);
+        }
+        Walk(canvas);
+        return boxes;
+    }
+
+    private static bool Touches(List<(Vector2 TopLeft, Vector2 Size)> boxes, Vector2 at, float size)
+    {
+        const float margin = 4;
+        foreach (var (tl, s) in boxes)
+            if (at.X + size + margin > tl.X && at.X - margin < tl.X + s.X && at.Y + size + margin > tl.Y && at.Y - margin < tl.Y + s.Y)
+                return true;
+        return false;
     }
 
     private static void FlipBook(SceneObject parent, string name, float x)
