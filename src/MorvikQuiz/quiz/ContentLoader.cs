@@ -110,6 +110,8 @@ public sealed class ContentLoader
                 Error(file, i, $"question is {key.Length} characters; at most {MaxQuestionLength} fit the screen");
             string? id = Text(file, i, row, "id", required: false);
             var answers = ReadAnswers(file, i, row);
+            if (keyField == "question" && answers[0].Length > 0 && AnswerGiveaway.Appears(key, answers[0]))
+                Warn(file, i, $"the question names its right answer \"{answers[0]}\"");
             rows.Add(new AnswerRow(key, id, answers));
         }
         return rows;

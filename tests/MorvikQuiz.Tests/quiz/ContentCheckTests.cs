@@ -70,6 +70,25 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains(problems, p => !p.IsError && p.File == "quick-yesno.json" && p.Message == "both buttons count as right");
     }
 
+    /// <summary>A question that names its right answer is reported where it is, as a warning: the table still plays.</summary>
+    [Theory]
+    [InlineData("text-en.json", """[{"id":"t1","question":"Who was Cinderella?","answers":["Cinderella","B","C","D"]}]""", 0)]
+    [InlineData("quick-test.json", """[{"question":"Кто?","answers":["А","Б","В","Г"]},{"question":"Кто лаял в «Слоне и Моське»?","answers":["Моська","Жучка","Полкан","Барбос"]}]""", 1)]
+    [InlineData("text-ru.json", """[{"id":"t1","question":"Кого спасла Гретель?","answers":["Гензеля","Гретель","Отца","Мачеху"]}]""", -1)] // a wrong answer named is fine
+    public void A_question_naming_its_right_answer_is_a_warning_at_its_entry(string file, string json, int entry)
+    {
+        Write(file, json);
+        var (_, problems) = ContentLoader.Load(_assets);
+        var found = problems.Where(p => p.Message.StartsWith("the question names its right answer", StringComparison.Ordinal)).ToList();
+        if (entry < 0)
+        {
+            Assert.Empty(found);
+            return;
+        }
+        var warning = Assert.Single(found);
+        Assert.Equal((file, entry, false), (warning.File, warning.Entry, warning.IsError));
+    }
+
     [Fact]
     public void The_program_refuses_to_start_with_a_broken_table_and_check_content_says_why()
     {
