@@ -6,14 +6,15 @@ namespace MorvikQuiz.Bench;
 public sealed class AnswerCycle
 {
     private BenchGame _game = null!;
-    private Dictionary<Sprite, string> _rightBySprite = null!;
+    private Dictionary<object, string> _rightBySprite = null!;
 
     public void Setup()
     {
         _game = new BenchGame();
         _game.Tap("CanMenu/PortraitMode");
         _game.Frames(60);
-        _rightBySprite = _game.Scene.Tables.Portraits.ToDictionary(q => q.persImage!, q => q.answers[0]);
+        // By reference: the harness's own lookup should cost next to nothing beside the game's work.
+        _rightBySprite = _game.Scene.Tables.Portraits.ToDictionary(q => (object)q.persImage!, q => q.answers[0], ReferenceEqualityComparer.Instance);
     }
 
     public void AnswerRight()

@@ -22,7 +22,7 @@ public sealed class BenchGame
         {
             Clock = Clock,
             Prefs = prefs ?? new MemoryPreferenceStore(),
-            Log = new MemoryLog(),
+            Log = new DiscardLog(),
             Random = new GameRandom(11),
             Sound = new RecordingSoundPlayer(record: false),
             Links = new RecordingLinkOpener(),
@@ -69,4 +69,10 @@ public sealed class BenchGame
         Runtime.QueueTap(WorldTransform.Of(obj).Center);
         Frame();
     }
+}
+
+/// <summary>A log that keeps nothing: over millions of answers a kept "You Win" line per table is the harness's allocation, not the game's.</summary>
+internal sealed class DiscardLog : ILog
+{
+    public void Line(string text) { }
 }

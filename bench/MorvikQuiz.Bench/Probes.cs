@@ -56,14 +56,18 @@ public static class Probes
         var cycle = new AnswerCycle();
         cycle.Setup();
         for (int i = 0; i < 20_000; i++) cycle.AnswerRight();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        int n = 0;
+        long n = 0;
         while (watch.Elapsed.TotalSeconds < 3)
         {
             for (int i = 0; i < 1000; i++) cycle.AnswerRight();
             n += 1000;
         }
-        Console.WriteLine($"headless answer cycles (answer, 0.5 s of game time, next question): {n / watch.Elapsed.TotalSeconds:N0} per second");
+        double seconds = watch.Elapsed.TotalSeconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"headless answer cycles (answer, 0.5 s of game time, next question): {n / seconds:N0} per second, " +
+                          $"{(double)bytes / n:0.###} bytes allocated per answer ({bytes} over {n:N0})");
         return 0;
     }
 

@@ -4,7 +4,7 @@ namespace MorvikQuiz.Effects;
 
 /// <summary>
 /// Plays a one-shot whenever a watched text changes after launch — the coin chime when the balance goes up.
-/// Compares the text by reference, so an unchanged frame costs one comparison and allocates nothing.
+/// Watches the text's version, so a frame costs one comparison and the text itself is never made just to compare it.
 /// </summary>
 public sealed class TextChangeSound : Component
 {
@@ -12,7 +12,7 @@ public sealed class TextChangeSound : Component
     public SoundClip? sound;
     public float volume = 1f;
 
-    private string? _last;
+    private int _lastVersion;
     private SoundSource? _source;
 
     public override bool WantsUpdate => true;
@@ -20,14 +20,13 @@ public sealed class TextChangeSound : Component
     public override void Start()
     {
         _source = GameObject.GetComponent<SoundSource>();
-        _last = watched?.Text;
+        _lastVersion = watched?.Version ?? 0;
     }
 
     public override void Update()
     {
-        if (watched is null || ReferenceEquals(watched.Text, _last)) return;
-        bool changed = watched.Text != _last;
-        _last = watched.Text;
-        if (changed) _source?.PlayOneShot(sound, volume);
+        if (watched is null || watched.Version == _lastVersion) return;
+        _lastVersion = watched.Version;
+        _source?.PlayOneShot(sound, volume);
     }
 }

@@ -9,6 +9,9 @@ public sealed class fireAnim : Component
     public float animationSpeed;
     public ImageElement imageee = null!;
 
+    private float _convertedSpeed = float.NaN;
+    private double _seconds;
+
     public override void Start() => StartCoroutine(nukeMethod());
 
     public IEnumerator<Wait> nukeMethod()
@@ -32,7 +35,12 @@ public sealed class fireAnim : Component
 
             // Read afresh each time, so a new speed applies from the next wait.
             float speed = animationSpeed;
-            if (speed > 0) yield return Wait.ForSeconds(Seconds(speed));
+            if (speed > 0)
+            {
+                // PERF: the decimal round trip costs more than the rest of a step; redo it only when the speed changes.
+                if (speed != _convertedSpeed) (_convertedSpeed, _seconds) = (speed, Seconds(speed));
+                yield return Wait.ForSeconds(_seconds);
+            }
             else
             {
                 Runtime.WarnOnce("flip-book: animationSpeed is not positive; advancing one frame at a time");

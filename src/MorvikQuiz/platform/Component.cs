@@ -31,6 +31,9 @@ public abstract class Component
     /// <summary>Starts a timed sequence on this component; its first steps run now.</summary>
     protected void StartCoroutine(IEnumerator<Wait> routine) => Runtime.Scheduler.Start(routine);
 
+    /// <summary>Calls <paramref name="then"/> with <paramref name="argument"/> after some seconds of game time, allocating nothing.</summary>
+    protected void StartAfter(double seconds, Action<int> then, int argument) => Runtime.Scheduler.StartAfter(seconds, then, argument);
+
     protected IPreferenceStore Prefs => Runtime.Prefs;
     protected ILog Log => Runtime.Log;
     protected IRandom Random => Runtime.Random;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace MorvikQuiz.Platform;
@@ -7,7 +8,56 @@ public enum TextAlign { Left, Center, Right }
 /// <summary>A text on screen. The host wraps it to the object's width when <see cref="Wrap"/> is set.</summary>
 public sealed class TextElement : Component
 {
-    public string Text { get; set; } = "";
+    private string _text = "";
+    private int _number;
+    private string? _suffix;
+    private bool _numberPending;
+
+    public string Text
+    {
+        get
+        {
+            if (_numberPending)
+            {
+                _text = _suffix is null ? _number.ToString(CultureInfo.InvariantCulture) : string.Concat(_number.ToString(CultureInfo.InvariantCulture), _suffix);
+                _numberPending = false;
+            }
+            return _text;
+        }
+        set
+        {
+            if (!_numberPending && string.Equals(_text, value, StringComparison.Ordinal)) return;
+            _text = value;
+            _numberPending = false;
+            Version++;
+        }
+    }
+
+    /// <summary>Goes up whenever the shown text changes, so watchers can tell a change without reading the text.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// Shows a number, optionally followed by a fixed text ("7/124"). The string is made when something reads
+    /// <see cref="Text"/>, so counters that change on every answer cost nothing until they are drawn, and a run
+    /// without a window never makes them at all.
+    /// </summary>
+    public void SetNumber(int value, string? suffix = null)
+    {
+        if (_numberPending ? value == _number && string.Equals(suffix, _suffix, StringComparison.Ordinal) : Shows(value, suffix)) return;
+        _number = value;
+        _suffix = suffix;
+        _numberPending = true;
+        Version++;
+    }
+
+    private bool Shows(int value, string? suffix)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        var text = _text.AsSpan();
+        return text.StartsWith(digits[..n], StringComparison.Ordinal) && text[n..].SequenceEqual(suffix.AsSpan());
+    }
+
     public FontRef? Font { get; set; }
     public float FontSize { get; set; } = 26;
     public Rgba Color { get; set; } = Rgba.White;
@@ -78,6 +128,8 @@ public struct ClipPose
     public Rgba Tint;
     public float TintAmount;
 
-    public static ClipPose Neutral => new() { Alpha = 1, Scale = 1, Tint = Rgba.White, TintAmount = 0 };
+    private static readonly ClipPose NeutralPose = new() { Alpha = 1, Scale = 1, Tint = Rgba.White, TintAmount = 0 };
+
+    public static ClipPose Neutral => NeutralPose;
 
 }

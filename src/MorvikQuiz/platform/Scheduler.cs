@@ -17,20 +17,34 @@ public sealed class Scheduler
     private readonly IClock _clock;
     private List<Pending> _pending = new(64);
     private List<Pending> _next = new(64);
+    private readonly List<Pending> _stepped = new(8);
     private long _frame;
     private bool _ticking;
 
     public Scheduler(IClock clock) => _clock = clock;
 
     /// <summary>Sequences waiting to be resumed.</summary>
-    public int PendingCount => _pending.Count + (_ticking ? _next.Count : 0);
+    public int PendingCount => _pending.Count + (_ticking ? _next.Count + _stepped.Count : 0);
 
     public IClock Clock => _clock;
 
     /// <summary>Starts a sequence: its first steps run now.</summary>
     public void Start(IEnumerator<Wait> routine)
     {
-        Step(routine, _ticking ? _next : _pending);
+        Step(routine, _ticking ? _stepped : _pending);
+    }
+
+    private readonly Stack<DelayedCall> _delayedCalls = new();
+
+    /// <summary>
+    /// Starts a sequence that waits <paramref name="seconds"/>, calls <paramref name="then"/> with
+    /// <paramref name="argument"/> and ends a frame later. Allocates nothing once a few have run: pass a delegate
+    /// made once, not a new lambda.
+    /// </summary>
+    public void StartAfter(double seconds, Action<int> then, int argument)
+    {
+        var call = _delayedCalls.Count > 0 ? _delayedCalls.Pop() : new DelayedCall(_delayedCalls);
+        Start(call.Arm(seconds, then, argument));
     }
 
     /// <summary>Called once per frame: resumes every sequence whose wait has ended.</summary>
@@ -40,17 +54,48 @@ public sealed class Scheduler
         double now = _clock.Now;
         _ticking = true;
         _next.Clear();
-        // PERF: index loop over a swapped pair of lists; no iterator or closure per frame.
-        for (int i = 0; i < _pending.Count; i++)
+        var list = _pending;
+        int n = list.Count;
+        int kept = 0;
+        // PERF: sequences that are not due stay where they are (most are not due on most frames); only when a
+        // resumed one starts others does the rest of the frame go through the second list, so the order stays
+        // what it always was: the ones a sequence started, then that sequence, then the next waiting one.
+        bool copying = false;
+        for (int i = 0; i < n; i++)
         {
-            var p = _pending[i];
+            var p = list[i];
             bool due = p.ResumeFrame > 0 ? _frame >= p.ResumeFrame : now + 1e-9 >= p.ResumeAt;
-            if (due) Step(p.Routine, _next);
-            else _next.Add(p);
+            if (!due)
+            {
+                if (copying) _next.Add(p);
+                else list[kept++] = p;
+                continue;
+            }
+            _stepped.Clear();
+            Step(p.Routine, _stepped);
+            if (!copying && _stepped.Count <= 1)
+            {
+                if (_stepped.Count == 1) list[kept++] = _stepped[0];
+                continue;
+            }
+            if (!copying)
+            {
+                copying = true;
+                for (int k = 0; k < kept; k++) _next.Add(list[k]);
+            }
+            _next.AddRange(_stepped);
         }
+        _stepped.Clear();
         _ticking = false;
-        (_pending, _next) = (_next, _pending);
-        _next.Clear();
+        if (copying)
+        {
+            (_pending, _next) = (_next, _pending);
+            _next.Clear();
+        }
+        else
+        {
+            list.RemoveRange(kept, n - kept);
+        }
     }
 
     private void Step(IEnumerator<Wait> routine, List<Pending> into)

@@ -180,8 +180,8 @@ public sealed class MorvikGame : Component
     private void AddCoins(int coins)
     {
         moneyyy = Saturating.Add(moneyyy, coins);
-        montxt.Text = moneyyy.ToString();
-        montxt2.Text = moneyyy.ToString();
+        montxt.SetNumber(moneyyy);
+        montxt2.SetNumber(moneyyy);
         Prefs.SetInt(PrefKeys.Mon1, moneyyy);
     }
 
@@ -199,8 +199,8 @@ public sealed class MorvikGame : Component
                 QuizDeck.Cheer(Runtime, sound, clipTr, butts[index]);
                 ScoreUp();
                 QuizDeck.Play(Runtime, CheckTrue, "checkTr");
-                if (scoree > maxscore) MaxScore.Text = scoree.ToString();
-                StartCoroutine(WaitFade(round.Deals));
+                if (scoree > maxscore) MaxScore.SetNumber(scoree);
+                StartAfter(0.5, nextAfterRight ??= NextAfterRight, round.Deals);
                 break;
             case Verdict.Wrong:
                 QuizDeck.Mourn(Runtime, sound, clipFl, checKFalse, butts[index], PersNames, butts, QuizDeck.RightAnswer(answers));
@@ -220,17 +220,16 @@ public sealed class MorvikGame : Component
         sound?.PlayOneShot(firee);
     }
 
-    private IEnumerator<Wait> WaitFade(int deal)
+    private Action<int>? nextAfterRight;
+
+    /// <summary>The next portrait half a second after a right answer (started without allocating, as answers come often).</summary>
+    private void NextAfterRight(int deal)
     {
-        yield return Wait.ForSeconds(0.5);
         // A skip or a new start in the meantime already put a fresh portrait up: leave it be.
-        if (round.StillOn(deal))
-        {
-            QuizRound.RemoveAt(qList, randQ);
-            if (Language == 1) questionsGenerateRus();
-            if (Language == 0) questionsGenerate();
-        }
-        yield return Wait.NextFrame;
+        if (!round.StillOn(deal)) return;
+        QuizRound.RemoveAt(qList, randQ);
+        if (Language == 1) questionsGenerateRus();
+        if (Language == 0) questionsGenerate();
     }
 
     private IEnumerator<Wait> LoseWaits() => QuizDeck.LoseAfterPause(CanLose);

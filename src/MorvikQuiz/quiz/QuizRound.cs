@@ -245,14 +245,14 @@ internal static class QuizDeck
         if (group is not null) group.BlocksRaycasts = on;
     }
 
-    public static void ShowScore(TextElement text, int score, string denominator) => text.Text = score + denominator;
+    public static void ShowScore(TextElement text, int score, string denominator) => text.SetNumber(score, denominator);
 
     /// <summary>Stores a best the run passed, then reads the key back as the best to show and compare with.</summary>
     public static int SettleBest(IPreferenceStore prefs, string key, int score, int lastReadBest, TextElement bestText)
     {
         BestScore.StoreIfBetter(prefs, key, score, lastReadBest);
         int best = prefs.GetInt(key);
-        bestText.Text = best.ToString();
+        bestText.SetNumber(best);
         return best;
     }
 }

@@ -17,11 +17,13 @@ public class AllocationTests
         public readonly ManualClock Clock = new();
         public readonly RecordingSoundPlayer Sound = new(record: false);
         public readonly GameRuntime Runtime;
+        public readonly SceneContext Scene;
 
-        public Game()
+        /// <summary>The log only counts: a log that keeps its lines would be what allocates over a long run.</summary>
+        public Game(int portraits = 5, int texts = 5)
         {
-            Runtime = new GameRuntime(new GameServices { Clock = Clock, Sound = Sound, Log = new MemoryLog() });
-            GameScene.Build(Runtime, SmallTables.Create(), TestSettings.Create());
+            Runtime = new GameRuntime(new GameServices { Clock = Clock, Sound = Sound, Log = new Soak.CountingLog() });
+            Scene = GameScene.Build(Runtime, SmallTables.Create(portraits, texts), TestSettings.Create());
             Runtime.Boot();
         }
 
@@ -96,5 +98,55 @@ public class AllocationTests
 
         Assert.Equal(0, bytes);
         Assert.True(sounds >= Frames / 6, $"crackles: {sounds}");
+    }
+
+    /// <summary>
+    /// The quiz's own answer loop, as the answers bench drives it: the right name, half a second of game time,
+    /// the next question, and a fresh table after each win. Scores, coins and bests change on every answer.
+    /// </summary>
+    public static TheoryData<string, string> AnswerLoops => new()
+    {
+        { "CanMenu/PortraitMode", "portrait" },
+        { "CanMenu/TextMode", "text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AnswerLoops))]
+    public void Answering_right_again_and_again_allocates_nothing(string modeButton, string quiz)
+    {
+        var game = new Game(portraits: 40, texts: 40);
+        game.Run(WarmUp);
+        game.Runtime.QueueTap(WorldTransform.Of(game.Runtime.FindPath(modeButton)!).Center);
+        game.Run(60);
+        var labels = quiz == "portrait" ? game.Scene.Portrait.PersNames : game.Scene.TextQuiz.PersNames;
+        var won = quiz == "portrait" ? game.Scene.Portrait.CanvasTrue : game.Scene.TextQuiz.CanvasTrue;
+        var score = quiz == "portrait" ? game.Scene.Portrait.TextScore : game.Scene.TextQuiz.TextScore;
+        int scoreChanges = 0, wins = 0;
+        void Answer()
+        {
+            int right = Array.FindIndex(labels, l => l.Text.StartsWith("Right", StringComparison.Ordinal));
+            int before = score.Version;
+            if (quiz == "portrait") game.Scene.Portrait.ButtonAnswers(right);
+            else game.Scene.TextQuiz.ButtonAnswers(right);
+            if (score.Version != before) scoreChanges++;
+            game.Clock.Advance(0.5);
+            game.Run(2);
+            if (won.ActiveSelf)
+            {
+                wins++;
+                won.SetActive(false);
+                if (quiz == "portrait") game.Scene.Portrait.Again();
+                else game.Scene.TextQuiz.Again();
+            }
+        }
+        for (int i = 0; i < 500; i++) Answer();
+        scoreChanges = wins = 0;
+
+        long bytes = SteadyAllocation.Bytes(() => { for (int i = 0; i < 2000; i++) Answer(); });
+
+        Assert.Equal(0, bytes);
+        // Every answer was judged right and scored, and whole tables were won along the way.
+        Assert.True(scoreChanges >= 2000, $"scored answers: {scoreChanges}");
+        Assert.True(wins >= 2000 / 40, $"wins: {wins}");
     }
 }

@@ -102,4 +102,60 @@ public class SchedulerTests
             for (int i = 0; i < 1000; i++) Step(0.016);
         }));
     }
+
+    private IEnumerator<Wait> Spawner(string name)
+    {
+        yield return Wait.ForSeconds(0.1);
+        _scheduler.Start(Sequence(name + "-child", 0.1, 0.1));
+        _steps.Add(name + ":spawned");
+        yield return Wait.ForSeconds(0.1);
+        _steps.Add(name + ":again");
+    }
+
+    [Fact]
+    public void Sequences_resume_in_start_order_also_after_one_started_another_while_resumed()
+    {
+        _scheduler.Start(Sequence("a", 0.1, 0.1));
+        _scheduler.Start(Spawner("b"));
+        _scheduler.Start(Sequence("c", 0.1, 0.1));
+        _steps.Clear();
+
+        Step(0.1);
+        Step(0.1);
+
+        Assert.Equal(new[]
+        {
+            "a:after-first", "b-child:start", "b:spawned", "c:after-first",
+            "a:after-second", "b-child:after-first", "b:again", "c:after-second",
+        }, _steps);
+        Assert.Equal(3, _scheduler.PendingCount);
+    }
+
+    [Fact]
+    public void A_delayed_call_runs_once_after_its_wait_ends_a_frame_later_and_is_reused_without_allocating()
+    {
+        var calls = new List<int>();
+        Action<int> then = calls.Add;
+        _scheduler.StartAfter(0.5, then, 7);
+        Step(0.4);
+        Assert.Empty(calls);
+        Step(0.1);
+        Assert.Equal(new[] { 7 }, calls);
+        Assert.Equal(1, _scheduler.PendingCount);
+        Step(0.001);
+        Assert.Equal(0, _scheduler.PendingCount);
+
+        calls.Capacity = 100;
+        long bytes = SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                _scheduler.StartAfter(0.5, then, i);
+                Step(0.5);
+                Step(0.001);
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal(Enumerable.Range(0, 20), calls.Skip(calls.Count - 20));
+    }
 }
