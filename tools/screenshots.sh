@@ -27,6 +27,14 @@ run() {
     shoot "lose-$lang" instant "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 0.8" \
       "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "shot $out/lose-$lang.png"
     shoot "rank-$lang" instant "wait 0.3" "$pick" "tap CanMenu/RankButton" "wait 1.0" "shot $out/rank-$lang.png"
+    # Under this seed the first answer on button 1 is right and the second wrong: the pause before the lose screen.
+    shoot "reveal-$lang" instant "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 0.8" "key 1" "wait 0.7" "key 1" "wait 0.25" \
+      "shot $out/reveal-$lang.png"
+    shoot "no-video-$lang" offline "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 1.0" "tap CanGame/Help" "wait 0.4" \
+      "shot $out/no-video-$lang.png"
+    # The launch's own ads are over by 6 s; then the hint's video plays.
+    shoot "ad-reward-$lang" normal "wait 6" "$pick" "tap CanMenu/PortraitMode" "wait 1.0" "tap CanGame/Help" "wait 0.8" \
+      "shot $out/ad-reward-$lang.png"
   done
   shoot quick-test instant "wait 0.3" "tap CanMenu/TestMode" "wait 1.0" "shot $out/quick-test.png"
   shoot quick-manwoman instant "wait 0.3" "tap CanMenu/ManWomanMode" "wait 1.0" "shot $out/quick-manwoman.png"

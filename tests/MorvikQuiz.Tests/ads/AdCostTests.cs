@@ -1,3 +1,4 @@
+using MorvikQuiz.Ads;
 using MorvikQuiz.Platform;
 using MorvikQuiz.Platform.Ads;
 using MorvikQuiz.Quiz;
@@ -6,8 +7,11 @@ using static MorvikQuiz.Tests.Ads.SceneAds;
 
 namespace MorvikQuiz.Tests.Ads;
 
-/// <summary>What a reward control tells the player about its ad: the video badge, and the note when no ad can be shown.</summary>
-public class NoAdNoteTests
+/// <summary>
+/// What the player is told an ad costs: the video badge on every reward control, the note when no ad can be
+/// shown, and the ad screen's word that an early close pays nothing.
+/// </summary>
+public class AdCostTests
 {
     private static readonly string[] RewardControls =
     {
@@ -72,6 +76,42 @@ public class NoAdNoteTests
             game.RunFrames(5);
         }
         Assert.Equal(0, note.Shows);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void An_ad_that_pays_a_reward_says_an_early_close_pays_nothing_and_an_interstitial_does_not(int language)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Language, language);
+        var game = Launch(prefs, AdLog.Quick(interstitial: 2, rewarded: 2));
+        var network = Sim(game).Network;
+        var warning = Sim(game).View.RewardWarning!;
+        string words = language == 1 ? "Закроете раньше конца — награды не будет" : "Close it before the end and there is no reward";
+        Assert.Equal(words, warning.GetComponent<TextElement>()!.Text);
+        // The launch's own interstitial and unrequested video come and go first.
+        game.RunFrames(8 * 60);
+        Assert.False(network.IsShowing);
+
+        foreach (var key in new[] { "QuickHelp", "PortraitHelp" })
+        {
+            var button = game.Scene.RewardButtons[key];
+            ShowOnly(game, button);
+            game.Tap(button.GameObject);
+            game.RunFrames(2);
+            Assert.True(network.IsShowing);
+            Assert.True(warning.ActiveInHierarchy, key + ": no warning");
+            Sim(game).View.CloseButton.Click();
+            game.RunFrames(5);
+        }
+
+        var interstitial = game.Runtime.FindRoot("AdsReward")!.GetComponent<AdsReward>()!.interstitial!;
+        Assert.True(interstitial.IsLoaded());
+        interstitial.Show();
+        game.RunFrames(2);
+        Assert.True(network.IsShowing);
+        Assert.False(warning.ActiveInHierarchy);
     }
 
     public static TheoryData<string> HelpSettings => new() { "video", "rewarded" };
