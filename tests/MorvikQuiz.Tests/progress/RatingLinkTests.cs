@@ -13,7 +13,7 @@ public class RatingLinkTests
     }
 
     /// <summary>A stand-in for the desktop's opener: a shell script with the given body, in a fresh folder.</summary>
-    private static string FakeOpener(string body)
+    internal static string FakeOpener(string body)
     {
         var path = Path.Combine(TempFolders.New("opener"), "opener");
         File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
@@ -125,11 +125,33 @@ public class RatingLinkTests
     }
 
     [Fact]
+    public void A_headless_run_starts_no_browser_and_logs_the_address_instead()
+    {
+        var log = new MemoryLog();
+        var opener = new DryRunLinkOpener(log);
+        opener.Open("https://store.example.org/app/test");
+        Assert.Equal("link: no browser in a headless run; would open https://store.example.org/app/test", Assert.Single(log.Lines));
+    }
+}
+
+/// <summary>
+/// Counts the process's open file descriptors, so it runs alone: any test opening a file or starting a program
+/// at the same time would be counted too.
+/// </summary>
+[Collection(Alone)]
+public class LinkPipeTests
+{
+    public const string Alone = "counts the process's open files";
+
+    [CollectionDefinition(Alone, DisableParallelization = true)]
+    public sealed class AloneCollection;
+
+    [Fact]
     public async Task Failed_opens_give_their_pipes_back_at_once()
     {
         var log = new MemoryLog();
         var queue = new MainThreadQueue();
-        var opener = new XdgLinkOpener(log, queue, FakeOpener("exit 3"));
+        var opener = new XdgLinkOpener(log, queue, RatingLinkTests.FakeOpener("exit 3"));
         int OpenDescriptors() => Directory.GetFiles("/proc/self/fd").Length;
 
         await Warm();
@@ -146,14 +168,5 @@ public class RatingLinkTests
             opener.Open("https://store.example.org/app/test");
             await opener.LastWatch.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
         }
-    }
-
-    [Fact]
-    public void A_headless_run_starts_no_browser_and_logs_the_address_instead()
-    {
-        var log = new MemoryLog();
-        var opener = new DryRunLinkOpener(log);
-        opener.Open("https://store.example.org/app/test");
-        Assert.Equal("link: no browser in a headless run; would open https://store.example.org/app/test", Assert.Single(log.Lines));
     }
 }
