@@ -41,6 +41,9 @@ public sealed class ClipLibrary
     public AnimationClip? Get(string name) => _clips.TryGetValue(name, out var c) ? c : null;
 
     public IEnumerable<string> Names => _clips.Keys;
+
+    /// <summary>Clip plays started in the scene so far, known names or not.</summary>
+    internal long Starts;
 }
 
 /// <summary>Plays clips by name on its scene object. Tests read which clip played last and how often.</summary>
@@ -53,12 +56,16 @@ public sealed class AnimationComponent : Component
     public string? LastPlayed { get; private set; }
     public int PlayCount { get; private set; }
 
+    /// <summary>Which play of the whole scene the last one was, counted from 1: tells the order of clips started in one frame.</summary>
+    public long LastPlayOrder { get; private set; }
+
     /// <summary>Plays the named clip from its start; an unknown name is logged once and does nothing.</summary>
     public void Play(string clipName)
     {
         LastPlayed = clipName;
         PlayCount++;
         var runtime = Runtime;
+        LastPlayOrder = ++runtime.Clips.Starts;
         var clip = runtime.Clips.Get(clipName);
         if (clip is null)
         {

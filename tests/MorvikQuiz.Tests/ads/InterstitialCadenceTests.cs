@@ -1,4 +1,5 @@
 using MorvikQuiz.Ads;
+using MorvikQuiz.Platform.Ads;
 using static MorvikQuiz.Tests.Ads.AdLog;
 
 namespace MorvikQuiz.Tests.Ads;
@@ -69,5 +70,25 @@ public class InterstitialCadenceTests
         // The waiting sequence from the early calls shows the launch interstitial; none waits twice.
         Assert.Equal(1, rig.Log.Count(Opened));
         Assert.Equal(0, rig.Runtime.Scheduler.PendingCount);
+    }
+
+    [Fact]
+    public void Every_close_destroys_the_interstitial_it_closed_and_starts_loading_a_new_one()
+    {
+        var (rig, ads) = Launch();
+        var closed = new List<IInterstitialAd>();
+        for (int show = 1; show <= 3; show++)
+        {
+            var current = ads.interstitial!;
+            if (show > 1)
+                for (int i = 0; i < 3; i++) ads.RepeatAds();
+            rig.Run(4);
+            Assert.Equal(show, rig.Log.Count(Closed));
+            Assert.NotSame(current, ads.interstitial);
+            closed.Add(current);
+            Assert.All(closed, ad => Assert.Equal(AdState.Destroyed, ((SimulatedAd)ad).State));
+            Assert.NotEqual(AdState.Destroyed, ((SimulatedAd)ads.interstitial!).State);
+        }
+        Assert.True(ads.interstitial!.IsLoaded());
     }
 }

@@ -10,9 +10,9 @@ internal static class SceneAds
     public static AdSimulation Sim(TestGame game) => game.Runtime.FindRoot(AdsWiring.OverlayName)!.GetComponent<AdSimulation>()!;
 
     /// <summary>Launches with the ads set up; <paramref name="quizHelpAds"/> picks what pays for the main quizzes' help.</summary>
-    public static TestGame Launch(MemoryPreferenceStore? prefs = null, SimulatedAdSettings? settings = null, string quizHelpAds = "video")
+    public static TestGame Launch(MemoryPreferenceStore? prefs = null, SimulatedAdSettings? settings = null, string quizHelpAds = "video", IPreferenceStore? store = null)
     {
-        var game = new TestGame(prefs: prefs, boot: false, settings: (AdsWiring.QuizHelpAdsKey, quizHelpAds));
+        var game = new TestGame(prefs: prefs, boot: false, store: store, settings: (AdsWiring.QuizHelpAdsKey, quizHelpAds));
         Sim(game).Network.Settings = settings ?? SimulatedAdSettings.Instant;
         game.Runtime.Boot();
         game.RunFrames(3);

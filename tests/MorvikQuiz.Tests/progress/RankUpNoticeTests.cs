@@ -90,6 +90,7 @@ public class RankUpNoticeTests
         Assert.Equal(1, Notices(game));
         Assert.Equal("RankGame", Panel(game, "RankUpPanel1").LastPlayed);
         Assert.Equal("RankGame", Panel(game, "RankUpPanel2").LastPlayed);
+        Assert.True(Panel(game, "RankUpPanel2").LastPlayOrder < Panel(game, "RankUpPanel1").LastPlayOrder, "RankUpPanel2 starts its slide first");
         Assert.Contains("10", game.Log.Lines);
 
         game.RunFor(1.0);

@@ -141,4 +141,27 @@ public class QuickArcadeTests
         Assert.False(d.Active("CanClassic"));
         Assert.False(d.Active("CanArcade"));
     }
+
+    [Fact]
+    public void The_run_fades_its_screens_in_and_out_as_it_moves_on()
+    {
+        var d = new QuickDriver();
+        int Plays(string canvas) => d.Get<AnimationComponent>(canvas).PlayCount;
+        d.Open(QuickMode.None);
+        // The opener fades in both the test screen and the counter screen.
+        Assert.Equal("canFadee", d.LastClip("CanClassic"));
+        Assert.Equal("canFadee", d.LastClip("CanArcade"));
+
+        int man = Plays("CanMan");
+        d.Score(QuickMode.Test, 1);
+        Assert.Equal(("canFadee", man + 1), (d.LastClip("CanMan"), Plays("CanMan")));
+
+        int yes = Plays("CanYes");
+        d.Score(QuickMode.ManWoman, 1);
+        Assert.Equal(("canFadee", yes + 1), (d.LastClip("CanYes"), Plays("CanYes")));
+
+        d.Score(QuickMode.YesNo, 1);
+        Assert.Equal(("MenuFade", yes + 2), (d.LastClip("CanYes"), Plays("CanYes")));
+        Assert.Equal(man + 1, Plays("CanMan"));
+    }
 }

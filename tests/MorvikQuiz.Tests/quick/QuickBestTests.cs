@@ -104,4 +104,16 @@ public class QuickBestTests
         foreach (var mode in QuickDriver.Modes) Assert.Empty(d.Store.WritesOf(QuickDriver.KeyOf(mode)));
         Assert.Equal(new[] { 1, 2, 3, 4 }, d.Store.WritesOf(PrefKeys.ScoreArc));
     }
+
+    [Fact]
+    public void The_four_best_labels_show_their_stored_bests_from_launch()
+    {
+        var d = new QuickDriver(null, (PrefKeys.ScoreTest, 3), (PrefKeys.ScoreMan, 5), (PrefKeys.ScoreYes, 7), (PrefKeys.ScoreArc, 9));
+
+        Assert.Equal("Макс: 3", d.Text("CanClassic/MaxScore"));
+        Assert.Equal("Макс: 5", d.Text("CanMan/MaxScore"));
+        Assert.Equal("Макс: 7", d.Text("CanYes/MaxScore"));
+        Assert.Equal("Макс: 9", d.Text("CanArcade/MaxArc"));
+        Assert.Equal((3, 5, 7, 9), (d.Vg.maxscoreTest, d.Vg.maxscoreMan, d.Vg.maxscoreYes, d.Vg.maxArcSCore));
+    }
 }

@@ -95,4 +95,25 @@ public class QuickPoolTests
         d.Answer(QuickMode.Test, true);
         Assert.All(Enumerable.Range(0, 4), i => Assert.True(d.Active("CanClassic/Answer" + i)));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_hint_never_hides_the_right_answer_wherever_it_was_dealt(int position)
+    {
+        var d = new QuickDriver(SmallTables.Create(quick: 40));
+        d.Open(QuickMode.Test);
+        // Right answers bring new deals until one puts the right answer on the button under test.
+        for (int i = 0; i < 30 && d.TestButton(true) != position; i++) d.Answer(QuickMode.Test, true);
+        Assert.Equal(position, d.TestButton(true));
+
+        d.Vg.Help();
+
+        var hidden = Enumerable.Range(0, 4).Where(i => !d.Active("CanClassic/Answer" + i)).ToArray();
+        Assert.Equal(Enumerable.Range(0, 4).Where(i => i != position).Take(2).ToArray(), hidden);
+        d.Game.Tap("CanClassic/Answer" + position);
+        Assert.Equal("ManWomTrue", d.LastClip("CanClassic/Answer" + position));
+    }
 }

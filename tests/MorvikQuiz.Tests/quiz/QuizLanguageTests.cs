@@ -89,4 +89,28 @@ public class QuizLanguageTests
         Assert.False(q.Win.ActiveSelf);
         Assert.Equal(0, q.Game.Log.Count("You Win"));
     }
+
+    [Theory]
+    [InlineData(QuizDriver.Portrait)]
+    [InlineData(QuizDriver.Text)]
+    public void A_language_of_2_set_while_a_question_waits_leaves_its_taps_unjudged(string kind)
+    {
+        var q = QuizDriver.Boot(kind);
+        q.Start();
+        int right = q.RightAt();
+        q.Game.Prefs.SetInt(PrefKeys.Language, 2);
+
+        q.Tap(right);
+        q.Tap((right + 1) % 4);
+        q.Game.RunFor(0.6);
+
+        Assert.Equal(0, q.Score);
+        Assert.Equal(0, q.Game.Sound.CountOf("right") + q.Game.Sound.CountOf("wrong"));
+        Assert.False(q.Lose.ActiveSelf);
+
+        // Back on a real language, the same question is still open to a judgement.
+        q.Game.Prefs.SetInt(PrefKeys.Language, 0);
+        q.Tap(right);
+        Assert.Equal(1, q.Score);
+    }
 }

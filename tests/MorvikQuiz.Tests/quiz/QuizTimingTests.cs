@@ -1,3 +1,5 @@
+using MorvikQuiz.Tests.Menu;
+
 namespace MorvikQuiz.Tests.MainQuiz;
 
 /// <summary>The 0.5 s advance and the 0.4 s lose delay, and the one judgement each question gets.</summary>
@@ -70,5 +72,30 @@ public class QuizTimingTests
         Assert.Equal(dealt, q.Shown);
         q.AnswerRight();
         Assert.Equal(2, q.Score);
+    }
+
+    public static TheoryData<string, bool, double> Delays => new()
+    {
+        { QuizDriver.Portrait, true, 0.5 },
+        { QuizDriver.Text, true, 0.5 },
+        { QuizDriver.Portrait, false, 0.4 },
+        { QuizDriver.Text, false, 0.4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void The_next_question_and_the_lose_screen_come_on_the_first_frame_after_their_delay(string kind, bool right, double delay)
+    {
+        var q = QuizDriver.Boot(kind);
+        q.Start();
+        string question = q.Question + string.Join("|", q.Shown);
+        if (right) q.AnswerRight();
+        else q.AnswerWrong();
+        double tappedAt = q.Game.Runtime.Clock.Now;
+
+        double at = right
+            ? Timing.SecondsUntil(q.Game, () => q.Question + string.Join("|", q.Shown) != question)
+            : Timing.SecondsUntil(q.Game, () => q.Lose.ActiveSelf);
+        Timing.AssertWithinAFrame(delay, at - tappedAt);
     }
 }
