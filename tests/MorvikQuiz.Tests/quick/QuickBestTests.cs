@@ -18,8 +18,9 @@ public class QuickBestTests
                 d.Lose(mode);
                 break;
             case Moment.PlayAgain:
-                // A control may restart in mid-game; the score it throws away still counts as a best.
-                d.Vg.Again();
+                // A restart from the lose screen: the best counts once, whether the loss or the restart writes it.
+                d.Lose(mode);
+                d.Game.Tap("CanLoseQuick/Again");
                 break;
             case Moment.Quit:
                 d.Game.Runtime.Services.Keys.Escape = true;

@@ -95,23 +95,29 @@ public class QuickJudgingTests
     }
 
     [Fact]
-    public void The_running_score_is_shared_by_the_three_modes_and_shown_on_every_screen()
+    public void The_running_score_shows_on_every_screen_and_a_passed_best_label_follows_it_while_the_key_waits()
     {
-        var d = new QuickDriver();
+        var d = new QuickDriver(null, (PrefKeys.ScoreYes, 1));
         d.Open(QuickMode.Test);
         d.Score(QuickMode.Test, 2);
-        // Without leaving, points of the other modes add to the same score.
-        d.Obj("CanMan").SetActive(true);
-        d.Score(QuickMode.ManWoman, 1);
-        d.Obj("CanYes").SetActive(true);
+        foreach (var screen in new[] { "CanClassic", "CanMan", "CanYes" })
+            Assert.Equal("2", d.Text(screen + "/Score"));
+        Assert.Equal("Макс: 2", d.Text("CanClassic/MaxScore"));
+        d.Game.Tap("CanClassic/Back");
+        d.Game.RunFor(0.7);
+
+        d.Open(QuickMode.YesNo);
         d.Score(QuickMode.YesNo, 1);
+        // Equal to the stored best: the label keeps it.
+        Assert.Equal("Макс: 1", d.Text("CanYes/MaxScore"));
+        d.Score(QuickMode.YesNo, 3);
 
         Assert.Equal(4, d.Vg.scoree);
         foreach (var screen in new[] { "CanClassic", "CanMan", "CanYes" })
             Assert.Equal("4", d.Text(screen + "/Score"));
-        // A best label follows the running score once it passes the stored best; the key waits.
         Assert.Equal("Макс: 4", d.Text("CanYes/MaxScore"));
         Assert.Equal("Макс: 2", d.Text("CanClassic/MaxScore"));
+        Assert.Equal("Макс: 0", d.Text("CanMan/MaxScore"));
         Assert.Empty(d.Store.WritesOf(PrefKeys.ScoreYes));
     }
 

@@ -1,5 +1,6 @@
 using MorvikQuiz.Platform;
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Scene;
 
 namespace MorvikQuiz.Tests.Quick;
 
@@ -76,23 +77,49 @@ public class QuickTimingTests
     }
 
     [Fact]
-    public void The_arcade_closer_hides_the_four_canvases_and_only_then_gives_the_menu_its_taps()
+    public void Leaving_a_run_fades_out_all_four_of_its_screens_and_hides_them_0_6_s_later()
     {
         var d = new QuickDriver();
         d.Open(QuickMode.None);
-        foreach (var c in new[] { "CanMan", "CanYes" }) d.Obj(c).SetActive(true);
-        d.Get<CanvasGroup>("CanMenu").BlocksRaycasts = false;
-        var closer = d.Get<WaitCan>("VictoryGame/WaitCanArcade");
+        // Two right answers put the man/woman and the yes/no screens up over the test screen.
+        d.Score(QuickMode.Test, 1);
+        d.Score(QuickMode.ManWoman, 1);
         string[] four = { "CanClassic", "CanMan", "CanYes", "CanArcade" };
+        Assert.All(four, c => Assert.True(d.Active(c)));
 
-        closer.ArcadeMenu();
+        d.Game.Tap("CanArcade/Back");
         Assert.All(four, c => Assert.Equal("MenuFade", d.LastClip(c)));
         d.Game.RunFor(0.58);
         Assert.All(four, c => Assert.True(d.Active(c)));
-        Assert.False(d.TakesTaps("CanMenu"));
         d.Game.RunFor(0.03);
         Assert.All(four, c => Assert.False(d.Active(c)));
         Assert.True(d.TakesTaps("CanMenu"));
+        Assert.Equal("CanMenu/TestMode", d.Game.Runtime.HitTest(WorldTransform.Of(d.Obj("CanMenu/TestMode")).Center)?.Path);
+    }
+
+    [Fact]
+    public void The_arcade_closer_gives_its_menu_tap_input_back_only_once_the_canvases_are_hidden()
+    {
+        // A closer of its own over four bare canvases and a deaf menu: the scene's arcade run never leaves its
+        // menu deaf by the time it closes, so this order shows only here.
+        var game = new TestGame(boot: false);
+        var canvases = Enumerable.Range(0, 4).Select(i => Ui.Canvas("Fixture" + i, 40 + i)).ToArray();
+        var menu = Ui.Canvas("FixtureMenu", 39);
+        var holder = Ui.Node(null, "FixtureCloser");
+        var closer = holder.AddComponent(new WaitCan { canMenu = menu, canssss = canvases });
+        foreach (var root in canvases.Append(menu).Append(holder)) game.Runtime.AddRoot(root);
+        game.Runtime.Boot();
+        var menuTaps = menu.GetComponent<CanvasGroup>()!;
+        menuTaps.BlocksRaycasts = false;
+
+        closer.ArcadeMenu();
+        Assert.All(canvases, c => Assert.Equal("MenuFade", c.GetComponent<AnimationComponent>()!.LastPlayed));
+        game.RunFor(0.58);
+        Assert.All(canvases, c => Assert.True(c.ActiveSelf));
+        Assert.False(menuTaps.BlocksRaycasts);
+        game.RunFor(0.03);
+        Assert.All(canvases, c => Assert.False(c.ActiveSelf));
+        Assert.True(menuTaps.BlocksRaycasts);
     }
 
     public static IEnumerable<object[]> LeaveCases() =>

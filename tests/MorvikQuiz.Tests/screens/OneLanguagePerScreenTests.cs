@@ -34,7 +34,7 @@ public class OneLanguagePerScreenTests
         new("text quiz", "CanQuestion", false, g => Open(g, "CanMenu/TextMode")),
         new("portrait lose", "CanLose", false, g => { Open(g, "CanMenu/PortraitMode"); Lose(g, "CanGame", "CanLose", "Answer0", "Answer1"); }),
         new("text lose", "CanLose", false, g => { Open(g, "CanMenu/TextMode"); Lose(g, "CanQuestion", "CanLose", "Answer0", "Answer1"); }),
-        new("win", "CanvasTrue", false, g => { Open(g, "CanMenu/PortraitMode"); g.Scene.CanvasTrue.SetActive(true); g.Frame(); }),
+        new("win", "CanvasTrue", false, g => { Open(g, "CanMenu/PortraitMode"); WinPortraits(g); }),
         new("rank screen", ProgressScreens.RankCanvasName, false, g => Open(g, "CanMenu/RankButton")),
         new("rank-up notice", ProgressScreens.RankUpCanvasName + "/RankUpPanel1", false, g =>
         {
@@ -109,6 +109,24 @@ public class OneLanguagePerScreenTests
     }
 
     private static bool IsCyrillic(char c) => c is >= '\u0400' and <= '\u04FF';
+
+    /// <summary>Names every portrait right, as a player who knows them all, until the win screen comes.</summary>
+    private static void WinPortraits(TestGame g)
+    {
+        var quiz = g.Scene.Portrait;
+        int language = g.Prefs.GetInt(PrefKeys.Language);
+        bool Shown(string name) => quiz.PersNames.Any(l => l.Text == name);
+        for (int i = 0; i < 200 && !g.Scene.CanvasTrue.ActiveSelf; i++)
+        {
+            var sprite = quiz.SpawnImage.Sprite;
+            string right = language == 0
+                ? RealTables.Value.Portraits.First(r => ReferenceEquals(r.persImage, sprite) && Shown(r.answers[0])).answers[0]
+                : RealTables.Value.PortraitsRus.First(r => ReferenceEquals(r.persImageRus, sprite) && Shown(r.answersRus[0])).answersRus[0];
+            g.Tap("CanGame/Answer" + Array.FindIndex(quiz.PersNames, l => l.Text == right));
+            g.RunFor(0.55);
+        }
+        Assert.True(g.Scene.CanvasTrue.ActiveSelf, "the win screen never came");
+    }
 
     private static TestGame Launch(int language, bool ads)
     {
