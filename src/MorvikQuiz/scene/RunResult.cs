@@ -1,9 +1,8 @@
-using System.Globalization;
 using MorvikQuiz.Platform;
 
 namespace MorvikQuiz.Scene;
 
-/// <summary>Keeps a lose screen's two numbers current; writes a text only when its number changes.</summary>
+/// <summary>Keeps a lose screen's two numbers current; hands a text its number only when the number changes.</summary>
 public sealed class RunResult : Component
 {
     public Func<int> Score = () => 0;
@@ -25,6 +24,7 @@ public sealed class RunResult : Component
     {
         if (value == shown || text is null) return;
         shown = value;
-        text.Text = value.ToString(CultureInfo.InvariantCulture);
+        // The score moves on every right answer; the text is only made when the lose screen is drawn.
+        text.SetNumber(value);
     }
 }
