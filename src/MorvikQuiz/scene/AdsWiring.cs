@@ -206,12 +206,16 @@ public static class AdsWiring
 
     public const string NoteName = "NoAdNote";
 
-    /// <summary>The note above every screen and under the ad screen, just above the banner strip; it takes no taps.</summary>
+    /// <summary>
+    /// The note above every screen and under the ad screen: below the lowest control of any screen and above the
+    /// strip that says saving failed, so the two never cover each other. It takes no taps.
+    /// </summary>
     private static NoAdNote BuildNote(SceneContext ctx)
     {
+        const float top = 806, height = 54;
         var root = ctx.AddRoot(Ui.Canvas(NoteName, 95, background: null, active: false));
-        var plate = Ui.Panel(root, "Plate", 70, Theme.Height - Theme.BannerHeight - 84, 400, 64, new Rgba(0.05f, 0.06f, 0.12f, 0.92f), 32, blocksTaps: false).GameObject;
-        Ui.Words(plate, "Text", 12, 0, 376, 64, "No video available right now", "Видео сейчас недоступно", 22, TextAlign.Center, Theme.Text);
+        var plate = Ui.Panel(root, "Plate", 70, top, 400, height, new Rgba(0.05f, 0.06f, 0.12f, 0.92f), height / 2, blocksTaps: false).GameObject;
+        Ui.Words(plate, "Text", 12, 0, 376, height, "No video available right now", "Видео сейчас недоступно", 22, TextAlign.Center, Theme.Text);
         return root.AddComponent(new NoAdNote());
     }
 
