@@ -15,6 +15,7 @@ public sealed class DesktopInput : IDisposable
     private readonly GameRuntime _runtime;
     private readonly X11ButtonEvents? _buttons;
     private readonly Vector2[] _clickEnds = new Vector2[8];
+    private readonly GamepadInput _gamepad = new(new RaylibGamepadSource());
 
     public DesktopInput(GameRuntime runtime)
     {
@@ -34,6 +35,7 @@ public sealed class DesktopInput : IDisposable
         PressedPoint = inside && Raylib.IsMouseButtonDown(MouseButton.Left) ? design : null;
         ReadClicks(view, inside ? design : null);
         ReadKeys(scripted);
+        _gamepad.Poll(_runtime, scripted);
     }
 
     private void ReadClicks(Letterbox view, Vector2? sampled)
@@ -74,6 +76,7 @@ public sealed class DesktopInput : IDisposable
         KeyboardKey.Down or KeyboardKey.Right => KeyCodes.Next,
         KeyboardKey.Up or KeyboardKey.Left => KeyCodes.Previous,
         KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => KeyCodes.Press,
+        KeyboardKey.R => KeyCodes.Repeat,
         _ => null,
     };
 
