@@ -77,6 +77,8 @@ var prepared = Task.Run(() =>
         Log = log,
         Random = new GameRandom(options.Seed),
         Sound = sound,
+        // Headless runs have no audio, so nothing is said there.
+        Speech = options.Headless ? new RecordingSpeech() : new EspeakSpeech(log),
         Links = options.Headless ? new DryRunLinkOpener(log) : new XdgLinkOpener(log, mainThread),
     };
     var game = GameBootstrap.Create(options, services, tables, assets);

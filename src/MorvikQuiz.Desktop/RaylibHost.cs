@@ -50,6 +50,7 @@ public static class RaylibHost
         {
             // Bests and coins are stored whichever way the loop ended; GPU resources go before the window.
             runtime?.Shutdown();
+            (runtime?.Services.Speech as IDisposable)?.Dispose();
             renderer?.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
@@ -75,6 +76,7 @@ public static class RaylibHost
             var view = Letterbox.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll(view, script is not null);
             runtime.Frame();
+            (runtime.Services.Speech as EspeakSpeech)?.Pump();
 
             Raylib.BeginDrawing();
             renderer.Draw(runtime, view, input.HoverPoint, input.PressedPoint);

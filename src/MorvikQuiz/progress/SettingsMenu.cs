@@ -17,16 +17,31 @@ public sealed class SettingRow
 /// The settings screen: read aloud, large text and calm motion, each a row that flips on a press, worded in the
 /// language the menu shows. Read-aloud without a voice on this machine stays off and says why in one line.
 /// </summary>
-public sealed class SettingsMenu : Component
+public sealed class SettingsMenu : Component, ILanguageFollower
 {
     public SceneObject screen = null!;
     public TextElement title = null!;
+    /// <summary>The keys and gamepad buttons, under the switches.</summary>
+    public TextElement help = null!;
     public SettingRow[] rows = Array.Empty<SettingRow>();
 
     private static readonly string[] NamesEnglish = { "Read aloud", "Large text", "Calm motion" };
     private static readonly string[] NamesRussian = { "Чтение вслух", "Крупный текст", "Спокойный экран" };
     private static readonly string[] NotesEnglish = { "Questions and answers are spoken", "Every text 1.25× larger", "No fire, sparks or fades" };
     private static readonly string[] NotesRussian = { "Вопросы и ответы звучат вслух", "Весь текст в 1,25 раза крупнее", "Без огня, искр и затуханий" };
+
+    private const string HelpEnglish =
+        "Sound has its own switch on the menu.\n" +
+        "Keyboard: 1–4 answer, Tab or the arrows move, Enter presses, R reads the question again, Escape quits.\n" +
+        "Gamepad: the D-pad or left stick moves, the bottom button presses, the right one goes back; on four-answer " +
+        "screens the top, left, right and bottom buttons answer 1–4; the right shoulder reads again.";
+    private const string HelpRussian =
+        "У звука свой переключатель в меню.\n" +
+        "Клавиатура: 1–4 — ответ, Tab и стрелки — выбор, Enter — нажать, R — прочитать снова, Esc — выход.\n" +
+        "Геймпад: крестовина или левый стик — выбор, нижняя кнопка — нажать, правая — назад; при четырёх ответах " +
+        "верхняя, левая, правая и нижняя кнопки — ответы 1–4; правый бампер — прочитать снова.";
+
+    public void ApplyLanguage(int language) => Refresh(language);
 
     public void Open()
     {
@@ -48,10 +63,13 @@ public sealed class SettingsMenu : Component
     }
 
     /// <summary>Writes every text in the stored language and every switch's state.</summary>
-    public void Refresh()
+    public void Refresh() => Refresh(Prefs.GetInt(PrefKeys.Language));
+
+    private void Refresh(int language)
     {
-        bool russian = Prefs.GetInt(PrefKeys.Language) == 1;
+        bool russian = language == 1;
         title.Text = russian ? "Настройки" : "Settings";
+        help.Text = russian ? HelpRussian : HelpEnglish;
         var player = Runtime.Player;
         foreach (var row in rows)
         {

@@ -26,6 +26,7 @@ public static class GameScene
         SaveNoteScreen.Build(ctx);
         LanguageWiring.CollectFollowers(ctx);
 
+        ReadAloudWiring.Build(ctx);
         SettingsScreen.BindBackControls(ctx);
         LargeTextRoom.Build(ctx);
 

@@ -34,11 +34,13 @@ public static class SettingsScreen
             {
                 Setting = setting,
                 Button = button,
-                Name = Ui.Label(row, "Name", 18, 8, 300, 54, "", 28, TextAlign.Left, Theme.Text, Theme.Bold),
-                State = Ui.Label(row, "State", 326, 8, 136, 54, "", 28, TextAlign.Right, Theme.Accent, Theme.Bold),
+                Name = Ui.Label(row, "Name", 18, 8, 310, 54, "", 26, TextAlign.Left, Theme.Text, Theme.Bold),
+                State = Ui.Label(row, "State", 332, 8, 130, 54, "", 26, TextAlign.Right, Theme.Accent, Theme.Bold),
                 Note = Ui.Label(row, "Note", 18, 62, 444, 48, "", 18, TextAlign.Left, Theme.MutedText),
             };
         }
+
+        menu.help = Ui.Label(canvas, "Help", 30, 520, 480, 370, "", 19, TextAlign.Left, Theme.MutedText);
 
         var gear = Ui.Button(ctx.Menu.Canvas, "Settings", 262, 16, 56, 52, "\u2699", menu.Open, textSize: 34);
         gear.GameObject.FindChild("Text")!.GetComponent<TextElement>()!.Font = Theme.Regular;

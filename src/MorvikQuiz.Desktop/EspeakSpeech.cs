@@ -1,0 +1,202 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using MorvikQuiz.Platform;
+using Raylib_cs;
+
+namespace MorvikQuiz.Desktop;
+
+/// <summary>
+/// Read-aloud through espeak-ng. Texts are said on a worker thread, one after another; each finished piece is
+/// handed to the frame loop, which plays it through the game's own audio (so the sound switch mutes it) as soon as
+/// the piece before it has ended. A cancel drops everything waiting, gives up the piece being made and stops the
+/// one playing. The frame loop never waits for the voice and allocates nothing for it.
+/// </summary>
+public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
+{
+    private const int Capacity = 16;
+
+    private readonly record struct Request(string Text, SpeechVoice Voice, int Generation);
+
+    private struct Piece
+    {
+        public short* Data;
+        public int Frames;
+        public int Rate;
+        public int Generation;
+    }
+
+    private static readonly SpeechProblem NoSound = new("no sound device", "нет звукового устройства");
+    private static readonly SpeechProblem NoRussian = new("espeak-ng has no Russian voice", "в espeak-ng нет русского голоса");
+
+    private readonly object _gate = new();
+    private readonly Request[] _requests = new Request[Capacity];
+    private readonly Piece[] _ready = new Piece[Capacity];
+    private int _requestHead, _requestCount, _readyHead, _readyCount;
+    private int _generation;
+    private bool _stopping;
+    private readonly Thread _worker;
+    private readonly ILog _log;
+    private SpeechProblem? _problem;
+
+    // Frame thread only.
+    private Sound _playing;
+    private bool _hasSound, _deviceChecked, _closed;
+    private bool _timing = true;
+    private long _askedAt;
+    private readonly double[] _latencies = new double[4096];
+    private int _latencyCount;
+    private int _played;
+
+    public EspeakSpeech(ILog log)
+    {
+        _log = log;
+        _worker = new Thread(Work) { IsBackground = true, Name = "read-aloud" };
+        _worker.Start();
+    }
+
+    public SpeechProblem? Unavailable => Volatile.Read(ref _problem);
+
+    public void Say(string text, SpeechVoice voice)
+    {
+        if (_timing)
+        {
+            _askedAt = Stopwatch.GetTimestamp();
+            _timing = false;
+        }
+        lock (_gate)
+        {
+            if (_requestCount == Capacity) return;
+            _requests[(_requestHead + _requestCount++) % Capacity] = new Request(text, voice, _generation);
+            Monitor.Pulse(_gate);
+        }
+    }
+
+    public void Cancel()
+    {
+        lock (_gate)
+        {
+            _generation++;
+            _requestCount = 0;
+            while (_readyCount > 0) NativeMemory.Free(TakeReady().Data);
+        }
+        _timing = true;
+        if (_hasSound) Raylib.StopSound(_playing);
+    }
+
+    /// <summary>Once a frame, on the frame thread: starts the next piece when the one before it has ended.</summary>
+    public void Pump()
+    {
+        // PERF: a lock, a few fields and native calls; nothing managed is allocated here.
+        if (_closed) return;
+        if (!_deviceChecked)
+        {
+            _deviceChecked = true;
+            if (!Raylib.IsAudioDeviceReady()) Interlocked.CompareExchange(ref _problem, NoSound, null);
+        }
+        if (Unavailable is not null || (_hasSound && Raylib.IsSoundPlaying(_playing))) return;
+        Piece next;
+        lock (_gate)
+        {
+            if (_readyCount == 0) return;
+            next = TakeReady();
+        }
+        if (_hasSound) Raylib.UnloadSound(_playing);
+        // Mono: raylib's frame count is the sample count.
+        var wave = new Wave { SampleCount = (uint)next.Frames, SampleRate = (uint)next.Rate, SampleSize = 16, Channels = 1, Data = next.Data };
+        _playing = Raylib.LoadSoundFromWave(wave);
+        NativeMemory.Free(next.Data);
+        _hasSound = true;
+        Raylib.PlaySound(_playing);
+        _played++;
+        if (_askedAt != 0 && _latencyCount < _latencies.Length)
+        {
+            _latencies[_latencyCount++] = Stopwatch.GetElapsedTime(_askedAt).TotalMilliseconds;
+            _askedAt = 0;
+        }
+    }
+
+    private Piece TakeReady()
+    {
+        var p = _ready[_readyHead];
+        _readyHead = (_readyHead + 1) % Capacity;
+        _readyCount--;
+        return p;
+    }
+
+    private void Work()
+    {
+        if (!Probe()) return;
+        while (true)
+        {
+            Request r;
+            lock (_gate)
+            {
+                while (_requestCount == 0 && !_stopping) Monitor.Wait(_gate);
+                if (_stopping) return;
+                r = _requests[_requestHead];
+                _requestHead = (_requestHead + 1) % Capacity;
+                _requestCount--;
+            }
+            Pcm? pcm;
+            try { pcm = EspeakVoice.Say(r.Text, r.Voice, () => Volatile.Read(ref _generation) != r.Generation); }
+            catch (Exception e) when (e is Win32Exception or IOException)
+            {
+                _log.Line("read-aloud: " + e.Message);
+                continue;
+            }
+            if (pcm is null || pcm.Samples.Length == 0) continue;
+            var data = (short*)NativeMemory.Alloc((nuint)pcm.Samples.Length, sizeof(short));
+            pcm.Samples.AsSpan().CopyTo(new Span<short>(data, pcm.Samples.Length));
+            lock (_gate)
+            {
+                if (r.Generation != _generation || _readyCount == Capacity)
+                {
+                    NativeMemory.Free(data);
+                    continue;
+                }
+                _ready[(_readyHead + _readyCount++) % Capacity] = new Piece { Data = data, Frames = pcm.Samples.Length, Rate = pcm.SampleRate, Generation = r.Generation };
+            }
+        }
+    }
+
+    /// <summary>Checks once, off the frame thread, that both voices speak; otherwise says why read-aloud is unavailable.</summary>
+    private bool Probe()
+    {
+        SpeechProblem? problem = null;
+        try
+        {
+            if (EspeakVoice.Say("a", SpeechVoice.English) is null) problem = EspeakVoice.NotInstalled;
+            else if (EspeakVoice.Say("а", SpeechVoice.Russian) is null) problem = NoRussian;
+        }
+        catch (Win32Exception) { problem = EspeakVoice.NotInstalled; }
+        if (problem is null) return true;
+        Interlocked.CompareExchange(ref _problem, problem, null);
+        _log.Line("read-aloud: unavailable, " + problem.English);
+        return false;
+    }
+
+    /// <summary>Stops the worker and frees the audio; runs on the frame thread before the audio device closes.</summary>
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        lock (_gate)
+        {
+            _stopping = true;
+            _generation++;
+            Monitor.PulseAll(_gate);
+        }
+        _worker.Join(TimeSpan.FromSeconds(2));
+        if (_hasSound && Raylib.IsAudioDeviceReady()) Raylib.UnloadSound(_playing);
+        _hasSound = false;
+        lock (_gate)
+            while (_readyCount > 0) NativeMemory.Free(TakeReady().Data);
+        if (_latencyCount > 0 && Environment.GetEnvironmentVariable("MORVIK_FRAME_STATS") == "1")
+        {
+            var sorted = _latencies.AsSpan(0, _latencyCount).ToArray();
+            Array.Sort(sorted);
+            Console.Error.WriteLine($"speech: {_latencyCount} readings, {_played} pieces played; new question to first sound p50 {sorted[_latencyCount / 2]:0} ms, max {sorted[^1]:0} ms");
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.ComponentModel;
+using MorvikQuiz.Desktop;
+using MorvikQuiz.Platform;
+using MorvikQuiz.Quiz;
+using MorvikQuiz.Scene;
+
+namespace MorvikQuiz.Tests.Program;
+
+/// <summary>What read-aloud asks for on a real question comes out of espeak-ng as audible speech in both voices.</summary>
+public class ReadAloudVoiceTests
+{
+    private static readonly QuestionTables Tables = ContentLoader.Load(GameBootstrap.FindAssets(null)).Tables;
+
+    private static void SkipWithoutVoice()
+    {
+        try { EspeakVoice.Say("a", SpeechVoice.English); }
+        catch (Win32Exception) { Assert.Skip("espeak-ng is not installed (tools/install-deps.sh installs it)"); }
+    }
+
+    /// <summary>Root mean square of the samples, 0 for silence; full scale is 32767.</summary>
+    private static double Loudness(short[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));
+
+    public static TheoryData<int, string, SpeechVoice> Questions => new()
+    {
+        { 0, "CanMenu/TextMode", SpeechVoice.English },
+        { 1, "CanMenu/TextMode", SpeechVoice.Russian },
+        // The quick modes' Russian questions, read for an English player.
+        { 0, "CanMenu/TestMode", SpeechVoice.Russian },
+    };
+
+    [Theory]
+    [MemberData(nameof(Questions))]
+    public void A_question_and_its_answers_come_out_as_speech(int language, string mode, SpeechVoice voice)
+    {
+        SkipWithoutVoice();
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Language, language);
+        prefs.SetInt(PlayerSettings.ReadAloudKey, 1);
+        var game = new TestGame(Tables, prefs);
+        game.Tap(mode);
+        game.RunFor(0.2);
+        var asked = game.Speech.Pending;
+        Assert.Equal(5, asked.Count);
+        Assert.All(asked, r => Assert.Equal(voice, r.Voice));
+
+        foreach (var request in new[] { asked[0], asked[1] })
+        {
+            var pcm = EspeakVoice.Say(request.Text, request.Voice);
+            Assert.NotNull(pcm);
+            Assert.True(pcm.Seconds > 0.4, $"\"{request.Text}\" lasted {pcm.Seconds:0.00} s");
+            Assert.True(Loudness(pcm.Samples) > 300, $"\"{request.Text}\" is nearly silent: RMS {Loudness(pcm.Samples):0}");
+        }
+    }
+
+    [Fact]
+    public void A_cancelled_reading_stops_making_sound()
+    {
+        SkipWithoutVoice();
+        Assert.Null(EspeakVoice.Say("A long sentence that is given up before it is done.", SpeechVoice.English, giveUp: () => true));
+    }
+
+    [Fact]
+    public void The_wav_reader_takes_a_piped_file_whose_header_sizes_are_placeholders()
+    {
+        var wav = new List<byte>();
+        void Int(int v) => wav.AddRange(BitConverter.GetBytes(v));
+        void Short(short v) => wav.AddRange(BitConverter.GetBytes(v));
+        wav.AddRange("RIFF"u8.ToArray()); Int(0x7ffff024); wav.AddRange("WAVE"u8.ToArray());
+        wav.AddRange("fmt "u8.ToArray()); Int(16); Short(1); Short(1); Int(22050); Int(44100); Short(2); Short(16);
+        wav.AddRange("data"u8.ToArray()); Int(0x7ffff000);
+        foreach (short s in new short[] { 0, 1000, -1000, 32767 }) Short(s);
+        var pcm = EspeakVoice.ParseWav(wav.ToArray());
+        Assert.NotNull(pcm);
+        Assert.Equal(22050, pcm.SampleRate);
+        Assert.Equal(new short[] { 0, 1000, -1000, 32767 }, pcm.Samples);
+        Assert.Null(EspeakVoice.ParseWav("not a wav file"u8));
+    }
+}

@@ -1,0 +1,123 @@
+using MorvikQuiz.Platform;
+
+namespace MorvikQuiz.Tests.Progress;
+
+public class ReadAloudTests
+{
+    private static TestGame Game(int language, bool on = true, RecordingSpeech? speech = null)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Language, language);
+        prefs.SetInt(PlayerSettings.ReadAloudKey, on ? 1 : 0);
+        return new TestGame(prefs: prefs, speech: speech);
+    }
+
+    private static string Text(TestGame game, string path) => game.Runtime.FindPath(path)!.GetComponent<TextElement>()!.Text;
+
+    /// <summary>Mode, interface language, where the question is, the answer labels, and the voice it is read in.</summary>
+    public static TheoryData<string, int, string?, string[], SpeechVoice> Modes => new()
+    {
+        { "PortraitMode", 0, null, new[] { "CanGame/Answer0", "CanGame/Answer1", "CanGame/Answer2", "CanGame/Answer3" }, SpeechVoice.English },
+        { "PortraitMode", 1, null, new[] { "CanGame/Answer0", "CanGame/Answer1", "CanGame/Answer2", "CanGame/Answer3" }, SpeechVoice.Russian },
+        { "TextMode", 0, "CanQuestion/SpawnText", new[] { "CanQuestion/Answer0", "CanQuestion/Answer1", "CanQuestion/Answer2", "CanQuestion/Answer3" }, SpeechVoice.English },
+        { "TextMode", 1, "CanQuestion/SpawnText", new[] { "CanQuestion/Answer0", "CanQuestion/Answer1", "CanQuestion/Answer2", "CanQuestion/Answer3" }, SpeechVoice.Russian },
+        // The quick modes ask in Russian in both interface languages, so they are read in the Russian voice.
+        { "TestMode", 0, "CanClassic/Spawnquestion", new[] { "CanClassic/Answer0", "CanClassic/Answer1", "CanClassic/Answer2", "CanClassic/Answer3" }, SpeechVoice.Russian },
+        { "ManWomanMode", 0, "CanMan/SpawnquestionMan", new[] { "CanMan/Man", "CanMan/Woman" }, SpeechVoice.Russian },
+        { "YesNoMode", 1, "CanYes/SpawnquestionYes", new[] { "CanYes/Yes", "CanYes/No" }, SpeechVoice.Russian },
+    };
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void A_new_question_is_read_then_its_numbered_answers_in_the_right_voice(string mode, int language, string? question, string[] answers, SpeechVoice voice)
+    {
+        var game = Game(language);
+        game.Tap("CanMenu/" + mode);
+        game.RunFor(0.2);
+
+        var said = game.Speech.Pending;
+        string expectedQuestion = question is null ? (language == 1 ? "Кто это?" : "Who is this?") : Text(game, question);
+        bool russian = voice == SpeechVoice.Russian;
+        var numbers = russian ? new[] { "Один. ", "Два. ", "Три. ", "Четыре. " } : new[] { "One. ", "Two. ", "Three. ", "Four. " };
+        var expected = new[] { expectedQuestion }
+            .Concat(answers.Select((a, i) => numbers[i] + Text(game, a + "/Text"))).ToArray();
+        Assert.Equal(expected, said.Select(r => r.Text));
+        Assert.All(said, r => Assert.Equal(voice, r.Voice));
+    }
+
+    [Fact]
+    public void The_next_question_cuts_off_the_last_and_a_judgement_is_said_in_a_word()
+    {
+        var game = Game(0);
+        game.Tap("CanMenu/TextMode");
+        game.RunFor(0.2);
+        var first = game.Runtime.FindPath("CanQuestion/SpawnText")!.GetComponent<TextElement>()!.Text;
+        int cancels = game.Speech.Cancels;
+
+        // Answer right: the right answer in the small tables starts with "Right".
+        int right = Enumerable.Range(0, 4).First(i => Text(game, $"CanQuestion/Answer{i}/Text").StartsWith("Right"));
+        game.Key((char)('1' + right));
+        Assert.Equal(new[] { "Right!" }, game.Speech.Pending.Select(r => r.Text));
+        Assert.True(game.Speech.Cancels > cancels);
+
+        game.RunFor(0.6);
+        var second = Text(game, "CanQuestion/SpawnText");
+        Assert.NotEqual(first, second);
+        Assert.Equal(second, game.Speech.Pending[0].Text);
+        Assert.Equal(5, game.Speech.Pending.Count);
+
+        int wrong = Enumerable.Range(0, 4).First(i => !Text(game, $"CanQuestion/Answer{i}/Text").StartsWith("Right"));
+        game.Key((char)('1' + wrong));
+        Assert.Equal(new[] { "Wrong." }, game.Speech.Pending.Select(r => r.Text));
+        // The lose screen covers the quiz: nothing more is read under it.
+        game.RunFor(1);
+        Assert.Equal(new[] { "Wrong." }, game.Speech.Pending.Select(r => r.Text));
+    }
+
+    [Fact]
+    public void R_says_the_question_again_and_leaving_the_quiz_stops_the_reading()
+    {
+        var game = Game(1);
+        game.Tap("CanMenu/PortraitMode");
+        game.RunFor(0.2);
+        var reading = game.Speech.Pending.ToList();
+        game.Speech.Cancel();
+        game.Key(KeyCodes.Repeat);
+        Assert.Equal(reading, game.Speech.Pending);
+
+        int cancels = game.Speech.Cancels;
+        game.Tap("CanGame/Back");
+        game.RunFor(0.8);
+        Assert.True(game.Speech.Cancels > cancels);
+        Assert.Empty(game.Speech.Pending);
+        game.Key(KeyCodes.Repeat);
+        Assert.Empty(game.Speech.Pending);
+    }
+
+    public static TheoryData<bool, string?> Silent => new() { { false, null }, { true, "no voice" } };
+
+    [Theory]
+    [MemberData(nameof(Silent))]
+    public void Nothing_is_said_with_the_switch_off_or_without_a_voice(bool on, string? problem)
+    {
+        var speech = new RecordingSpeech(problem is null ? null : new SpeechProblem(problem, problem));
+        var game = Game(0, on, speech);
+        game.Tap("CanMenu/PortraitMode");
+        game.RunFor(0.3);
+        game.Key(KeyCodes.Repeat);
+        game.Key('1');
+        game.RunFor(1);
+        Assert.Empty(speech.Said);
+    }
+
+    [Fact]
+    public void Turning_the_switch_off_stops_the_voice_at_once()
+    {
+        var game = Game(0);
+        game.Tap("CanMenu/TextMode");
+        game.RunFor(0.2);
+        Assert.NotEmpty(game.Speech.Pending);
+        game.Runtime.Player.Set(PlayerSetting.ReadAloud, false);
+        Assert.Empty(game.Speech.Pending);
+    }
+}
