@@ -1,10 +1,11 @@
 #!/usr/bin/env python3
 """Checks the three quick-mode question tables before they ship.
 
-The loader in the game refuses broken tables at start-up; this script catches the
-same mistakes earlier, plus a few the loader does not look at (duplicate questions,
-one-sided flag balance), and uses the tighter lengths the quick screens were laid
-out for at the drawn font size.
+The game's own check (--check-content, run first) owns the rules the game relies on:
+lengths, four distinct answers, true/false flags. This script adds the editorial
+ones it does not look at: stray spaces, duplicate questions, tables large enough,
+exactly one right button per record, and a flag balance that cannot be beaten by
+always pressing the same button.
 
 Usage: python3 tools/content/check-quick.py [assets/content]
 Exit status 0 when every table passes, 1 otherwise.
@@ -13,9 +14,9 @@ import json
 import os
 import sys
 
+from game_checker import passes
+
 MIN_RECORDS = 60
-MAX_QUESTION = 110
-MAX_ANSWER = 22
 # A table that leans too far to one button can be beaten by always pressing it.
 MIN_SHARE = 0.35
 
@@ -44,8 +45,6 @@ def check_common(name, rows, problems):
             continue
         if q != q.strip() or "  " in q:
             problems.append(f"{name}[{i}]: stray spaces in question")
-        if len(q) > MAX_QUESTION:
-            problems.append(f"{name}[{i}]: question is {len(q)} characters (max {MAX_QUESTION})")
         key = q.casefold()
         if key in seen:
             problems.append(f"{name}[{i}]: same question as entry {seen[key]}")
@@ -57,18 +56,11 @@ def check_test(name, rows, problems):
     check_common(name, rows, problems)
     for i, row in enumerate(rows):
         answers = row.get("answers") if isinstance(row, dict) else None
-        if not isinstance(answers, list) or len(answers) != 4:
-            problems.append(f"{name}[{i}]: needs exactly 4 answers")
-            continue
-        if not all(isinstance(a, str) and a.strip() for a in answers):
-            problems.append(f"{name}[{i}]: an answer is empty or not text")
+        if not isinstance(answers, list):
             continue
         for a in answers:
-            if len(a) > MAX_ANSWER:
-                problems.append(f"{name}[{i}]: answer \"{a}\" is {len(a)} characters (max {MAX_ANSWER})")
-        # The hint hides answers by comparing them with entry 0, so equal texts would misbehave.
-        if len({a.strip().casefold() for a in answers}) != 4:
-            problems.append(f"{name}[{i}]: the four answers are not all different")
+            if isinstance(a, str) and (a != a.strip() or "  " in a):
+                problems.append(f"{name}[{i}]: stray spaces in answer \"{a}\"")
 
 
 def check_flags(name, rows, first, second, problems):
@@ -79,7 +71,6 @@ def check_flags(name, rows, first, second, problems):
             continue
         a, b = row.get(first), row.get(second)
         if not isinstance(a, bool) or not isinstance(b, bool):
-            problems.append(f"{name}[{i}]: \"{first}\" and \"{second}\" must both be true/false")
             continue
         if a == b:
             problems.append(f"{name}[{i}]: exactly one of \"{first}\"/\"{second}\" must be true")
@@ -98,6 +89,8 @@ def main():
         os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets", "content")
     problems = []
     summary = []
+    if not passes(os.path.join(folder, "..")):
+        problems.append("the game's content check failed (its lines above)")
 
     rows = load(os.path.join(folder, "quick-test.json"), problems)
     if rows is not None:

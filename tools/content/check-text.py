@@ -1,12 +1,14 @@
 #!/usr/bin/env python3
 """Sanity check for the text quiz tables (English and Russian).
 
-The two files are read side by side: the game pairs record i of one language
-with record i of the other, so ids, order and count must agree. Lengths are
-limited so every question and answer fits the quiz screen at the drawn font
-size. Run from anywhere:
+The game's own check (--check-content, run first) owns the rules the game relies
+on: lengths that fit the screen, four distinct answers, both languages matching
+one to one. This script adds the editorial ones on top: the exact ids and count
+the score's "/105" assumes, stray spaces, a letter of the other alphabet, the
+same question twice, answers equal but for case or "ё", and numeric answers that
+drifted apart between the languages. Run from anywhere:
 
-    python3 tools/content/check-text.py [--en PATH] [--ru PATH]
+    python3 tools/content/check-text.py [--assets DIR]
 
 Exit code 0 means every check passed; otherwise each problem is printed.
 """
@@ -17,11 +19,10 @@ import sys
 import unicodedata
 from pathlib import Path
 
-ROOT = Path(__file__).resolve().parents[2]
+from game_checker import ROOT, passes
+
 EXPECTED_COUNT = 105
 ANSWERS_PER_RECORD = 4
-MAX_QUESTION = 110
-MAX_ANSWER = 22
 KEYS = ["id", "question", "answers"]
 
 CYRILLIC = re.compile(r"[\u0400-\u04FF]")
@@ -77,8 +78,6 @@ def check_file(name, data, foreign_script, problems):
         else:
             if question != question.strip() or "  " in question:
                 problems.append(f"{where}: question has stray spaces")
-            if len(question) > MAX_QUESTION:
-                problems.append(f"{where}: question is {len(question)} chars (max {MAX_QUESTION})")
             if foreign_script.search(question):
                 problems.append(f"{where}: question mixes scripts: {question!r}")
             key = norm(question)
@@ -88,17 +87,13 @@ def check_file(name, data, foreign_script, problems):
 
         answers = rec.get("answers")
         if not isinstance(answers, list) or len(answers) != ANSWERS_PER_RECORD:
-            problems.append(f"{where}: needs exactly {ANSWERS_PER_RECORD} answers")
             continue
         seen = set()
         for pos, ans in enumerate(answers):
             if not isinstance(ans, str) or not ans.strip():
-                problems.append(f"{where}: answer {pos} missing or empty")
                 continue
             if ans != ans.strip() or "  " in ans:
                 problems.append(f"{where}: answer {pos} has stray spaces")
-            if len(ans) > MAX_ANSWER:
-                problems.append(f"{where}: answer {pos} {ans!r} is {len(ans)} chars (max {MAX_ANSWER})")
             if foreign_script.search(ans):
                 problems.append(f"{where}: answer {pos} mixes scripts: {ans!r}")
             key = norm(ans)
@@ -124,13 +119,14 @@ def check_pair(en, ru, problems):
 
 def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
-    parser.add_argument("--en", type=Path, default=ROOT / "assets/content/text-en.json")
-    parser.add_argument("--ru", type=Path, default=ROOT / "assets/content/text-ru.json")
+    parser.add_argument("--assets", type=Path, default=ROOT / "assets")
     args = parser.parse_args()
 
     problems = []
-    en = load(args.en, problems)
-    ru = load(args.ru, problems)
+    if not passes(args.assets):
+        problems.append("the game's content check failed (its lines above)")
+    en = load(args.assets / "content" / "text-en.json", problems)
+    ru = load(args.assets / "content" / "text-ru.json", problems)
     if en is not None:
         check_file("en", en, CYRILLIC, problems)
     if ru is not None:

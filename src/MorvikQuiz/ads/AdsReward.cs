@@ -50,7 +50,7 @@ public sealed class AdsReward : Component
         LaunchAddGo();
     }
 
-    // Kept for a scene that wants an interstitial at the end of a game; nothing calls it yet.
+    // The end-of-game interstitial. This scene shows interstitials on the cadence of RepeatAds alone, so no control calls it.
     private void GameOver() => LaunchAddGo();
 
     private void LaunchAddGo()

@@ -85,7 +85,8 @@ public sealed class SceneObject
 
     public T? GetComponent<T>() where T : class
     {
-        // PERF: plain loop; called from handlers, never per frame.
+        // PERF: a plain loop over the two or three components an object holds, so it allocates nothing: the
+        // renderer calls it for every object every frame.
         for (int i = 0; i < _components.Count; i++)
             if (_components[i] is T t) return t;
         return null;

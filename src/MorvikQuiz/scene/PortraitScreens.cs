@@ -224,7 +224,7 @@ public static class PortraitScreens
         lose.Title.Font = Fonts.LoseEnglish;
         lose.Again.AddListener(again);
         ctx.Localized.Again = Ui.LabelOf(lose.Again);
-        // The rewarded ad grants the continue; until it is wired the button does nothing.
+        // The ads wiring puts the rewarded continue on this button (its key below).
         ctx.Localized.Continue = Ui.LabelOf(lose.Continue);
         ctx.RewardButtons["MainContinue"] = lose.Continue;
         lose.Menu.AddListener(toMenu);

@@ -10,7 +10,7 @@ public class SoakTests
     public SoakTests(ITestOutputHelper output) => _out = output;
 
     /// <summary>
-    /// A short seeded soak over every screen. The long one is the same test with MORVIK_SOAK_FRAMES=1000000
+    /// A short seeded soak over every screen. The long one is the same test with MORVIK_SOAK_FRAMES=10000000
     /// (see docs/performance.md).
     /// </summary>
     [Fact]
