@@ -100,6 +100,33 @@ public class AllocationTests
         Assert.True(sounds >= Frames / 6, $"crackles: {sounds}");
     }
 
+    public static TheoryData<string, string> LoseScreens => new()
+    {
+        { "CanMenu/PortraitMode", "CanLose" },
+        { "CanMenu/TestMode", "CanLoseQuick" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoseScreens))]
+    public void A_lose_screen_showing_the_runs_numbers_allocates_nothing(string modeButton, string lose)
+    {
+        var game = new Game();
+        game.Run(WarmUp);
+        game.Runtime.QueueTap(WorldTransform.Of(game.Runtime.FindPath(modeButton)!).Center);
+        game.Run(60);
+        bool main = lose == "CanLose";
+        var labels = main ? game.Scene.Portrait.PersNames : game.Scene.Quick.QuestionAnswer;
+        string right = main ? "Right" : game.Scene.Quick.currentQ!.answersTest[0];
+        var wrong = labels.First(l => !l!.Text.StartsWith(right, StringComparison.Ordinal))!;
+        game.Runtime.QueueTap(WorldTransform.Of(wrong.GameObject.Parent!).Center);
+        game.Run(60);
+        Assert.True(game.Runtime.FindRoot(lose)!.ActiveSelf);
+
+        long bytes = SteadyAllocation.Least(() => game.Measure(Frames, out _, out _, out _));
+
+        Assert.Equal(0, bytes);
+    }
+
     /// <summary>
     /// The quiz's own answer loop, as the answers bench drives it: the right name, half a second of game time,
     /// the next question, and a fresh table after each win. Scores, coins and bests change on every answer.
