@@ -15,6 +15,7 @@ public static class ProgressScreens
     public const string RankUpCanvasName = "RankUp";
     public const string CoinCanvasName = "BuyPanel";
     public const string CoinVideoKey = "CoinVideo";
+    public const string LinkNoteName = "LinkNote";
     public const int EmberCount = 40;
 
     /// <summary>Controls that take the player from the portrait or text quiz back to the menu.</summary>
@@ -163,8 +164,18 @@ public static class ProgressScreens
 
     private static void WireRating(SceneContext ctx)
     {
-        var rate = ctx.AddRoot(Ui.Node(null, "RateGame")).AddComponent(new RateGame(ctx.Settings.Get("storePageUrl")));
+        string url = ctx.Settings.Get("storePageUrl");
+        var rate = ctx.AddRoot(Ui.Node(null, "RateGame")).AddComponent(new RateGame(url));
         ctx.Menu.RateButton.AddListener(rate.Ratee);
+
+        // Above the screens, under the ads; between the rating control and the banner, and it takes no taps.
+        var canvas = ctx.AddRoot(Ui.Canvas(LinkNoteName, 95, background: null));
+        canvas.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
+        var plate = Ui.Panel(canvas, "Plate", 30, 738, 480, 76, new Rgba(0.05f, 0.06f, 0.12f, 0.94f), 16, blocksTaps: false).GameObject;
+        var text = Ui.Label(plate, "Text", 12, 4, 456, 68, "", 17, TextAlign.Center, Theme.Text);
+        text.Wrap = true;
+        plate.SetActive(false);
+        canvas.AddComponent(new LinkFailureNote { url = url, Plate = plate });
     }
 
     /// <summary>A pop for each coin icon that arrives on the panel, and a chime whenever the balance goes up.</summary>

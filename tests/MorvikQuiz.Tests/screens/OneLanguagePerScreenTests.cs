@@ -43,6 +43,7 @@ public class OneLanguagePerScreenTests
             g.RunFor(0.8);
         }),
         new("coin panel", ProgressScreens.CoinCanvasName, false, g => Open(g, "CanMenu/CoinShop")),
+        new("store page not opened", ProgressScreens.LinkNoteName + "/Plate", false, g => { g.Links.FailWith = LinkFailureKind.OpenerFailed; g.Tap("CanMenu/RateButton"); }),
         new("quick test", "CanClassic", false, g => Open(g, "CanMenu/TestMode")),
         new("man or woman", "CanMan", false, g => Open(g, "CanMenu/ManWomanMode")),
         new("yes or no", "CanYes", false, g => Open(g, "CanMenu/YesNoMode")),
@@ -101,10 +102,10 @@ public class OneLanguagePerScreenTests
             or "CanClassic/MaxScore" or "CanMan/MaxScore" or "CanYes/MaxScore" or "CanArcade/MaxArc"
         || (path.StartsWith("CanClassic/Answer", StringComparison.Ordinal) && path.EndsWith("/Text", StringComparison.Ordinal));
 
-    /// <summary>No letter of the other alphabet, once the game's name is set aside.</summary>
+    /// <summary>No letter of the other alphabet, once the game's name and any web address are set aside.</summary>
     private static bool InLanguage(string text, int language)
     {
-        var rest = text.Replace("Morvik Quiz", "", StringComparison.Ordinal);
+        var rest = System.Text.RegularExpressions.Regex.Replace(text.Replace("Morvik Quiz", "", StringComparison.Ordinal), @"https?://\S+", "");
         return language == 0 ? !rest.Any(IsCyrillic) : !rest.Any(char.IsAsciiLetter);
     }
 
