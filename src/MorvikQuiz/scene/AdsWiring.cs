@@ -98,7 +98,7 @@ public static class AdsWiring
         }
         ctx.AddRoot(Ui.Node(null, "BannerADssss")).AddComponent(new BannerADssss { Ads = mobile, BannerUnitId = bannerUnit });
 
-        var note = BuildNote(ctx);
+        var note = new AdNoteRefs(BuildNote(ctx), sim.Network);
         // The portrait and text quizzes' help, skip and continue buttons pay with one family or the other, as
         // the settings say; the quick modes with rewarded ads. One family per button, so a tap shows one ad.
         if (ReadQuizHelpAds(s, ctx.Runtime.Log) == QuizHelpAds.Rewarded) PlaceQuizRewarded(ctx, note, mobile, quizUnit);
@@ -130,7 +130,7 @@ public static class AdsWiring
         return QuizHelpAds.Video;
     }
 
-    private static void PlaceQuizVideos(SceneContext ctx, NoAdNote note, IVideoAds video, string gameId)
+    private static void PlaceQuizVideos(SceneContext ctx, AdNoteRefs note, IVideoAds video, string gameId)
     {
         Place(ctx, note, "PortraitHelp", () => new RewardedAdsScript { HelpSkill = ctx.Portrait, Videos = video, GameId = gameId });
         Place(ctx, note, "PortraitSkip", () => new SkipSkill { SkippSkill = ctx.Portrait, Videos = video, GameId = gameId });
@@ -143,7 +143,7 @@ public static class AdsWiring
         });
     }
 
-    private static void PlaceQuizRewarded(SceneContext ctx, NoAdNote note, IMobileAds mobile, string unit)
+    private static void PlaceQuizRewarded(SceneContext ctx, AdNoteRefs note, IMobileAds mobile, string unit)
     {
         PlaceHint(ctx, note, "PortraitHelp", new HelpMob { animee = ctx.Portrait, Ads = mobile, AdUnitId = unit });
         PlaceHint(ctx, note, "PortraitSkip", new HelpMob1 { animee = ctx.Portrait, Ads = mobile, AdUnitId = unit });
@@ -164,21 +164,21 @@ public static class AdsWiring
         RewardedHintAd Serving() =>
             ctx.CanQuestion is { ActiveInHierarchy: true } && ctx.CanGame is not { ActiveInHierarchy: true } ? text : either;
         button.AddListener(() => Serving().UserChoseToWatchAd());
-        MarkReward(button, note, () => Serving().CurrentAd?.IsLoaded() == true);
+        MarkReward(button, note);
     }
 
-    private static void Place(SceneContext ctx, NoAdNote note, string key, Func<VideoRewardButton> make)
+    private static void Place(SceneContext ctx, AdNoteRefs note, string key, Func<VideoRewardButton> make)
     {
         if (!ctx.RewardButtons.TryGetValue(key, out var button))
         {
             ctx.Runtime.Log.Line($"ads: no \"{key}\" button; its video reward is not placed");
             return;
         }
-        var member = button.GameObject.AddComponent(make());
-        MarkReward(button, note, () => member.Videos?.IsReady(member.myPlacementId) == true);
+        button.GameObject.AddComponent(make());
+        MarkReward(button, note);
     }
 
-    private static void PlaceHint(SceneContext ctx, NoAdNote note, string key, RewardedHintAd member)
+    private static void PlaceHint(SceneContext ctx, AdNoteRefs note, string key, RewardedHintAd member)
     {
         if (!ctx.RewardButtons.TryGetValue(key, out var button))
         {
@@ -187,7 +187,7 @@ public static class AdsWiring
         }
         button.GameObject.AddComponent(member);
         button.AddListener(member.UserChoseToWatchAd);
-        MarkReward(button, note, () => member.CurrentAd?.IsLoaded() == true);
+        MarkReward(button, note);
     }
 
     public const string VideoMarkName = "VideoMark";
@@ -196,13 +196,16 @@ public static class AdsWiring
     /// A control that plays an ad for its reward says so: a small video badge on its top-right corner, clear of
     /// its label, and the note when it is pressed with no ad to show.
     /// </summary>
-    private static void MarkReward(Button button, NoAdNote note, Func<bool> canShow)
+    private static void MarkReward(Button button, AdNoteRefs note)
     {
         var obj = button.GameObject;
         const float badge = 30;
         Ui.Picture(obj, VideoMarkName, obj.Size.X - badge + 8, -8, badge, badge, Art.Video);
-        obj.AddComponent(new NoAdOnPress { CanShow = canShow, Note = note });
+        obj.AddComponent(new NoAdOnPress { AdsShown = () => note.Network.ShowsStarted, Note = note.Note });
     }
+
+    /// <summary>The note and the network whose shows tell whether a press brought an ad.</summary>
+    private sealed record AdNoteRefs(NoAdNote Note, SimulatedAdNetwork Network);
 
     public const string NoteName = "NoAdNote";
 

@@ -34,16 +34,21 @@ public sealed class NoAdNote : Component
 }
 
 /// <summary>
-/// On a control that plays an ad for a reward: a press while no ad can be shown brings the note. It hears
-/// the press before the control acts, so it judges the ad as the press found it.
+/// On a control that plays an ad for a reward: a press that brings no ad on screen brings the note, whatever the
+/// reason (nothing loaded yet, the control still waiting for its video, a show that failed). It counts the ads
+/// shown so far when the press arrives and looks again on the next frame, once the control has acted.
 /// </summary>
 public sealed class NoAdOnPress : Component
 {
-    public Func<bool> CanShow = () => true;
+    /// <summary>How many ads have opened on screen so far.</summary>
+    public Func<int> AdsShown = () => 0;
     public NoAdNote? Note;
 
-    public override void OnTapped()
+    public override void OnTapped() => StartCoroutine(ShowNoteUnlessAnAdOpens(AdsShown()));
+
+    private IEnumerator<Wait> ShowNoteUnlessAnAdOpens(int shownBefore)
     {
-        if (!CanShow()) Note?.Show();
+        yield return Wait.NextFrame;
+        if (AdsShown() == shownBefore) Note?.Show();
     }
 }

@@ -79,6 +79,29 @@ public class AdCostTests
     }
 
     [Theory]
+    [InlineData("video", "PortraitHelp")]
+    [InlineData("video", "MainContinue")]
+    [InlineData("rewarded", "TextSkip")]
+    [InlineData("video", "QuickSkip")]
+    public void A_loaded_ad_that_fails_to_show_brings_the_note_too(string binding, string key)
+    {
+        var game = Launch(quizHelpAds: binding);
+        var button = game.Scene.RewardButtons[key];
+        ShowOnly(game, button);
+        var network = Sim(game).Network;
+        network.Settings = network.Settings with { ShowFailureRate = 1 };
+        string before = State(game);
+        int shows = network.ShowsStarted;
+
+        game.Tap(button.GameObject);
+        game.RunFrames(2);
+
+        Assert.Equal(1, Root(game, AdsWiring.NoteName).GetComponent<NoAdNote>()!.Shows);
+        Assert.Equal(shows, network.ShowsStarted);
+        Assert.Equal(before, State(game));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void An_ad_that_pays_a_reward_says_an_early_close_pays_nothing_and_an_interstitial_does_not(int language)
