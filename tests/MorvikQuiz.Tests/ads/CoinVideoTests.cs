@@ -6,33 +6,6 @@ namespace MorvikQuiz.Tests.Ads;
 public class CoinVideoTests
 {
     [Fact]
-    public void Fifty_coins_for_the_coin_video_outlast_a_restart_and_no_other_video_pays_coins()
-    {
-        var store = new MemoryPreferenceStore();
-        var first = Launch(store);
-        var coinButton = first.Scene.RewardButtons["CoinVideo"];
-        Reveal(coinButton.GameObject);
-        Reveal(first.Scene.RewardButtons["PortraitSkip"].GameObject);
-        first.RunFrames(30);
-
-        // A skip video, watched to the end, while the coin button listens too.
-        first.Scene.RewardButtons["PortraitSkip"].Click();
-        first.RunFrames(3);
-        Assert.Equal(0, store.GetInt(PrefKeys.Mon1));
-
-        Assert.True(coinButton.Interactable);
-        coinButton.Click();
-        first.RunFrames(3);
-        Assert.Equal(50, store.GetInt(PrefKeys.Mon1));
-        Assert.Equal(50, first.Scene.Portrait.moneyyy);
-        first.Runtime.Shutdown();
-
-        var second = Launch(store);
-        Assert.Equal(50, second.Scene.Portrait.moneyyy);
-        Assert.Equal("50", second.Scene.Portrait.montxt.Text);
-    }
-
-    [Fact]
     public void The_coin_video_pays_fifty_that_the_stored_file_still_holds_after_a_quit_and_a_relaunch()
     {
         var folder = TempFolders.New("coins");
@@ -42,10 +15,25 @@ public class CoinVideoTests
         {
             store.SetInt(PrefKeys.Mon1, 7);
             first = Launch(store: store);
-            first.Tap(first.Scene.Menu.CoinButton.GameObject);
-            // The panel slides in before its button can be hit.
-            first.RunFor(1.0);
             var video = first.Scene.RewardButtons["CoinVideo"];
+            // A look at the coin panel starts its video button, which from then on hears every video shown.
+            OpenCoinPanel(first);
+            first.Tap("BuyPanel/Panel/Close");
+            first.RunFor(1.0);
+
+            // A skip video in the portrait quiz, watched to the end, pays no coins.
+            first.Tap("CanMenu/PortraitMode");
+            first.RunFor(0.6);
+            var skip = first.Scene.RewardButtons["PortraitSkip"];
+            Assert.True(first.RunUntil(() => skip.Interactable, 600), "the skip video never became ready");
+            first.Tap(skip.GameObject);
+            first.RunFrames(30);
+            Assert.Equal(7, first.Scene.Portrait.moneyyy);
+            Assert.Equal(7, store.GetInt(PrefKeys.Mon1));
+            first.Tap("CanGame/Back");
+            first.RunFor(1.0);
+
+            OpenCoinPanel(first);
             Assert.True(first.RunUntil(() => video.Interactable, 600), "the coin video never became ready");
             Assert.Equal(video.GameObject.Path, first.Runtime.HitTest(WorldTransform.Of(video.GameObject).Center)?.Path);
             first.Tap(video.GameObject);
@@ -67,5 +55,12 @@ public class CoinVideoTests
         Assert.Equal("57", second.Scene.Portrait.montxt.Text);
         Assert.Equal("57", second.Scene.Portrait.montxt2.Text);
         Assert.DoesNotContain(log.Lines, l => l.Contains("damaged") || l.Contains("cannot"));
+    }
+
+    private static void OpenCoinPanel(TestGame game)
+    {
+        game.Tap(game.Scene.Menu.CoinButton.GameObject);
+        // The panel slides in before its button can be hit.
+        game.RunFor(1.0);
     }
 }

@@ -28,8 +28,8 @@ internal static class SceneAds
     }
 
     /// <summary>
-    /// A short picture of what the rewards touch: per quiz whether its answer buttons are as set up (-),
-    /// all back (R) or thinned by a hint (H); both lose screens; the quick pools' sizes.
+    /// A short picture of what the rewards touch: per quiz whether its answer buttons are all up (R), one short (-)
+    /// or thinned by a hint (H); both lose screens; the quick pools' sizes.
     /// </summary>
     public static string State(TestGame game)
     {
@@ -44,24 +44,4 @@ internal static class SceneAds
                $"lose:{OnOff(s.CanLose)} qlose:{OnOff(s.Quick.CanLose)} " +
                $"test:{s.Quick.qList.Count} yes:{s.Quick.qListYes.Count} man:{s.Quick.qListMan.Count}";
     }
-
-    /// <summary>
-    /// Every screen a reward can act on is up, both lose screens too, one answer button of each
-    /// four-answer quiz is hidden and one test question is gone from its pool.
-    /// </summary>
-    public static void SetUpLostGames(TestGame game)
-    {
-        var s = game.Scene;
-        foreach (var name in new[] { "CanGame", "CanQuestion", "CanLose", "CanClassic", "CanMan", "CanYes", "CanLoseQuick" })
-            Root(game, name).SetActive(true);
-        // Long enough for every ad component on those screens to start and load, and for the one
-        // unrequested video to come and go.
-        game.RunFrames(90);
-        s.Quick.SkipQuestion();
-        s.Portrait.butts[0].GameObject.SetActive(false);
-        s.TextQuiz.butts[0].GameObject.SetActive(false);
-        s.Quick.butts[0]!.GameObject.SetActive(false);
-    }
-
-    public const string Baseline = "P:- T:- Q:- lose:on qlose:on test:4 yes:5 man:5";
 }
