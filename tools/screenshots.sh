@@ -6,14 +6,17 @@ if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0"
 cd "$(dirname "$0")/.."
 out=$(mkdir -p "${1:-docs/screenshots}" && cd "${1:-docs/screenshots}" && pwd)
 dotnet build src/MorvikQuiz.Desktop -c Release -v q >/dev/null
-game=(dotnet src/MorvikQuiz.Desktop/bin/Release/net10.0/MorvikQuiz.Desktop.dll)
+dotnet=$(command -v dotnet)
+dll=src/MorvikQuiz.Desktop/bin/Release/net10.0/MorvikQuiz.Desktop.dll
+game=("$dotnet" "$dll")
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-shoot() { # NAME ADS-MODE SCRIPT-LINES...
+shoot() { # NAME ADS-MODE SCRIPT-LINES...   (PREFS='{"Score2":9}' starts from these stored values)
   local name=$1 ads=$2; shift 2
   printf '%s\n' "$@" "quit" > "$work/$name.txt"
   rm -rf "$work/data-$name"
+  if [ -n "${PREFS:-}" ]; then mkdir -p "$work/data-$name" && printf '%s\n' "$PREFS" > "$work/data-$name/prefs.json"; fi
   "${game[@]}" --data-dir "$work/data-$name" --seed 5 --ads "$ads" --script "$work/$name.txt" >/dev/null 2>&1
 }
 
@@ -35,13 +38,20 @@ run() {
     # The launch's own ads are over by 6 s; then the hint's video plays.
     shoot "ad-reward-$lang" normal "wait 6" "$pick" "tap CanMenu/PortraitMode" "wait 1.0" "tap CanGame/Help" "wait 0.8" \
       "shot $out/ad-reward-$lang.png"
+    shoot "quick-test-$lang" instant "wait 0.3" "$pick" "tap CanMenu/TestMode" "wait 1.0" "shot $out/quick-test-$lang.png"
+    shoot "quick-manwoman-$lang" instant "wait 0.3" "$pick" "tap CanMenu/ManWomanMode" "wait 1.0" "shot $out/quick-manwoman-$lang.png"
+    shoot "quick-yesno-$lang" instant "wait 0.3" "$pick" "tap CanMenu/YesNoMode" "wait 1.0" "shot $out/quick-yesno-$lang.png"
+    shoot "arcade-$lang" instant "wait 0.3" "$pick" "tap CanMenu/ArcadeMode" "wait 1.0" "shot $out/arcade-$lang.png"
+    shoot "quick-lose-$lang" instant "wait 0.3" "$pick" "tap CanMenu/YesNoMode" "wait 0.8" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 2" "wait 0.8" "shot $out/quick-lose-$lang.png"
+    shoot "coins-$lang" instant "wait 0.3" "$pick" "tap CanMenu/CoinShop" "wait 1.0" "shot $out/coins-$lang.png"
+    # A stored text best of 9 and one right portrait answer (button 1 under this seed) reach the first rank.
+    PREFS='{"Score2":9}' shoot "rank-up-$lang" offline "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 0.8" "key 1" "wait 0.7" \
+      "tap CanGame/Back" "wait 0.8" "shot $out/rank-up-$lang.png"
+    # With no opener program on the path the store page cannot open, and never opens a browser here.
+    game=(env PATH=/nonexistent "$dotnet" "$dll")
+    shoot "no-browser-$lang" offline "wait 0.3" "$pick" "tap CanMenu/RateButton" "wait 0.6" "shot $out/no-browser-$lang.png"
+    game=("$dotnet" "$dll")
   done
-  shoot quick-test instant "wait 0.3" "tap CanMenu/TestMode" "wait 1.0" "shot $out/quick-test.png"
-  shoot quick-manwoman instant "wait 0.3" "tap CanMenu/ManWomanMode" "wait 1.0" "shot $out/quick-manwoman.png"
-  shoot quick-yesno instant "wait 0.3" "tap CanMenu/YesNoMode" "wait 1.0" "shot $out/quick-yesno.png"
-  shoot arcade instant "wait 0.3" "tap CanMenu/ArcadeMode" "wait 1.0" "shot $out/arcade.png"
-  shoot quick-lose instant "wait 0.3" "tap CanMenu/YesNoMode" "wait 0.8" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 2" "wait 0.8" "shot $out/quick-lose.png"
-  shoot coins instant "wait 0.3" "tap CanMenu/CoinShop" "wait 1.0" "shot $out/coins.png"
   # The win screen needs a whole table answered in one streak: a copy of the assets with one portrait, and the
   # first seed whose deal puts the right name on button 1.
   rm -rf "$work/one"; cp -r assets "$work/one"
@@ -60,7 +70,8 @@ PY
     done
   done
   # In normal mode the first interstitial arrives within a few seconds of launch.
-  shoot ad normal "wait 3.5" "shot $out/ad.png"
+  shoot ad-en normal "wait 3.5" "shot $out/ad-en.png"
+  shoot ad-ru normal "wait 0.1" "tap CanMenu/Russian" "wait 3.4" "shot $out/ad-ru.png"
 }
 
 run
