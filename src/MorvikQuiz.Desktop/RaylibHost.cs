@@ -109,7 +109,7 @@ public static class RaylibHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Line($"screenshot: could not write {path} ({e.Message})");
+            log.Line($"screenshot: could not write {path} ({PictureFile.FolderProblem(path) ?? e.Message})");
         }
         finally { Raylib.UnloadImage(image); }
     }

@@ -47,10 +47,26 @@ public static class DataFolder
     /// <summary>The account's home folder as the system knows it (HOME aside); null when there is none.</summary>
     public static string? AccountHome()
     {
-        // With HOME unset the runtime asks the account database; with HOME set it would only echo HOME back.
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("HOME"))) return null;
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return home.Length == 0 ? null : home;
+        // With HOME unset the runtime asks the account database itself; with HOME set it would only echo HOME back,
+        // so the account's entry is read from the password file by the process's user id.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("HOME")))
+        {
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            return home.Length == 0 ? null : home;
+        }
+        try
+        {
+            string? uid = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("Uid:", StringComparison.Ordinal))
+                ?.Split('\t', StringSplitOptions.RemoveEmptyEntries).ElementAtOrDefault(1);
+            if (uid is null) return null;
+            foreach (var line in File.ReadLines("/etc/passwd"))
+            {
+                var fields = line.Split(':');
+                if (fields.Length >= 6 && fields[2] == uid) return fields[5];
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return null;
     }
 
     // The root is no one's home: a daemon account's "/" would put the data at /.local.

@@ -187,17 +187,20 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         lock (_fileGate)
         {
             string probe = TempName(_path);
+            string step = "create the data folder";
             bool made = false;
             try
             {
                 RequireFolder();
                 _files.CreateDirectory(Directory);
+                step = "replace " + FileName;
                 if (_files.Kind(_path) == EntryKind.Directory) throw new StoreProblem($"{_path} is a folder, not a file");
+                step = "create a file in the data folder";
                 using (_files.CreateNew(probe)) made = true;
             }
             catch (Exception e)
             {
-                Fail(CauseOf(e), Describe(e));
+                Fail(CauseOf(e), e is StoreProblem ? Describe(e) : $"could not {step}: {Describe(e)}");
             }
             finally
             {

@@ -12,4 +12,15 @@ public static class PictureFile
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"{path} does not end in .png (pictures are saved as PNG)";
         return null;
     }
+
+    /// <summary>Why the folder of <paramref name="path"/> cannot hold it, when a file stands where a folder should.</summary>
+    public static string? FolderProblem(string path)
+    {
+        for (string? dir = Path.GetDirectoryName(Path.GetFullPath(path)); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+        {
+            if (File.Exists(dir)) return $"{dir} is a file, not a folder";
+            if (Directory.Exists(dir)) return null;
+        }
+        return null;
+    }
 }

@@ -20,11 +20,13 @@ public sealed class ScriptRunner
     private readonly List<Command> _commands;
     private int _next;
     private double _waitUntil = double.NegativeInfinity;
+    private double _lastNow = double.NegativeInfinity;
     private bool _releaseEscape;
 
     private ScriptRunner(List<Command> commands) => _commands = commands;
 
-    public bool Finished => _next >= _commands.Count && !_releaseEscape;
+    /// <summary>Every step is done, a last wait included (a script ending in a wait keeps the game running that long).</summary>
+    public bool Finished => _next >= _commands.Count && !_releaseEscape && _lastNow >= _waitUntil;
 
     /// <summary>Parses a script; a malformed line is an error naming the file and line.</summary>
     public static ScriptRunner Parse(IEnumerable<string> lines, string fileName)
@@ -52,7 +54,7 @@ public sealed class ScriptRunner
                 "quit" when arg.Length == 0 => new Command(Kind.Quit, "", 0, n),
                 "log" => new Command(Kind.Log, arg, 0, n),
                 "expect" when arg.Length > 0 => new Command(Kind.Expect, arg, 0, n),
-                _ => throw new ScriptException($"{fileName}:{n}: cannot understand \"{line}\" (expected tap PATH, key K, wait SECONDS, shot FILE, texts FILE, log TEXT, expect PATH TEXT or quit)"),
+                _ => throw new ScriptException($"{fileName}:{n}: cannot understand \"{LinkAddress.Printable(line)}\" (expected tap PATH, key K, wait SECONDS, shot FILE, texts FILE, log TEXT, expect PATH TEXT or quit)"),
             });
         }
         return new ScriptRunner(commands);
@@ -83,6 +85,7 @@ public sealed class ScriptRunner
             _releaseEscape = false;
         }
         double now = runtime.Services.Clock.Now;
+        _lastNow = now;
         if (now < _waitUntil) return;
         while (_next < _commands.Count)
         {

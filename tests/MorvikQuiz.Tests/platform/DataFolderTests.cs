@@ -16,6 +16,7 @@ public class DataFolderTests
         { null, "", "", null, "the user account names no home folder" },
         { null, "relative-home", null, null, "HOME \"relative-home\" is not a usable home folder" },
         { null, "/", null, null, "HOME \"/\" is not a usable home folder" },
+        { null, "relative-home", "/home/acct", "/home/acct/.local/share/morvik-quiz", "HOME \"relative-home\" is not a usable home folder" },
         { "data", null, "/", null, "XDG_DATA_HOME \"data\" is not an absolute path" },
     };
 

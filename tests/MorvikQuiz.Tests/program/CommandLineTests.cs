@@ -101,6 +101,16 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("wait 1", 60)]
+    [InlineData("log a\nwait 0.5", 30)]
+    public void A_script_ending_in_a_wait_keeps_the_game_running_that_long(string script, int frames)
+    {
+        var game = new TestGame();
+        long ran = HeadlessHost.Run(game.Runtime, game.Clock, ScriptRunner.Parse(script.Split('\n'), "play.txt"), null);
+        Assert.InRange(ran, frames, frames + 2);
+    }
+
+    [Theory]
     [InlineData("shot out.jpg", "does not end in .png")]
     [InlineData("shot shots/", "is a folder, not a picture file")]
     public void A_shot_that_cannot_name_a_picture_is_refused_before_the_run(string script, string why)
