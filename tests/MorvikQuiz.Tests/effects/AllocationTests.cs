@@ -84,6 +84,26 @@ public class AllocationTests
     }
 
     [Fact]
+    public void The_open_coin_panel_with_a_focused_control_allocates_nothing()
+    {
+        var game = new Game();
+        game.Run(WarmUp);
+        game.Runtime.QueueTap(WorldTransform.Of(game.Runtime.FindPath("CanMenu/CoinShop")!).Center);
+        game.Run(60);
+        // The balance line follows the wallet and the focus is checked every frame while a control holds it.
+        game.Runtime.QueueKey(KeyCodes.Next);
+        game.Run(2);
+        Assert.NotNull(game.Runtime.Focused);
+        Assert.StartsWith(ProgressScreens.CoinCanvasName + "/", game.Runtime.Focused.GameObject.Path);
+        Assert.StartsWith("Your coins: ", game.Runtime.FindPath(ProgressScreens.CoinCanvasName + "/Panel/Balance")!.GetComponent<TextElement>()!.Text);
+
+        long bytes = SteadyAllocation.Least(() => game.Measure(Frames, out _, out _, out _));
+
+        Assert.Equal(0, bytes);
+        Assert.NotNull(game.Runtime.Focused);
+    }
+
+    [Fact]
     public void The_open_rank_screen_allocates_nothing()
     {
         var game = new Game();
