@@ -31,6 +31,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
     // What went wrong last, as a key (see CauseOf), so a failing save is reported once, not once a write.
     private string? _cause;
     private string? _backupCause;
+    // A damaged file that could not be moved aside stays in place; it must never become the backup.
+    private bool _mainUntrusted;
 
     public FilePreferenceStore(string directory, ILog log, IStoreFiles? files = null)
     {
@@ -142,6 +144,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
             if (_files.Kind(_path) == EntryKind.Directory) throw new StoreProblem($"{_path} is a folder, not a file");
             _files.Rename(tmp, _path);
             leftover = false;
+            _mainUntrusted = false;
             Recovered();
             return true;
         }
@@ -162,7 +165,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
     /// </summary>
     private void BackUp()
     {
-        if (_files.Kind(_path) != EntryKind.File) return;
+        if (_mainUntrusted || _files.Kind(_path) != EntryKind.File) return;
         string tmp = TempName(BackupPath);
         try
         {
@@ -250,7 +253,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
             30 => "the disk is read-only",
             122 => "the disk quota is used up",
             13 or 1 => "permission denied",
-            _ => e is UnauthorizedAccessException ? "permission denied" : null,
+            _ => e switch
+            {
+                UnauthorizedAccessException => "permission denied",
+                DirectoryNotFoundException or FileNotFoundException => "no folder can be made there",
+                _ => null,
+            },
         };
         string said = e.Message.TrimEnd('.', ' ');
         return plain is null ? said : $"{plain} ({said})";
@@ -324,7 +332,11 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         }
         string aside = _path + ".damaged";
         try { _files.Rename(_path, aside); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "(could not be moved aside: " + e.Message + ")"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            aside = "(could not be moved aside: " + e.Message + ")";
+            _mainUntrusted = true;
+        }
         Restore($"{_path} is damaged ({problem}); kept it as {aside}");
     }
 

@@ -244,6 +244,29 @@ public sealed class HostileFolderTests
     }
 
     [Fact]
+    public void A_damaged_file_that_cannot_be_moved_aside_never_becomes_the_backup()
+    {
+        using (var first = new FilePreferenceStore(Data, _log))
+        {
+            first.SetInt(PrefKeys.Score1, 6);
+            first.Flush();
+            first.SetInt(PrefKeys.Score1, 7);
+        }
+        File.WriteAllText(Main, "{ damaged");
+        var files = new FaultyFiles();
+        files.Arm(FaultyFiles.RenameStep);
+        using var store = new FilePreferenceStore(Data, _log, files);
+        Assert.Equal(6, store.GetInt(PrefKeys.Score1));
+        Assert.Contains("could not be moved aside", _log.Lines[0]);
+
+        files.Disarm();
+        store.SetInt(PrefKeys.Mon1, 1);
+        store.Flush();
+        Assert.Equal(6, OnDisk(Main + ".bak")[PrefKeys.Score1]);
+        Assert.Equal((6, 1), (OnDisk(Main)[PrefKeys.Score1], OnDisk(Main)[PrefKeys.Mon1]));
+    }
+
+    [Fact]
     public void Temp_files_left_by_a_killed_run_are_tidied_and_those_of_a_live_one_kept()
     {
         Directory.CreateDirectory(Data);
