@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using MorvikQuiz.Platform;
 using MorvikQuiz.Platform.Ads;
 using MorvikQuiz.Progress;
@@ -43,6 +44,8 @@ public class OneLanguagePerScreenTests
             g.RunFor(0.8);
         }),
         new("coin panel", ProgressScreens.CoinCanvasName, false, g => Open(g, "CanMenu/CoinShop")),
+        new("settings", "CanSettings", false, g => Open(g, "CanMenu/Settings")),
+        new("no video to show", AdsWiring.NoteName, false, g => { Open(g, "CanMenu/PortraitMode"); g.Tap("CanGame/Help"); g.RunFrames(3); }),
         new("store page not opened", ProgressScreens.LinkNoteName + "/Plate", false, g => { g.Links.FailWith = LinkFailureKind.OpenerFailed; g.Tap("CanMenu/RateButton"); }),
         new("quick test", "CanClassic", false, g => Open(g, "CanMenu/TestMode")),
         new("man or woman", "CanMan", false, g => Open(g, "CanMenu/ManWomanMode")),
@@ -102,10 +105,14 @@ public class OneLanguagePerScreenTests
             or "CanClassic/MaxScore" or "CanMan/MaxScore" or "CanYes/MaxScore" or "CanArcade/MaxArc"
         || (path.StartsWith("CanClassic/Answer", StringComparison.Ordinal) && path.EndsWith("/Text", StringComparison.Ordinal));
 
-    /// <summary>No letter of the other alphabet, once the game's name and any web address are set aside.</summary>
+    /// <summary>
+    /// No letter of the other alphabet, once the game's name, any web address and the names printed on keys
+    /// (which a Russian keyboard shows in Latin too) are set aside.
+    /// </summary>
     private static bool InLanguage(string text, int language)
     {
-        var rest = System.Text.RegularExpressions.Regex.Replace(text.Replace("Morvik Quiz", "", StringComparison.Ordinal), @"https?://\S+", "");
+        var rest = Regex.Replace(text.Replace("Morvik Quiz", "", StringComparison.Ordinal), @"https?://\S+", "");
+        if (language == 1) rest = Regex.Replace(rest, @"\b(Tab|Enter|Esc|Shift|Space|R)\b", "");
         return language == 0 ? !rest.Any(IsCyrillic) : !rest.Any(char.IsAsciiLetter);
     }
 
