@@ -110,6 +110,8 @@ public class InstantInputTests
             File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             psi.Environment["HOME"] = home;
+            // The sound server's sockets go into a folder of this test run, so the run removes them too.
+            psi.Environment["TMPDIR"] = TempFolders.New("tmp");
             psi.Environment["MORVIK_TRACE_STARTUP"] = "1";
             foreach (var a in new[] { DesktopProgram.Dll, "--data-dir", dir, "--ads", "offline", "--seed", "1" }) psi.ArgumentList.Add(a);
             _process = Process.Start(psi)!;
