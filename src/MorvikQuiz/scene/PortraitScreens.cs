@@ -199,7 +199,7 @@ public static class PortraitScreens
         // The language switch squeezes this label (x 0.68 in both languages, y 0.61 in English) and the renderer
         // sets its glyphs at the smaller scale, so it is laid out larger and wider to come out filling the button.
         var skipLabel = Ui.LabelOf(s.Skip);
-        skipLabel.FontSize = 36;
+        skipLabel.FontSize = 39;
         float wide = skipLabel.GameObject.Size.X / Progress.LanguageSystem.SkipScaleX;
         skipLabel.GameObject.Position -= new System.Numerics.Vector2((wide - skipLabel.GameObject.Size.X) / 2, 0);
         skipLabel.GameObject.Size = new System.Numerics.Vector2(wide, skipLabel.GameObject.Size.Y);
