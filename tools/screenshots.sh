@@ -30,6 +30,13 @@ run() {
     shoot "lose-$lang" instant "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 0.8" \
       "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "shot $out/lose-$lang.png"
     shoot "rank-$lang" instant "wait 0.3" "$pick" "tap CanMenu/RankButton" "wait 1.0" "shot $out/rank-$lang.png"
+    # The settings screen with read-aloud on, as on a machine with a sound device (a null one stands in here), and the
+    # portrait quiz at large text.
+    printf 'pcm.!default { type null }\nctl.!default { type null }\n' > "$work/asound.conf"
+    ALSA_CONFIG_PATH="$work/asound.conf" shoot "settings-$lang" instant "wait 0.3" "$pick" "tap CanMenu/Settings" "wait 0.5" \
+      "tap CanSettings/ReadAloud" "wait 0.3" "shot $out/settings-$lang.png"
+    shoot "portrait-large-$lang" instant "wait 0.3" "$pick" "tap CanMenu/Settings" "tap CanSettings/LargeText" "tap CanSettings/Back" \
+      "wait 0.3" "tap CanMenu/PortraitMode" "wait 1.0" "shot $out/portrait-large-$lang.png"
     # Under this seed the first answer on button 1 is right and the second wrong: the pause before the lose screen.
     shoot "reveal-$lang" instant "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 0.8" "key 1" "wait 0.7" "key 1" "wait 0.25" \
       "shot $out/reveal-$lang.png"

@@ -40,7 +40,7 @@ public static class SettingsScreen
             };
         }
 
-        menu.help = Ui.Label(canvas, "Help", 30, 520, 480, 370, "", 19, TextAlign.Left, Theme.MutedText);
+        menu.help = Ui.Label(canvas, "Help", 30, 512, 480, 330, "", 19, TextAlign.Left, Theme.MutedText);
 
         var gear = Ui.Button(ctx.Menu.Canvas, "Settings", 262, 16, 56, 52, "\u2699", menu.Open, textSize: 34);
         gear.GameObject.FindChild("Text")!.GetComponent<TextElement>()!.Font = Theme.Regular;
