@@ -55,4 +55,30 @@ public class CoinPanelTests
         Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(new Vector3(1, 0, 1), Icon(game, i).LocalScale));
         Assert.False(game.Runtime.FindRoot(ProgressScreens.CoinCanvasName)!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0, "Your coins: 12", "Your coins: 62", "Watch a video to get +50 coins", "Твои монеты: 62")]
+    [InlineData(1, "Твои монеты: 12", "Твои монеты: 62", "Посмотри видео и получи +50 монет", "Your coins: 62")]
+    public void The_panel_says_what_a_video_gives_and_keeps_the_balance_in_words(int language, string before, string after, string howTo, string switched)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Language, language);
+        prefs.SetInt(PrefKeys.Mon1, 12);
+        var game = new TestGame(prefs: prefs);
+        game.Tap("CanMenu/CoinShop");
+        string Text(string name) => game.Runtime.FindPath($"{Panel}/{name}")!.GetComponent<TextElement>()!.Text;
+        Assert.Equal(before, Text("Balance"));
+        Assert.Equal(howTo, Text("HowTo"));
+
+        // A watched video's 50 coins show on the open panel at once.
+        game.Scene.Portrait.MoneyBuy();
+        game.Frame();
+        Assert.Equal(after, Text("Balance"));
+
+        // So does a switch of language made while it is open.
+        if (language == 0) game.Scene.Language.valueRus();
+        else game.Scene.Language.valueEng();
+        game.Frame();
+        Assert.Equal(switched, Text("Balance"));
+    }
 }
