@@ -3,8 +3,10 @@ using System.Diagnostics;
 namespace MorvikQuiz.Desktop;
 
 /// <summary>
-/// With MORVIK_FRAME_STATS=1: frame times (update and drawing, without the wait for the next frame) and bytes
-/// allocated on the frame thread after a warm-up, printed when the window closes.
+/// With MORVIK_FRAME_STATS=1: frame times and bytes allocated on the frame thread after a warm-up, printed when the
+/// window closes. A frame is timed from the start of its input to the return of EndDrawing, so the flush of the
+/// render batch and the swap, where most of the drawing cost lies under software GL, are in it; only the wait for
+/// the next frame is not.
 /// </summary>
 public sealed class FrameStats
 {

@@ -29,7 +29,8 @@ public static class RaylibHost
         StartupTrace.Mark("window");
         if (options.WindowSize is var (w, h)) Raylib.SetWindowSize(w, h);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's own quit key.
-        Raylib.SetTargetFPS(60);
+        // The loop keeps its own pace (FramePacer), so raylib does not wait inside EndDrawing.
+        Raylib.SetTargetFPS(0);
 
         var audio = RaylibSoundPlayer.Open(assets, log);
         sound.Attach(audio);
@@ -62,6 +63,7 @@ public static class RaylibHost
     {
         using var input = new DesktopInput(runtime);
         var stats = new FrameStats();
+        var pacer = new FramePacer();
         string? pendingShot = null;
         long frame = 0;
         while (!runtime.QuitRequested && !stopRequested())
@@ -87,11 +89,12 @@ public static class RaylibHost
                 pendingShot = null;
                 if (options.ScreenshotPath is not null && frame >= 1 && script is null) runtime.Quit();
             }
-            stats.EndFrame();
             Raylib.EndDrawing();
+            stats.EndFrame();
             if (frame == 0) StartupTrace.Mark("first frame drawn");
             frame++;
             if (options.Frames is int limit && frame >= limit) break;
+            pacer.WaitForNextFrame();
         }
         StartupTrace.Mark("loop ended");
         stats.Report();
