@@ -98,6 +98,7 @@ public static class RaylibHost
         }
         StartupTrace.Mark("loop ended");
         stats.Report();
+        renderer.Report();
     }
 
     /// <summary>Saves the frame as a PNG. A picture that cannot be written is one log line; the game plays on.</summary>

@@ -8,13 +8,17 @@ namespace MorvikQuiz.Desktop;
 
 /// <summary>
 /// Draws the scene in design space: plates, pictures and texts of every active object in drawing order,
-/// with clip poses, fades, hover and pressed looks and the keyboard focus ring.
+/// with clip poses, fades, hover and pressed looks and the keyboard focus ring. Every call goes through
+/// <see cref="DrawList"/> (never straight to raylib), so that the frame can be compared with the last one.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
     private readonly TextLayout _layout;
+    private readonly FrameComposer _composer;
+    // This frame's drawing calls: recorded, then sent whole or only where they changed (FrameComposer).
+    private DrawList _draw = null!;
     // The player's switches as they stand this frame: decoration left out, texts drawn larger.
     private bool _calm;
     private float _textScale = 1;
@@ -24,7 +28,13 @@ public sealed class SceneRenderer : IDisposable
         _fonts = fonts;
         _textures = new TextureCache(assets, log, atlas);
         _layout = new TextLayout(_fonts);
+        _composer = new FrameComposer(log);
     }
+
+    /// <summary>Whether frames are redrawn only where they change.</summary>
+    public bool PatchesFrames => _composer.Partial;
+
+    public void Report() => _composer.Report();
 
     public void Draw(GameRuntime runtime, Letterbox view, Vector2? hover, Vector2? pressed)
     {
@@ -37,11 +47,7 @@ public sealed class SceneRenderer : IDisposable
         int first = SceneVisibility.TopmostCover(order);
         var backdrop = first >= 0 ? order[first].GetComponent<ImageElement>()!.Color : Theme.Background;
         bool bars = view.Offset.X >= 0.5f || view.Offset.Y >= 0.5f;
-        Raylib.ClearBackground(bars ? Color.Black : ToColor(backdrop));
-        var camera = new Camera2D { Offset = view.Offset, Target = Vector2.Zero, Rotation = 0, Zoom = view.Scale };
-        Raylib.BeginScissorMode((int)view.Offset.X, (int)view.Offset.Y, (int)MathF.Ceiling(Theme.Width * view.Scale), (int)MathF.Ceiling(Theme.Height * view.Scale));
-        Raylib.BeginMode2D(camera);
-        if (bars) Raylib.DrawRectangle(0, 0, (int)Theme.Width, (int)Theme.Height, ToColor(backdrop));
+        _draw = _composer.Begin(view, bars ? Color.Black : ToColor(backdrop), ToColor(backdrop), bars);
 
         var hoverHit = hover is Vector2 h ? runtime.HitTest(h) : null;
         var pressedHit = pressed is Vector2 p ? runtime.HitTest(p) : null;
@@ -57,8 +63,7 @@ public sealed class SceneRenderer : IDisposable
             for (int f = 0; f < Fonts.All.Length; f++) DrawTexts(order, start, end, Fonts.All[f]);
             start = end;
         }
-        Raylib.EndMode2D();
-        Raylib.EndScissorMode();
+        _composer.Present();
     }
 
     private void DrawPictures(GameRuntime runtime, IReadOnlyList<SceneObject> order, int start, int end, int skip, SceneObject? hoverHit, SceneObject? pressedHit)
@@ -80,7 +85,7 @@ public sealed class SceneRenderer : IDisposable
             if (image is not null && i != skip)
                 DrawImage(obj, image, owner, topLeft, size, wt.Alpha, ownerObj is not null && ownerObj == hoverHit, ownerObj is not null && ownerObj == pressedHit);
             if (button is not null && runtime.Focused == button)
-                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(topLeft - new Vector2(4), size + new Vector2(8)), Roundness(Theme.Rounding + 4, size + new Vector2(8)), 8, 3, ToColor(Theme.Accent));
+                _draw.RoundedLines(new Rectangle(topLeft - new Vector2(4), size + new Vector2(8)), Roundness(Theme.Rounding + 4, size + new Vector2(8)), 8, 3, ToColor(Theme.Accent));
         }
     }
 
@@ -121,16 +126,16 @@ public sealed class SceneRenderer : IDisposable
             float fit = MathF.Min(size.X / src.Source.Width, size.Y / src.Source.Height);
             var drawn = new Vector2(src.Source.Width * fit, src.Source.Height * fit);
             var dest = new Rectangle(topLeft + (size - drawn) / 2, drawn);
-            Raylib.DrawTexturePro(src.Texture, src.Source, dest, Vector2.Zero, 0, ToColor(color, alpha, brightness));
+            _draw.Texture(src.Texture, src.Source, dest, ToColor(color, alpha, brightness));
         }
         else if (image.Sprite?.File is not null)
         {
             // A picture that could not be loaded leaves a quiet placeholder, not a glaring white block.
-            Raylib.DrawRectangleRounded(rect, Roundness(Theme.Rounding, size), 8, ToColor(Theme.Locked, alpha * 0.35f));
+            _draw.RoundedRect(rect, Roundness(Theme.Rounding, size), 8, ToColor(Theme.Locked, alpha * 0.35f));
         }
         else if (color.A > 0)
         {
-            Raylib.DrawRectangleRounded(rect, Roundness(image.Rounding, size), 8, ToColor(color, alpha, brightness));
+            _draw.RoundedRect(rect, Roundness(image.Rounding, size), 8, ToColor(color, alpha, brightness));
         }
     }
 
@@ -141,8 +146,8 @@ public sealed class SceneRenderer : IDisposable
         var font = _fonts.Get(Theme.Bold);
         float w = TextLayout.Measure(font, caption, fontSize);
         var at = new Vector2(topLeft.X + (size.X - w) / 2, topLeft.Y + size.Y - fontSize * 1.5f);
-        Raylib.DrawTextEx(font, caption, at + new Vector2(2, 2), fontSize, TextLayout.Spacing, ToColor(Rgba.Black, alpha * 0.6f));
-        Raylib.DrawTextEx(font, caption, at, fontSize, TextLayout.Spacing, ToColor(Theme.Text, alpha));
+        _draw.Text(font, caption, at + new Vector2(2, 2), fontSize, TextLayout.Spacing, ToColor(Rgba.Black, alpha * 0.6f));
+        _draw.Text(font, caption, at, fontSize, TextLayout.Spacing, ToColor(Theme.Text, alpha));
     }
 
     private void DrawText(SceneObject obj, TextElement text, WorldTransform wt, float alpha)
@@ -161,9 +166,7 @@ public sealed class SceneRenderer : IDisposable
         var color = ToColor(text.Color, alpha);
 
         // Drawn around the box's centre, so a mirrored scale still mirrors.
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(wt.Center.X, wt.Center.Y, 0);
-        Rlgl.Scalef(MathF.Sign(scale.X) * uniform, MathF.Sign(scale.Y) * uniform, 1);
+        _draw.PushTransform(wt.Center, new Vector2(MathF.Sign(scale.X) * uniform, MathF.Sign(scale.Y) * uniform));
         float y = -total / 2 + (lineStep - size) / 2;
         for (int i = 0; i < lines.Length; i++)
         {
@@ -173,10 +176,10 @@ public sealed class SceneRenderer : IDisposable
                 TextAlign.Right => box.X / 2 - widths[i],
                 _ => -widths[i] / 2,
             };
-            Raylib.DrawTextEx(font, lines[i], new Vector2(x, y), size, TextLayout.Spacing, color);
+            _draw.Text(font, lines[i], new Vector2(x, y), size, TextLayout.Spacing, color);
             y += lineStep;
         }
-        Rlgl.PopMatrix();
+        _draw.PopTransform();
     }
 
     private static float Roundness(float radius, Vector2 size)
