@@ -1,4 +1,5 @@
 using MorvikQuiz.Platform;
+using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
 
 namespace MorvikQuiz.Scene;
@@ -170,7 +171,16 @@ public static class QuickScreens
         vg.backButss[slot] = Ui.Button(canvas, "Back", 20, 20, 64, 64, "«", textSize: 30).GameObject;
         circle = Ui.Panel(canvas, "Circle", 215, 12, 110, 80, Theme.Surface, 40, blocksTaps: false).GameObject;
         vg.TextScore[slot] = Ui.Label(canvas, "Score", 215, 12, 110, 80, "0", 36, TextAlign.Center, Theme.Accent, Theme.Bold);
-        best = Ui.Label(canvas, "MaxScore", 336, 32, 184, 40, VictoryGame.MaxPrefix + "0", 22, TextAlign.Right, Theme.MutedText);
+        best = BestLabel(canvas, "MaxScore");
+    }
+
+    /// <summary>The controller's best label, and its English twin on the same spot for an English screen.</summary>
+    private static TextElement BestLabel(SceneObject canvas, string name)
+    {
+        var best = Ui.Label(canvas, name, 336, 32, 184, 40, VictoryGame.MaxPrefix + "0", 22, TextAlign.Right, Theme.MutedText);
+        var twin = Ui.Label(canvas, name + "En", 336, 32, 184, 40, BestInEnglish.Prefix + "0", 22, TextAlign.Right, Theme.MutedText);
+        twin.GameObject.AddComponent(new BestInEnglish { source = best });
+        return best;
     }
 
     private static TextElement QuestionArea(SceneObject canvas, string name)
@@ -190,7 +200,7 @@ public static class QuickScreens
         vg.backArcade = back;
         Ui.Words(canvas, "Caption", 96, 30, 110, 44, "Arcade", "Аркада", 22, TextAlign.Left, Theme.MutedText);
         vg.arcText = Ui.Label(canvas, "Counter", 215, 12, 110, 80, "0", 44, TextAlign.Center, Theme.Accent, Theme.Bold);
-        vg.maxArcText = Ui.Label(canvas, "MaxArc", 336, 32, 184, 40, VictoryGame.MaxPrefix + "0", 22, TextAlign.Right, Theme.MutedText);
+        vg.maxArcText = BestLabel(canvas, "MaxArc");
         return canvas;
     }
 

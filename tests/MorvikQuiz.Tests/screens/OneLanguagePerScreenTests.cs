@@ -96,13 +96,24 @@ public class OneLanguagePerScreenTests
         Assert.Empty(wrong);
     }
 
+    [Theory]
+    [InlineData(0, "CanClassic/MaxScoreEn", "Best: 7")]
+    [InlineData(1, "CanClassic/MaxScore", "Макс: 7")]
+    public void A_quick_modes_stored_best_shows_in_the_chosen_language(int language, string shownPath, string shown)
+    {
+        var game = Launch(language, ads: false, (PrefKeys.ScoreTest, 7));
+        Open(game, "CanMenu/TestMode");
+        var texts = SceneVisibility.VisibleTexts(game.Runtime).Where(t => t.Path.StartsWith("CanClassic/MaxScore", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { (shownPath, shown) }, texts);
+        // The controller's own label keeps its wording in both languages.
+        Assert.Equal("Макс: 7", game.Runtime.FindPath("CanClassic/MaxScore")!.GetComponent<TextElement>()!.Text);
+    }
+
     /// <summary>The language buttons, and the quick modes' questions and answers, which exist only in Russian.</summary>
     private static bool Allowed(string path) =>
         path is "CanMenu/English/Text" or "CanMenu/Russian/Text"
             or "CanClassic/Spawnquestion" or "CanMan/SpawnquestionMan" or "CanYes/SpawnquestionYes"
             or "CanMan/Man/Text" or "CanMan/Woman/Text" or "CanYes/Yes/Text" or "CanYes/No/Text"
-            // The quick modes' best labels read "Макс: " in both languages, as the quick-mode controller writes them.
-            or "CanClassic/MaxScore" or "CanMan/MaxScore" or "CanYes/MaxScore" or "CanArcade/MaxArc"
         || (path.StartsWith("CanClassic/Answer", StringComparison.Ordinal) && path.EndsWith("/Text", StringComparison.Ordinal));
 
     /// <summary>
@@ -136,10 +147,11 @@ public class OneLanguagePerScreenTests
         Assert.True(g.Scene.CanvasTrue.ActiveSelf, "the win screen never came");
     }
 
-    private static TestGame Launch(int language, bool ads)
+    private static TestGame Launch(int language, bool ads, params (string Key, int Value)[] stored)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Language, language);
+        foreach (var (key, value) in stored) prefs.SetInt(key, value);
         var game = new TestGame(RealTables.Value, prefs, boot: false);
         // Long shows, so an ad is still up when the texts are read.
         if (ads) SceneAds.Sim(game).Network.Settings = AdLog.Quick(interstitial: 30, rewarded: 30);
