@@ -26,8 +26,11 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         public int Generation;
     }
 
-    private static readonly SpeechProblem NoSound = new("no sound device", "нет звукового устройства");
-    private static readonly SpeechProblem NoRussian = new("espeak-ng has no Russian voice", "в espeak-ng нет русского голоса");
+    public static readonly SpeechProblem NoSound = new("no sound device", "нет звукового устройства");
+    public static readonly SpeechProblem NoRussian = new("espeak-ng has no Russian voice", "в espeak-ng нет русского голоса");
+
+    /// <summary>Every reason read-aloud may give for being unavailable.</summary>
+    public static readonly SpeechProblem[] Problems = { EspeakVoice.NotInstalled, NoSound, NoRussian };
 
     private readonly object _gate = new();
     private readonly Request[] _requests = new Request[Capacity];

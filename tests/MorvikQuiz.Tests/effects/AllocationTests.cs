@@ -20,9 +20,9 @@ public class AllocationTests
         public readonly SceneContext Scene;
 
         /// <summary>The log only counts: a log that keeps its lines would be what allocates over a long run.</summary>
-        public Game(int portraits = 5, int texts = 5)
+        public Game(int portraits = 5, int texts = 5, IPreferenceStore? prefs = null)
         {
-            Runtime = new GameRuntime(new GameServices { Clock = Clock, Sound = Sound, Log = new Soak.CountingLog() });
+            Runtime = new GameRuntime(new GameServices { Clock = Clock, Sound = Sound, Log = new Soak.CountingLog(), Prefs = prefs ?? new MemoryPreferenceStore() });
             Scene = GameScene.Build(Runtime, SmallTables.Create(portraits, texts), TestSettings.Create());
             Runtime.Boot();
         }
@@ -81,6 +81,26 @@ public class AllocationTests
         Assert.True(sounds >= Frames / 6, $"crackles: {sounds}");
         Assert.True(fireFrames > Frames / 8, $"fire frames: {fireFrames}");
         Assert.True(emberChanges > Frames / 10, $"ember changes: {emberChanges}");
+    }
+
+    public static TheoryData<string> QuizScreens => new() { "CanMenu/PortraitMode", "CanMenu/TextMode", "CanMenu/TestMode", "CanMenu/ManWomanMode" };
+
+    [Theory]
+    [MemberData(nameof(QuizScreens))]
+    public void A_question_on_screen_with_read_aloud_large_text_and_calm_motion_on_allocates_nothing(string modeButton)
+    {
+        var prefs = new MemoryPreferenceStore();
+        foreach (var key in PlayerSettings.Keys) prefs.SetInt(key, 1);
+        var game = new Game(prefs: prefs);
+        game.Run(WarmUp);
+        game.Runtime.QueueTap(WorldTransform.Of(game.Runtime.FindPath(modeButton)!).Center);
+        game.Run(60);
+        var speech = (RecordingSpeech)game.Runtime.Services.Speech;
+        Assert.NotEmpty(speech.Pending);
+
+        long bytes = SteadyAllocation.Least(() => game.Measure(Frames, out _, out _, out _));
+
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

@@ -102,4 +102,25 @@ public sealed class TextFitTests : IDisposable
         }
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void Every_reason_read_aloud_may_give_for_being_unavailable_fits_its_row(int language, bool large)
+    {
+        var misfits = new List<string>();
+        foreach (var problem in EspeakSpeech.Problems)
+        {
+            var prefs = new MemoryPreferenceStore();
+            prefs.SetInt(PrefKeys.Language, language);
+            prefs.SetInt(PlayerSettings.LargeTextKey, large ? 1 : 0);
+            var game = new TestGame(Tables, prefs, speech: new RecordingSpeech(problem));
+            game.Tap("CanMenu/Settings");
+            foreach (var part in new[] { "Note", "State", "Name" })
+            {
+                var text = game.Runtime.FindPath("CanSettings/ReadAloud/" + part)!.GetComponent<TextElement>()!;
+                if (Misfit(text, text.Text, game.Runtime.Player.TextScale) is string m) misfits.Add(m);
+            }
+        }
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
 }
