@@ -85,13 +85,13 @@ public sealed unsafe class X11ButtonEvents : IDisposable
         {
             XNextEvent(_display, _event);
             var cookie = (XGenericEventCookie*)_event;
-            if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, _event) == 0) continue;
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != _opcode || XGetEventData(_display, _event) == 0) continue;
             var raw = (XIRawEvent*)cookie->Data;
             if (raw->Detail == LeftButton)
             {
                 bool over = PointerOverWindow(out var point);
-                if (cookie->EventType == RawButtonPress) _pressedOverWindow = over;
-                else if (cookie->EventType == RawButtonRelease)
+                if (cookie->Header.EventType == RawButtonPress) _pressedOverWindow = over;
+                else if (cookie->Header.EventType == RawButtonRelease)
                 {
                     if (over && _pressedOverWindow && clicks < ends.Length) ends[clicks++] = point;
                     _pressedOverWindow = false;
@@ -174,8 +174,9 @@ public sealed unsafe class X11ButtonEvents : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIEventMask { public int DeviceId; public int MaskLength; public byte* Mask; }
 
+    /// <summary>The start shared by every extension event and its data.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct XGenericHeader
     {
         public int Type;
         public nuint Serial;
@@ -183,6 +184,12 @@ public sealed unsafe class X11ButtonEvents : IDisposable
         public nint Display;
         public int Extension;
         public int EventType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public XGenericHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -190,12 +197,7 @@ public sealed unsafe class X11ButtonEvents : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EventType;
+        public XGenericHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;

@@ -67,6 +67,24 @@ public class InstantInputTests
         Assert.Equal(0, game.Stored(PrefKeys.Language));
     }
 
+    /// <summary>A click on a game window lying over another acts on the top one only.</summary>
+    [Fact]
+    public void A_click_acts_only_on_the_window_on_top()
+    {
+        RequireTools();
+        using var below = RunningGame.Start();
+        using var above = RunningGame.Start();
+        var sound = Centre("CanMenu/Sound");
+        above.Xdotool("mousemove", "--window", above.Window, X(sound), Y(sound), "click", "1");
+        above.WaitForStored(PrefKeys.Soundd, 1, "the click on the top window");
+
+        above.Xdotool("key", "Escape");
+        above.WaitForExit();
+        below.Xdotool("key", "Escape");
+        below.WaitForExit();
+        Assert.NotEqual(1, below.Stored(PrefKeys.Soundd));
+    }
+
     private static void RequireTools()
     {
         DesktopProgram.RequireDisplay();
@@ -125,7 +143,7 @@ public class InstantInputTests
             _process.BeginOutputReadLine();
             _process.BeginErrorReadLine();
             Assert.True(_firstFrame.Task.Wait(Patience), "the game drew no first frame: " + Errors);
-            Window = Xdotool("search", "--sync", "--name", "^Morvik Quiz$").Split('\n')[0].Trim();
+            Window = Xdotool("search", "--sync", "--pid", _process.Id.ToString()).Split('\n')[0].Trim();
         }
 
         public static RunningGame Start() => new(DesktopProgram.TempDir());
