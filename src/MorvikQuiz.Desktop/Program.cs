@@ -114,4 +114,5 @@ finally
     // Everything written is on disk before the program ends, whichever way it ends.
     prepared.Wait();
     fileStore?.Dispose();
+    StartupTrace.Mark("preferences stored");
 }

@@ -17,6 +17,8 @@ public static class RaylibHost
         // The pictures are packed and the glyphs rasterised while the window opens.
         var atlas = Task.Run(() => AtlasImage.Compose(assets, Art.All));
         var fonts = FontCache.StartPreparing(assets);
+        // The sound device and the clips need no window: they open beside it.
+        var opening = Task.Run(() => RaylibSoundPlayer.Open(assets, log));
         StartupTrace.Mark("main");
         RaylibLog.Apply();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -24,6 +26,7 @@ public static class RaylibHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("window: cannot open a window (is there a display?); try --headless");
+            opening.Result.Dispose();
             return 3;
         }
         StartupTrace.Mark("window");
@@ -32,7 +35,7 @@ public static class RaylibHost
         // The loop keeps its own pace (FramePacer), so raylib does not wait inside EndDrawing.
         Raylib.SetTargetFPS(0);
 
-        var audio = RaylibSoundPlayer.Open(assets, log);
+        var audio = opening.Result;
         sound.Attach(audio);
         StartupTrace.Mark("audio");
         GameRuntime? runtime = null;
@@ -51,9 +54,12 @@ public static class RaylibHost
         {
             // Bests and coins are stored whichever way the loop ended; GPU resources go before the window.
             runtime?.Shutdown();
+            StartupTrace.Mark("runtime shut down");
             (runtime?.Services.Speech as IDisposable)?.Dispose();
             renderer?.Dispose();
+            StartupTrace.Mark("renderer disposed");
             audio.Dispose();
+            StartupTrace.Mark("audio closed");
             Raylib.CloseWindow();
             StartupTrace.Mark("closed");
         }

@@ -12,13 +12,22 @@ public static class RaylibLog
         Enum.TryParse<TraceLogLevel>(Environment.GetEnvironmentVariable("MORVIK_RAYLIB_LOG"), ignoreCase: true, out var asked)
             ? asked : TraceLogLevel.Warning;
 
-    public static void Apply() => Raylib.SetTraceLogLevel(Level);
+    // The sound device opens on a worker while the window opens: the level is one setting for both.
+    private static readonly object Gate = new();
+
+    public static void Apply()
+    {
+        lock (Gate) Raylib.SetTraceLogLevel(Level);
+    }
 
     /// <summary>Runs a step whose failure the game reports in its own words, without raylib's warning about it.</summary>
     public static void WithoutWarnings(Action step)
     {
-        if (Level >= TraceLogLevel.Warning) Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        try { step(); }
-        finally { Apply(); }
+        lock (Gate)
+        {
+            if (Level >= TraceLogLevel.Warning) Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try { step(); }
+            finally { Raylib.SetTraceLogLevel(Level); }
+        }
     }
 }
