@@ -29,8 +29,10 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
     public static readonly SpeechProblem NoSound = new("no sound device", "нет звукового устройства");
     public static readonly SpeechProblem NoRussian = new("espeak-ng has no Russian voice", "в espeak-ng нет русского голоса");
 
+    public static readonly SpeechProblem Broken = new("espeak-ng does not work here", "espeak-ng здесь не работает");
+
     /// <summary>Every reason read-aloud may give for being unavailable.</summary>
-    public static readonly SpeechProblem[] Problems = { EspeakVoice.NotInstalled, NoSound, NoRussian };
+    public static readonly SpeechProblem[] Problems = { EspeakVoice.NotInstalled, NoSound, NoRussian, Broken };
 
     private readonly object _gate = new();
     private readonly Request[] _requests = new Request[Capacity];
@@ -143,8 +145,9 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
             }
             Pcm? pcm;
             try { pcm = EspeakVoice.Say(r.Text, r.Voice, () => Volatile.Read(ref _generation) != r.Generation); }
-            catch (Exception e) when (e is Win32Exception or IOException)
+            catch (Exception e)
             {
+                // A voice that fails leaves that one text unsaid; the game and the next texts go on.
                 _log.Line("read-aloud: " + e.Message);
                 continue;
             }
@@ -173,6 +176,11 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
             else if (EspeakVoice.Say("а", SpeechVoice.Russian) is null) problem = NoRussian;
         }
         catch (Win32Exception) { problem = EspeakVoice.NotInstalled; }
+        catch (Exception e) when (e is IOException or InvalidOperationException)
+        {
+            _log.Line("read-aloud: " + e.Message);
+            problem = Broken;
+        }
         if (problem is null) return true;
         Interlocked.CompareExchange(ref _problem, problem, null);
         _log.Line("read-aloud: unavailable, " + problem.English);

@@ -51,7 +51,7 @@ public static class EspeakVoice
         {
             if (giveUp?.Invoke() == true)
             {
-                try { process.Kill(); } catch (InvalidOperationException) { }
+                try { process.Kill(); } catch (Exception e) when (e is InvalidOperationException or Win32Exception) { }
                 return null;
             }
             output.Write(chunk, 0, n);
