@@ -126,4 +126,28 @@ public class SettingsScreenTests
         game.Tap("CanSettings/LargeText");
         Assert.Equal((position, size), (caption.Position, caption.Size));
     }
+
+    [Fact]
+    public void The_switches_survive_a_restart_through_the_preferences_file()
+    {
+        var dir = Program.DesktopProgram.TempDir();
+        using (var store = new FilePreferenceStore(dir, new MemoryLog()))
+        {
+            var game = new TestGame(store: store);
+            game.Tap("CanMenu/Settings");
+            game.Tap("CanSettings/LargeText");
+            game.Tap("CanSettings/CalmMotion");
+            game.Runtime.Shutdown();
+        }
+        Assert.True(FilePreferenceStore.TryRead(Path.Combine(dir, FilePreferenceStore.FileName), out var stored, out var problem), problem);
+        Assert.Equal(1, stored[PlayerSettings.LargeTextKey]);
+        Assert.Equal(1, stored[PlayerSettings.CalmMotionKey]);
+        Assert.False(stored.ContainsKey(PlayerSettings.ReadAloudKey));
+
+        using var again = new FilePreferenceStore(dir, new MemoryLog());
+        var player = new TestGame(store: again).Runtime.Player;
+        Assert.True(player.LargeText);
+        Assert.True(player.CalmMotion);
+        Assert.False(player.ReadAloud);
+    }
 }
