@@ -77,6 +77,7 @@ public sealed class DesktopInput : IDisposable
         KeyboardKey.Up or KeyboardKey.Left => KeyCodes.Previous,
         KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => KeyCodes.Press,
         KeyboardKey.R => KeyCodes.Repeat,
+        KeyboardKey.Backspace => KeyCodes.Back,
         _ => null,
     };
 

@@ -32,12 +32,12 @@ public sealed class SettingsMenu : Component, ILanguageFollower
 
     private const string HelpEnglish =
         "Sound has its own switch on the menu.\n" +
-        "Keyboard: 1–4 answer, Tab or the arrows move, Enter presses, R reads the question again, Escape quits.\n" +
+        "Keyboard: 1–4 answer, Tab or the arrows move, Enter presses, Backspace goes back, R reads the question again, Escape quits.\n" +
         "Gamepad: the D-pad or left stick moves, the bottom button presses, the right one goes back; on four-answer " +
         "screens the top, left, right and bottom buttons answer 1–4; the right shoulder reads again.";
     private const string HelpRussian =
         "У звука свой переключатель в меню.\n" +
-        "Клавиатура: 1–4 — ответ, Tab и стрелки — выбор, Enter — нажать, R — прочитать снова, Esc — выход.\n" +
+        "Клавиатура: 1–4 — ответ, Tab и стрелки — выбор, Enter — нажать, Backspace — назад, R — прочитать снова, Esc — выход.\n" +
         "Геймпад: крестовина или левый стик — выбор, нижняя кнопка — нажать, правая — назад; при четырёх ответах " +
         "верхняя, левая, правая и нижняя кнопки — ответы 1–4; правый бампер — прочитать снова.";
 
