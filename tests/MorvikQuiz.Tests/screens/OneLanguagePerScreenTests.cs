@@ -123,7 +123,7 @@ public class OneLanguagePerScreenTests
     private static bool InLanguage(string text, int language)
     {
         var rest = Regex.Replace(text.Replace("Morvik Quiz", "", StringComparison.Ordinal), @"https?://\S+", "");
-        if (language == 1) rest = Regex.Replace(rest, @"\b(Tab|Enter|Esc|Shift|Space|R)\b", "");
+        if (language == 1) rest = Regex.Replace(rest, @"\b(Tab|Enter|Esc|Shift|Space|Backspace|R)\b", "");
         return language == 0 ? !rest.Any(IsCyrillic) : !rest.Any(char.IsAsciiLetter);
     }
 
