@@ -44,6 +44,9 @@ public sealed class FrameComposer
     private int _settling;
     private long _frame;
     private long _checkedFrames;
+    private long _wholeFrames;
+    private long _untouchedFrames;
+    private long _patchedPixels;
     private long _differingPixels;
 
     public FrameComposer(ILog log)
@@ -83,9 +86,15 @@ public sealed class FrameComposer
         // until it has settled.
         if (!sameSetting || Raylib.IsWindowResized()) _settling = SettleFrames;
         bool whole = !_partial || _settling-- > 0 || _frame % FullRedrawEvery == 0 || !FindPatches();
-        if (whole) DrawWhole();
+        if (whole)
+        {
+            DrawWhole();
+            _wholeFrames++;
+        }
         else
         {
+            foreach (var patch in _patches) _patchedPixels += (long)(patch.Width * patch.Height);
+            if (_patches.Count == 0) _untouchedFrames++;
             DrawPatches();
             if (_check) Check();
         }
@@ -100,6 +109,9 @@ public sealed class FrameComposer
     /// <summary>With MORVIK_REDRAW_CHECK=1, how many patched frames were compared with a whole redraw, and how many pixels differed.</summary>
     public void Report()
     {
+        if (Environment.GetEnvironmentVariable("MORVIK_FRAME_STATS") == "1")
+            _log.Line($"redraw: {_frame} frames, {_wholeFrames} drawn whole, {_untouchedFrames} left as they were, " +
+                      $"{(_frame - _wholeFrames == 0 ? 0 : _patchedPixels / (double)(_frame - _wholeFrames) / (_view.WindowWidth * _view.WindowHeight) * 100):0.0}% of the window redrawn per patched frame");
         if (_check) _log.Line($"redraw check: {_checkedFrames} patched frames compared with a whole redraw, {_differingPixels} pixels differed");
     }
 

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Frame time (update and drawing, p50/p99) and bytes allocated per steady frame on each screen, in the real window
-# under a virtual screen. Usage: tools/perf/frame-times.sh [SECONDS_PER_SCREEN]   (default 20; the first 10 s warm up)
+# Frame time p50/p99 (the whole frame: input, update, drawing, the flush of the render batch and the swap in
+# EndDrawing; only the wait for the next frame is left out) and bytes allocated per steady frame on each screen, in
+# the real window under a virtual screen. Usage: tools/perf/frame-times.sh [SECONDS_PER_SCREEN]   (default 20; the first 10 s warm up)
 set -euo pipefail
 if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"; fi
 cd "$(dirname "$0")/../.."
