@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace MorvikQuiz.Platform;
@@ -86,7 +87,16 @@ public sealed class SceneObject
     public T? GetComponent<T>() where T : class
     {
         // PERF: a plain loop over the two or three components an object holds, so it allocates nothing: the
-        // renderer calls it for every object every frame.
+        // renderer calls it for every object every frame, and every answer several times. For a sealed type (the
+        // game's own components are) the exact type compare is the same test as `is T`, and much cheaper in shared
+        // generic code.
+        if (SealedType<T>.IsSealed)
+        {
+            IntPtr exact = SealedType<T>.Handle;
+            for (int i = 0; i < _components.Count; i++)
+                if (Type.GetTypeHandle(_components[i]).Value == exact) return Unsafe.As<T>(_components[i]);
+            return null;
+        }
         for (int i = 0; i < _components.Count; i++)
             if (_components[i] is T t) return t;
         return null;
@@ -118,4 +128,11 @@ public sealed class SceneObject
     public Vector2 WorldPosition => (Parent?.WorldPosition ?? Vector2.Zero) + Position + Pose.Offset;
 
     public override string ToString() => Path;
+}
+
+/// <summary>Whether T is sealed, and its type handle; worked out once per type.</summary>
+internal static class SealedType<T>
+{
+    public static readonly bool IsSealed = typeof(T).IsSealed;
+    public static readonly IntPtr Handle = typeof(T).TypeHandle.Value;
 }
