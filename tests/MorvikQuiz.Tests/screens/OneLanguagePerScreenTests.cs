@@ -39,8 +39,12 @@ public class OneLanguagePerScreenTests
         new("rank screen", ProgressScreens.RankCanvasName, false, g => Open(g, "CanMenu/RankButton")),
         new("rank-up notice", ProgressScreens.RankUpCanvasName + "/RankUpPanel1", false, g =>
         {
-            g.Prefs.SetInt(PrefKeys.Score1, 12);
-            g.Scene.MainCamera.GetComponent<RankSystem>()!.AnimPanell();
+            // Ten portraits named right earn the first rank; the rank screen announces it.
+            Open(g, "CanMenu/PortraitMode");
+            NamePortraits(g, 10);
+            g.Tap("CanGame/Back");
+            g.RunFor(0.7);
+            g.Tap("CanMenu/RankButton");
             g.RunFor(0.8);
         }),
         new("coin panel", ProgressScreens.CoinCanvasName, false, g => Open(g, "CanMenu/CoinShop")),
@@ -132,10 +136,17 @@ public class OneLanguagePerScreenTests
     /// <summary>Names every portrait right, as a player who knows them all, until the win screen comes.</summary>
     private static void WinPortraits(TestGame g)
     {
+        NamePortraits(g, 200, () => g.Scene.CanvasTrue.ActiveSelf);
+        Assert.True(g.Scene.CanvasTrue.ActiveSelf, "the win screen never came");
+    }
+
+    /// <summary>Names up to <paramref name="count"/> portraits right, one after the other, or until <paramref name="done"/>.</summary>
+    private static void NamePortraits(TestGame g, int count, Func<bool>? done = null)
+    {
         var quiz = g.Scene.Portrait;
         int language = g.Prefs.GetInt(PrefKeys.Language);
         bool Shown(string name) => quiz.PersNames.Any(l => l.Text == name);
-        for (int i = 0; i < 200 && !g.Scene.CanvasTrue.ActiveSelf; i++)
+        for (int i = 0; i < count && done?.Invoke() != true; i++)
         {
             var sprite = quiz.SpawnImage.Sprite;
             string right = language == 0
@@ -144,7 +155,6 @@ public class OneLanguagePerScreenTests
             g.Tap("CanGame/Answer" + Array.FindIndex(quiz.PersNames, l => l.Text == right));
             g.RunFor(0.55);
         }
-        Assert.True(g.Scene.CanvasTrue.ActiveSelf, "the win screen never came");
     }
 
     private static TestGame Launch(int language, bool ads, params (string Key, int Value)[] stored)
