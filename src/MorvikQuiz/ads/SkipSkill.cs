@@ -3,17 +3,4 @@ using MorvikQuiz.Quiz;
 namespace MorvikQuiz.Ads;
 
 /// <summary>Portrait quiz skip for a video: a new portrait with every answer button back.</summary>
-public sealed class SkipSkill : VideoRewardButton
-{
-    public MorvikGame SkippSkill = null!;
-    private int skipValue;
-
-    protected override ref int TapFlag => ref skipValue;
-
-    protected override void Grant()
-    {
-        if (Missing(SkippSkill, nameof(SkippSkill))) return;
-        SkippSkill.OnClickPlay();
-        SkippSkill.ButtosActive();
-    }
-}
+public sealed class SkipSkill : SkipVideoButton<MorvikGame>;
