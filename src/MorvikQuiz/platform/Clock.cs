@@ -26,6 +26,35 @@ public sealed class RealClock : IClock
 }
 
 /// <summary>
+/// A clock read once a frame: <see cref="Now"/> is the source's time at the last <see cref="ProcessFrame"/>, so
+/// everything done in one frame (taps, updates, waits started, poses sampled, the drawing) sees the same instant,
+/// and a window run on real time decides frame by frame as a headless run on stepped time does.
+/// </summary>
+public sealed class FramedClock : IClock
+{
+    private readonly IClock _source;
+
+    public FramedClock(IClock source)
+    {
+        _source = source;
+        Now = source.Now;
+    }
+
+    public double Now { get; private set; }
+
+    /// <summary>Seconds between the last two frames' readings.</summary>
+    public double ElapsedFrameTime { get; private set; }
+
+    /// <summary>Reads the source once for the frame about to run.</summary>
+    public void ProcessFrame()
+    {
+        double now = _source.Now;
+        ElapsedFrameTime = now - Now;
+        Now = now;
+    }
+}
+
+/// <summary>
 /// Game time that stands still while a full-screen ad covers the game, so the game's own
 /// waits (the 0.5 s advance, the lose delay) do not run out behind the ad.
 /// </summary>

@@ -46,20 +46,21 @@ public sealed class GameRuntime
     private readonly HashSet<string> _warned = new();
     private readonly Queue<Vector2> _taps = new();
     private readonly Queue<char> _keys = new();
-    private readonly IClock _realClock;
+    private readonly FramedClock _realClock;
     private bool _booted;
     private bool _quitDone;
 
     public GameRuntime(GameServices services)
     {
         Services = services;
-        _realClock = services.Clock;
-        Clock = new PausableClock(services.Clock);
+        _realClock = new FramedClock(services.Clock);
+        Clock = new PausableClock(_realClock);
         Scheduler = new Scheduler(Clock);
         Player = new PlayerSettings(services.Prefs);
     }
 
     public GameServices Services { get; }
+    /// <summary>Game time: read once a frame, and standing still while an overlay shows.</summary>
     public PausableClock Clock { get; }
     public Scheduler Scheduler { get; }
     public ClipLibrary Clips { get; } = new();
@@ -114,6 +115,7 @@ public sealed class GameRuntime
     {
         if (_booted) return;
         _booted = true;
+        _realClock.ProcessFrame();
         BuildDrawOrder();
         var awakened = new List<Component>();
         foreach (var obj in _drawOrder)
@@ -127,6 +129,7 @@ public sealed class GameRuntime
     /// <summary>One frame of the game loop.</summary>
     public void Frame()
     {
+        _realClock.ProcessFrame();
         double realNow = _realClock.Now;
         for (int i = 0; i < _overlays.Count; i++) _overlays[i].Update(realNow);
         Clock.SetPaused(ShowingOverlay() is not null);
