@@ -65,16 +65,27 @@ public sealed class VictoryGame : Component
     public const double AdvanceDelay = 0.5;
     public const double LoseDelay = 0.55;
 
-    private readonly QuickTurn _test = new();
-    private readonly QuickTurn _man = new();
-    private readonly QuickTurn _yes = new();
+    // Each mode's share of the fields above; the rules below are written once for the three.
+    private readonly QuickScreen _test;
+    private readonly QuickScreen _man;
+    private readonly QuickScreen _yes;
     // Working list of the answers still to deal; kept so a deal makes no garbage.
     private readonly List<string> _deck = new(4);
     private SoundSource? _sound;
     // The mode whose game the running score belongs to, for the bests stored at a loss, a restart or a quit.
-    private QuickMode _playing;
+    private QuickScreen? _playing;
     // Bumped whenever a run starts over, so an advance left over from an earlier run cannot count in the next one.
     private int _arcadeRun;
+
+    public VictoryGame()
+    {
+        _test = new QuickScreen<ModTests>(PrefKeys.ScoreTest, () => ref maxscoreTest, () => MaxScoreTest, () => Spawnquestion,
+            () => qList, () => questionsTestss, () => ref randQ1, () => ref currentQ, q => q.questionnnTest);
+        _man = new QuickScreen<ModManWoman>(PrefKeys.ScoreMan, () => ref maxscoreMan, () => MaxScoreMan, () => SpawnquestionMan,
+            () => qListMan, () => questionsManWoman, () => ref randQ3, () => ref currentQMan, q => q.questionnnMan);
+        _yes = new QuickScreen<ModYesNo>(PrefKeys.ScoreYes, () => ref maxscoreYes, () => MaxScoreYes, () => SpawnquestionYes,
+            () => qListYes, () => questionsYesNo, () => ref randQ2, () => ref currentQYes, q => q.questionnnYes);
+    }
 
     public override bool WantsUpdate => true;
 
@@ -85,15 +96,10 @@ public sealed class VictoryGame : Component
 
     public override void Start()
     {
-        OnClickPlay();
-        OnClickPlayYes();
-        OnClickPlayMan();
-        maxscoreTest = Prefs.GetInt(PrefKeys.ScoreTest);
-        SetText(MaxScoreTest, MaxText(maxscoreTest));
-        maxscoreMan = Prefs.GetInt(PrefKeys.ScoreMan);
-        SetText(MaxScoreMan, MaxText(maxscoreMan));
-        maxscoreYes = Prefs.GetInt(PrefKeys.ScoreYes);
-        SetText(MaxScoreYes, MaxText(maxscoreYes));
+        RebuildAll();
+        LoadBest(_test);
+        LoadBest(_man);
+        LoadBest(_yes);
         maxArcSCore = Prefs.GetInt(PrefKeys.ScoreArc);
         SetText(maxArcText, MaxText(maxArcSCore));
     }
@@ -112,74 +118,60 @@ public sealed class VictoryGame : Component
 
     // ---- Pools and draws ----
 
-    public void OnClickPlay()
-    {
-        qList.Clear();
-        qList.AddRange(questionsTestss);
-        questionsGenerate();
-    }
+    public void OnClickPlay() => Restart(_test);
 
     public void PlayGame() => OnClickPlay();
 
-    public void OnClickPlayMan()
-    {
-        qListMan.Clear();
-        qListMan.AddRange(questionsManWoman);
-        questionsGenerateMan();
-    }
+    public void OnClickPlayMan() => Restart(_man);
 
-    public void OnClickPlayYes()
-    {
-        qListYes.Clear();
-        qListYes.AddRange(questionsYesNo);
-        questionsGenerateYes();
-    }
+    public void OnClickPlayYes() => Restart(_yes);
 
     public void questionsGenerate()
     {
-        if (qList.Count == 0)
-        {
-            Log.Line("You Win");
-            _test.NothingToDeal();
-            return;
-        }
-        randQ1 = Random.Range(0, qList.Count);
-        currentQ = qList[randQ1];
-        SetText(Spawnquestion, currentQ.questionnnTest);
+        if (!Draw(_test) || currentQ is null) return;
         // The last question's lit right answer and flashes go with it.
         QuizDeck.Settle(butts, null, null);
         DealAnswers(currentQ.answersTest);
         // A hint hides buttons for one question only; the next question gets all four back.
         ButtosActive();
-        _test.Dealt();
     }
 
-    public void questionsGenerateMan()
+    public void questionsGenerateMan() => Draw(_man);
+
+    public void questionsGenerateYes() => Draw(_yes);
+
+    private void Restart(QuickScreen mode)
     {
-        if (qListMan.Count == 0)
-        {
-            Log.Line("You Win");
-            _man.NothingToDeal();
-            return;
-        }
-        randQ3 = Random.Range(0, qListMan.Count);
-        currentQMan = qListMan[randQ3];
-        SetText(SpawnquestionMan, currentQMan.questionnnMan);
-        _man.Dealt();
+        mode.Refill();
+        Next(mode);
     }
 
-    public void questionsGenerateYes()
+    /// <summary>All three pools full again, each screen with a freshly drawn question.</summary>
+    private void RebuildAll()
     {
-        if (qListYes.Count == 0)
+        OnClickPlay();
+        OnClickPlayYes();
+        OnClickPlayMan();
+    }
+
+    private void Next(QuickScreen mode)
+    {
+        if (mode == _test) questionsGenerate();
+        else Draw(mode);
+    }
+
+    /// <summary>Draws the mode's next question from its pool; an empty pool is a win and leaves the screen as it is.</summary>
+    private bool Draw(QuickScreen mode)
+    {
+        if (mode.PoolCount == 0)
         {
             Log.Line("You Win");
-            _yes.NothingToDeal();
-            return;
+            mode.Turn.NothingToDeal();
+            return false;
         }
-        randQ2 = Random.Range(0, qListYes.Count);
-        currentQYes = qListYes[randQ2];
-        SetText(SpawnquestionYes, currentQYes.questionnnYes);
-        _yes.Dealt();
+        SetText(mode.QuestionLabel, mode.TakeAt(Random.Range(0, mode.PoolCount)));
+        mode.Turn.Dealt();
+        return true;
     }
 
     private void DealAnswers(string[]? answers)
@@ -211,27 +203,16 @@ public sealed class VictoryGame : Component
             return;
         }
         var q = currentQ;
-        if (q is null || !_test.TryJudge()) return;
-        if (!ArcadeBool) _playing = QuickMode.Test;
+        if (q is null || !Claim(_test)) return;
         string right = RightAnswer(q);
         var button = butts[index]?.GameObject;
         if (QuestionAnswer[index]?.Text == right)
         {
-            _sound?.PlayOneShot(clipTrue);
-            if (!ArcadeBool)
-            {
-                ScoreUp();
-                if (scoree > maxscoreTest) SetText(MaxScoreTest, MaxText(scoree));
-            }
-            PlayClip(button, "ManWomTrue");
-            StartCoroutine(WaitFade(_test.Deal, _arcadeRun));
+            Right(_test, button);
             return;
         }
-        if (!ArcadeBool && scoree > maxscoreTest) SetText(MaxScoreTest, MaxText(scoree));
-        CanRayBlock();
-        _sound?.PlayOneShot(clipFalse);
-        StartCoroutine(CanActiveLose());
-        if (!ArcadeBool) StoreBest(QuickMode.Test);
+        WrongStarts(_test);
+        Lose(_test);
         for (int i = 0; i < QuestionAnswer.Length; i++)
         {
             var label = QuestionAnswer[i];
@@ -241,58 +222,63 @@ public sealed class VictoryGame : Component
         Log.Line("Lose");
     }
 
-    public void ButtonAnswersManTT() => JudgeManWoman(0, ManBut);
-    public void ButtonAnswersManF() => JudgeManWoman(1, WomBut);
-    public void ButtonAnswersYesT() => JudgeYesNo(0, YesBut);
-    public void ButtonAnswersYesF() => JudgeYesNo(1, NoBut);
+    public void ButtonAnswersManTT() => JudgeTwoWay(_man, currentQMan?.answersMan, 0, ManBut);
+    public void ButtonAnswersManF() => JudgeTwoWay(_man, currentQMan?.answersMan, 1, WomBut);
+    public void ButtonAnswersYesT() => JudgeTwoWay(_yes, currentQYes?.answersYes, 0, YesBut);
+    public void ButtonAnswersYesF() => JudgeTwoWay(_yes, currentQYes?.answersYes, 1, NoBut);
 
-    private void JudgeManWoman(int flag, SceneObject? button)
+    /// <summary>A man/woman or yes/no tap: right when the record's flag for the tapped button is set.</summary>
+    private void JudgeTwoWay(QuickScreen mode, bool[]? flags, int flag, SceneObject? button)
     {
-        var q = currentQMan;
-        if (q is null || !_man.TryJudge()) return;
-        if (!ArcadeBool) _playing = QuickMode.ManWoman;
-        bool right = flag < q.answersMan.Length && q.answersMan[flag];
-        if (right)
+        if (flags is null || !Claim(mode)) return;
+        if (flag < flags.Length && flags[flag])
         {
-            RightTwoWay(button, ref maxscoreMan, MaxScoreMan);
-            StartCoroutine(WaitFadeMan(_man.Deal, _arcadeRun));
+            Right(mode, button);
+            return;
         }
-        else WrongTwoWay(button, QuickMode.ManWoman, maxscoreMan, MaxScoreMan);
+        WrongStarts(mode);
+        PlayClip(button, "ManWomFalse");
+        Lose(mode);
     }
 
-    private void JudgeYesNo(int flag, SceneObject? button)
+    /// <summary>Claims the question on screen for its one judgement; the running score now belongs to this mode.</summary>
+    private bool Claim(QuickScreen mode)
     {
-        var q = currentQYes;
-        if (q is null || !_yes.TryJudge()) return;
-        if (!ArcadeBool) _playing = QuickMode.YesNo;
-        bool right = flag < q.answersYes.Length && q.answersYes[flag];
-        if (right)
-        {
-            RightTwoWay(button, ref maxscoreYes, MaxScoreYes);
-            StartCoroutine(WaitFadeYes(_yes.Deal, _arcadeRun));
-        }
-        else WrongTwoWay(button, QuickMode.YesNo, maxscoreYes, MaxScoreYes);
+        if (!mode.Turn.TryJudge()) return false;
+        if (!ArcadeBool) _playing = mode;
+        return true;
     }
 
-    private void RightTwoWay(SceneObject? button, ref int best, TextElement? bestLabel)
+    private void Right(QuickScreen mode, SceneObject? button)
     {
         _sound?.PlayOneShot(clipTrue);
         if (!ArcadeBool)
         {
             ScoreUp();
-            if (scoree > best) SetText(bestLabel, MaxText(scoree));
+            ShowPassedBest(mode);
         }
         PlayClip(button, "ManWomTrue");
+        StartCoroutine(WaitFade(mode, mode.Turn.Deal, _arcadeRun));
     }
 
-    private void WrongTwoWay(SceneObject? button, QuickMode mode, int best, TextElement? bestLabel)
+    /// <summary>The first steps of every wrong tap: the best label follows a passed best, taps stop, the sound plays.</summary>
+    private void WrongStarts(QuickScreen mode)
     {
-        if (!ArcadeBool && scoree > best) SetText(bestLabel, MaxText(scoree));
+        if (!ArcadeBool) ShowPassedBest(mode);
         CanRayBlock();
         _sound?.PlayOneShot(clipFalse);
-        PlayClip(button, "ManWomFalse");
+    }
+
+    private void Lose(QuickScreen mode)
+    {
         StartCoroutine(CanActiveLose());
         if (!ArcadeBool) StoreBest(mode);
+    }
+
+    /// <summary>The best label shows a running score above the stored best; the key waits for the best-score rule.</summary>
+    private void ShowPassedBest(QuickScreen mode)
+    {
+        if (scoree > mode.Best) SetText(mode.BestLabel, MaxText(scoree));
     }
 
     private static string RightAnswer(ModTests q) =>
@@ -301,63 +287,22 @@ public sealed class VictoryGame : Component
     public void ScoreUp()
     {
         scoree = Saturating.Add(scoree, 1);
-        string text = scoree.ToString(CultureInfo.InvariantCulture);
-        for (int i = 0; i < TextScore.Length; i++) SetText(TextScore[i], text);
+        ShowRunningScore(scoree.ToString(CultureInfo.InvariantCulture));
     }
 
     // ---- Advancing and losing ----
 
-    private IEnumerator<Wait> WaitFade(int deal, int run)
+    /// <summary>The advance half a second after a right answer, in an arcade run by way of the next screen.</summary>
+    private IEnumerator<Wait> WaitFade(QuickScreen mode, int deal, int run)
     {
         yield return Wait.ForSeconds(AdvanceDelay);
         if (ArcadeBool && run == _arcadeRun)
         {
-            Show(CanMan, true);
-            PlayClip(CanMan, "canFadee");
+            ArcadeNextScreen(mode);
             ArcadeUp();
         }
         // Something else (a skip, a rebuild) may already have replaced the answered question.
-        if (deal == _test.Deal)
-        {
-            RemoveOnScreen(qList, randQ1, currentQ, _test);
-            questionsGenerate();
-        }
-        yield return Wait.NextFrame;
-    }
-
-    private IEnumerator<Wait> WaitFadeMan(int deal, int run)
-    {
-        yield return Wait.ForSeconds(AdvanceDelay);
-        if (ArcadeBool && run == _arcadeRun)
-        {
-            PlayClip(CanYes, "canFadee");
-            Show(CanYes, true);
-            ArcadeUp();
-        }
-        if (deal == _man.Deal)
-        {
-            RemoveOnScreen(qListMan, randQ3, currentQMan, _man);
-            questionsGenerateMan();
-        }
-        yield return Wait.NextFrame;
-    }
-
-    private IEnumerator<Wait> WaitFadeYes(int deal, int run)
-    {
-        yield return Wait.ForSeconds(AdvanceDelay);
-        if (ArcadeBool && run == _arcadeRun)
-        {
-            Show(CanYes, false);
-            Show(CanMan, false);
-            Show(CanClassic, true);
-            PlayClip(CanYes, "MenuFade");
-            ArcadeUp();
-        }
-        if (deal == _yes.Deal)
-        {
-            RemoveOnScreen(qListYes, randQ2, currentQYes, _yes);
-            questionsGenerateYes();
-        }
+        if (deal == mode.Turn.Deal) Skip(mode);
         yield return Wait.NextFrame;
     }
 
@@ -366,14 +311,6 @@ public sealed class VictoryGame : Component
         yield return Wait.ForSeconds(LoseDelay);
         Show(CanLose, true);
         yield return Wait.NextFrame;
-    }
-
-    /// <summary>Takes the question on screen out of its pool, only if it is still there at its position.</summary>
-    private static void RemoveOnScreen<T>(List<T> pool, int position, T? onScreen, QuickTurn turn) where T : class
-    {
-        if (!turn.OnScreenInPool) return;
-        if (position >= 0 && position < pool.Count && ReferenceEquals(pool[position], onScreen)) pool.RemoveAt(position);
-        turn.Removed();
     }
 
     // ---- Rewards ----
@@ -393,23 +330,18 @@ public sealed class VictoryGame : Component
         }
     }
 
-    public void SkipQuestion()
+    /// <summary>Drops the question on screen from its pool and draws the next of the same mode.</summary>
+    private void Skip(QuickScreen mode)
     {
-        RemoveOnScreen(qList, randQ1, currentQ, _test);
-        questionsGenerate();
+        mode.RemoveOnScreen();
+        Next(mode);
     }
 
-    public void SkipQuestionMan()
-    {
-        RemoveOnScreen(qListMan, randQ3, currentQMan, _man);
-        questionsGenerateMan();
-    }
+    public void SkipQuestion() => Skip(_test);
 
-    public void SkipQuestionYes()
-    {
-        RemoveOnScreen(qListYes, randQ2, currentQYes, _yes);
-        questionsGenerateYes();
-    }
+    public void SkipQuestionMan() => Skip(_man);
+
+    public void SkipQuestionYes() => Skip(_yes);
 
     public void ButtosActive()
     {
@@ -419,9 +351,7 @@ public sealed class VictoryGame : Component
     public void Continue()
     {
         Show(CanLose, false);
-        OnClickPlay();
-        OnClickPlayYes();
-        OnClickPlayMan();
+        RebuildAll();
         CanRayOn();
     }
 
@@ -436,9 +366,7 @@ public sealed class VictoryGame : Component
             _arcadeRun++;
         }
         CanRayOn();
-        OnClickPlay();
-        OnClickPlayYes();
-        OnClickPlayMan();
+        RebuildAll();
         Show(CanLose, false);
         Playy();
     }
@@ -448,48 +376,44 @@ public sealed class VictoryGame : Component
         scoree = 0;
         arcScore = 0;
         SetText(arcText, "0");
-        for (int i = 0; i < TextScore.Length; i++) SetText(TextScore[i], "0");
+        ShowRunningScore("0");
     }
 
     // ---- Leaving ----
 
-    public void ExitMenuTest() => Leave(QuickMode.Test);
-    public void ExitMenuMan() => Leave(QuickMode.ManWoman);
-    public void ExitMenuYes() => Leave(QuickMode.YesNo);
+    public void ExitMenuTest() => Leave(_test);
+    public void ExitMenuMan() => Leave(_man);
+    public void ExitMenuYes() => Leave(_yes);
 
-    private void Leave(QuickMode mode)
+    private void Leave(QuickScreen mode)
     {
         if (ArcadeBool) return;
         StoreBest(mode);
         scoree = 0;
         // Every screen shows the shared score, so none may keep the old number after a leave.
-        for (int i = 0; i < TextScore.Length; i++) SetText(TextScore[i], "0");
-        _playing = QuickMode.None;
+        ShowRunningScore("0");
+        _playing = null;
         // Leaving from the lose screen must not leave the menu and the quick screens deaf to taps.
         CanRayOn();
     }
 
-    /// <summary>The best-score rule for one mode: write only a strictly greater score, then show what the store holds.</summary>
-    private void StoreBest(QuickMode mode)
+    private void LoadBest(QuickScreen mode)
     {
-        switch (mode)
-        {
-            case QuickMode.Test:
-                BestScore.StoreIfBetter(Prefs, PrefKeys.ScoreTest, scoree, maxscoreTest);
-                maxscoreTest = Prefs.GetInt(PrefKeys.ScoreTest);
-                SetText(MaxScoreTest, MaxText(maxscoreTest));
-                break;
-            case QuickMode.ManWoman:
-                BestScore.StoreIfBetter(Prefs, PrefKeys.ScoreMan, scoree, maxscoreMan);
-                maxscoreMan = Prefs.GetInt(PrefKeys.ScoreMan);
-                SetText(MaxScoreMan, MaxText(maxscoreMan));
-                break;
-            case QuickMode.YesNo:
-                BestScore.StoreIfBetter(Prefs, PrefKeys.ScoreYes, scoree, maxscoreYes);
-                maxscoreYes = Prefs.GetInt(PrefKeys.ScoreYes);
-                SetText(MaxScoreYes, MaxText(maxscoreYes));
-                break;
-        }
+        mode.Best = Prefs.GetInt(mode.BestKey);
+        SetText(mode.BestLabel, MaxText(mode.Best));
+    }
+
+    /// <summary>The best-score rule for one mode: write only a strictly greater score, then show what the store holds.</summary>
+    private void StoreBest(QuickScreen? mode)
+    {
+        if (mode is null) return;
+        BestScore.StoreIfBetter(Prefs, mode.BestKey, scoree, mode.Best);
+        LoadBest(mode);
+    }
+
+    private void ShowRunningScore(string text)
+    {
+        for (int i = 0; i < TextScore.Length; i++) SetText(TextScore[i], text);
     }
 
     // ---- Arcade run ----
@@ -501,9 +425,29 @@ public sealed class VictoryGame : Component
         // Each run counts from nothing; carrying the last run's count over would store two runs as one best.
         arcScore = 0;
         SetText(arcText, "0");
-        OnClickPlay();
-        OnClickPlayYes();
-        OnClickPlayMan();
+        RebuildAll();
+    }
+
+    /// <summary>The arcade cycle: test, then man/woman, then yes/no, then test again.</summary>
+    private void ArcadeNextScreen(QuickScreen answered)
+    {
+        if (answered == _test)
+        {
+            Show(CanMan, true);
+            PlayClip(CanMan, "canFadee");
+        }
+        else if (answered == _man)
+        {
+            PlayClip(CanYes, "canFadee");
+            Show(CanYes, true);
+        }
+        else
+        {
+            Show(CanYes, false);
+            Show(CanMan, false);
+            Show(CanClassic, true);
+            PlayClip(CanYes, "MenuFade");
+        }
     }
 
     private void ArcadeUp()
@@ -524,49 +468,44 @@ public sealed class VictoryGame : Component
     public void OffScores()
     {
         Show(backArcade, true);
-        Show(classicCircle, false);
-        Show(manCircle, false);
-        Show(yesCircle, false);
-        for (int i = 0; i < 3 && i < backButss.Length; i++) Show(backButss[i], false);
-        Show(MaxScoreTest?.GameObject, false);
-        Show(MaxScoreMan?.GameObject, false);
-        Show(MaxScoreYes?.GameObject, false);
+        ShowModeControls(false);
     }
 
     public void ArcadeExit()
     {
         ArcadeBool = false;
         StoreArcadeBest();
-        Show(classicCircle, true);
-        Show(manCircle, true);
-        Show(yesCircle, true);
-        for (int i = 0; i < 3 && i < backButss.Length; i++) Show(backButss[i], true);
-        Show(MaxScoreTest?.GameObject, true);
-        Show(MaxScoreMan?.GameObject, true);
-        Show(MaxScoreYes?.GameObject, true);
+        ShowModeControls(true);
         Show(backArcade, false);
         // A run left from the lose screen would otherwise leave every screen deaf to taps.
         CanRayOn();
     }
 
-    // ---- Tap input ----
-
-    private void CanRayBlock()
+    /// <summary>The circles, back controls and best labels of the three mode screens, hidden during an arcade run.</summary>
+    private void ShowModeControls(bool on)
     {
-        SetTaps(CanClassic, false);
-        SetTaps(CanMenu, false);
-        SetTaps(CanYes, false);
-        SetTaps(CanMan, false);
-        SetTaps(CanArcade, false);
+        Show(classicCircle, on);
+        Show(manCircle, on);
+        Show(yesCircle, on);
+        for (int i = 0; i < 3 && i < backButss.Length; i++) Show(backButss[i], on);
+        Show(MaxScoreTest?.GameObject, on);
+        Show(MaxScoreMan?.GameObject, on);
+        Show(MaxScoreYes?.GameObject, on);
     }
 
-    private void CanRayOn()
+    // ---- Tap input ----
+
+    private void CanRayBlock() => SetAllTaps(false);
+
+    private void CanRayOn() => SetAllTaps(true);
+
+    private void SetAllTaps(bool on)
     {
-        SetTaps(CanClassic, true);
-        SetTaps(CanMenu, true);
-        SetTaps(CanYes, true);
-        SetTaps(CanMan, true);
-        SetTaps(CanArcade, true);
+        SetTaps(CanClassic, on);
+        SetTaps(CanMenu, on);
+        SetTaps(CanYes, on);
+        SetTaps(CanMan, on);
+        SetTaps(CanArcade, on);
     }
 
     // ---- Scene helpers: broken scene data is reported once and skipped ----
