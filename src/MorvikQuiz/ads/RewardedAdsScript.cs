@@ -3,15 +3,9 @@ using MorvikQuiz.Quiz;
 namespace MorvikQuiz.Ads;
 
 /// <summary>Portrait quiz hint for a video: two wrong names go.</summary>
-public sealed class RewardedAdsScript : VideoRewardButton
+public sealed class RewardedAdsScript : HintVideoButton<MorvikGame>
 {
-    public MorvikGame HelpSkill = null!;
     private int valll2;
 
     protected override ref int TapFlag => ref valll2;
-
-    protected override void Grant()
-    {
-        if (!Missing(HelpSkill, nameof(HelpSkill))) HelpSkill.Help();
-    }
 }

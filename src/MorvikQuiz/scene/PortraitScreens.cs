@@ -131,24 +131,8 @@ public static class PortraitScreens
 
     private static void Fill(SceneContext ctx, MorvikGame quiz, QuizScreen screen, ImageElement spawnImage, SceneObject lose, SceneObject win)
     {
-        quiz.firee = Sounds.Start;
-        quiz.MenuIm = ctx.Menu.MenuImage;
-        quiz.diss = Art.Dissolved;
-        quiz.reverseDis = Art.Restored;
-        quiz.PersNames = screen.Labels;
+        FillShared(ctx, quiz, screen, ctx.Menu.PortraitBest, lose, win);
         quiz.SpawnImage = spawnImage;
-        quiz.TextScore = screen.Score;
-        quiz.MaxScore = ctx.Menu.PortraitBest;
-        quiz.CanLose = lose;
-        quiz.CanGame = screen.Canvas;
-        quiz.CheckTrue = screen.Check;
-        quiz.checKFalse = screen.Cross;
-        quiz.CanvasTrue = win;
-        quiz.clipTr = Sounds.Right;
-        quiz.clipFl = Sounds.Wrong;
-        quiz.butts = screen.Answers;
-        quiz.ColorPres = Theme.Right;
-        quiz.CanMenu = ctx.Menu.Canvas;
         quiz.questions = ctx.Tables.Portraits;
         quiz.questionsRus = ctx.Tables.PortraitsRus;
         quiz.montxt = ctx.Menu.CoinText;
@@ -157,14 +141,23 @@ public static class PortraitScreens
 
     private static void Fill(SceneContext ctx, MorvikQuestion quiz, QuizScreen screen, TextElement spawnText, SceneObject lose, SceneObject win)
     {
+        FillShared(ctx, quiz, screen, ctx.Menu.TextBest, lose, win);
+        quiz.SpawnText = spawnText;
+        quiz.questions = ctx.Tables.TextRussian;
+        quiz.questionsEngl = ctx.Tables.TextEnglish;
+        quiz.mon2txt = screen.Coins;
+    }
+
+    /// <summary>The references both quizzes read from the same places: the menu, the shared sounds and art, their own screen.</summary>
+    private static void FillShared(SceneContext ctx, MainQuiz quiz, QuizScreen screen, TextElement best, SceneObject lose, SceneObject win)
+    {
         quiz.firee = Sounds.Start;
         quiz.MenuIm = ctx.Menu.MenuImage;
         quiz.diss = Art.Dissolved;
         quiz.reverseDis = Art.Restored;
         quiz.PersNames = screen.Labels;
-        quiz.SpawnText = spawnText;
         quiz.TextScore = screen.Score;
-        quiz.MaxScore = ctx.Menu.TextBest;
+        quiz.MaxScore = best;
         quiz.CanLose = lose;
         quiz.CanGame = screen.Canvas;
         quiz.CheckTrue = screen.Check;
@@ -175,9 +168,6 @@ public static class PortraitScreens
         quiz.butts = screen.Answers;
         quiz.ColorPres = Theme.Right;
         quiz.CanMenu = ctx.Menu.Canvas;
-        quiz.questions = ctx.Tables.TextRussian;
-        quiz.questionsEngl = ctx.Tables.TextEnglish;
-        quiz.mon2txt = screen.Coins;
     }
 
     private static QuizScreen BuildQuizScreen(SceneContext ctx, string name, string score, Action<int> answer)

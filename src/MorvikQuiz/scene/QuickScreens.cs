@@ -65,30 +65,18 @@ public static class QuickScreens
             canssss = new SceneObject?[] { classic, man.Canvas, yes.Canvas, arcade },
         });
 
-        ctx.Menu.TestMode.AddListener(() =>
+        // A mode opened from the menu starts from a fresh score and a fresh pool, then fades in.
+        Action Opener(QuickMode mode, SceneObject canvas, Action rebuild, WaitCan fade) => () =>
         {
-            open = QuickMode.Test;
-            classic.SetActive(true);
+            open = mode;
+            canvas.SetActive(true);
             vg.Playy();
-            vg.OnClickPlay();
-            fadeTest.CanACtive();
-        });
-        ctx.Menu.ManWomanMode.AddListener(() =>
-        {
-            open = QuickMode.ManWoman;
-            man.Canvas.SetActive(true);
-            vg.Playy();
-            vg.OnClickPlayMan();
-            fadeMan.CanACtive();
-        });
-        ctx.Menu.YesNoMode.AddListener(() =>
-        {
-            open = QuickMode.YesNo;
-            yes.Canvas.SetActive(true);
-            vg.Playy();
-            vg.OnClickPlayYes();
-            fadeYes.CanACtive();
-        });
+            rebuild();
+            fade.CanACtive();
+        };
+        ctx.Menu.TestMode.AddListener(Opener(QuickMode.Test, classic, vg.OnClickPlay, fadeTest));
+        ctx.Menu.ManWomanMode.AddListener(Opener(QuickMode.ManWoman, man.Canvas, vg.OnClickPlayMan, fadeMan));
+        ctx.Menu.YesNoMode.AddListener(Opener(QuickMode.YesNo, yes.Canvas, vg.OnClickPlayYes, fadeYes));
         ctx.Menu.ArcadeMode.AddListener(() =>
         {
             open = QuickMode.None;
