@@ -47,6 +47,8 @@ public sealed class FrameComposer
     private long _wholeFrames;
     private long _untouchedFrames;
     private long _patchedPixels;
+    private long _reordered;
+    private long _large;
     private long _differingPixels;
 
     public FrameComposer(ILog log)
@@ -110,7 +112,7 @@ public sealed class FrameComposer
     public void Report()
     {
         if (Environment.GetEnvironmentVariable("MORVIK_FRAME_STATS") == "1")
-            _log.Line($"redraw: {_frame} frames, {_wholeFrames} drawn whole, {_untouchedFrames} left as they were, " +
+            _log.Line($"redraw: {_frame} frames, {_wholeFrames} drawn whole ({_reordered} for calls in a new order, {_large} for changes over half the window), {_untouchedFrames} left as they were, " +
                       $"{(_frame - _wholeFrames == 0 ? 0 : _patchedPixels / (double)(_frame - _wholeFrames) / (_view.WindowWidth * _view.WindowHeight) * 100):0.0}% of the window redrawn per patched frame");
         if (_check) _log.Line($"redraw check: {_checkedFrames} patched frames compared with a whole redraw, {_differingPixels} pixels differed");
     }
@@ -136,7 +138,11 @@ public sealed class FrameComposer
             long f = _current[i].Fingerprint;
             if (!Same(f)) continue;
             while (p < _previous.Count && !Same(_previous[p].Fingerprint)) p++;
-            if (p == _previous.Count || _previous[p].Fingerprint != f) return false;
+            if (p == _previous.Count || _previous[p].Fingerprint != f)
+            {
+                _reordered++;
+                return false;
+            }
             p++;
         }
         for (int i = 0; i < _current.Count; i++)
@@ -146,7 +152,9 @@ public sealed class FrameComposer
         Merge();
         float area = 0;
         foreach (var r in _patches) area += r.Width * r.Height;
-        return area < 0.5f * _view.WindowWidth * _view.WindowHeight;
+        if (area < 0.5f * _view.WindowWidth * _view.WindowHeight) return true;
+        _large++;
+        return false;
     }
 
     private bool Same(long fingerprint) =>
