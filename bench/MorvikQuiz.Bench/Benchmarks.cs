@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using MorvikQuiz.Os;
 using MorvikQuiz.Platform;
 
 namespace MorvikQuiz.Bench;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MorvikQuiz.Os;
 using MorvikQuiz.Platform;
 
 namespace MorvikQuiz.Bench;

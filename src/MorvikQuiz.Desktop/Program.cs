@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using MorvikQuiz.Desktop;
+using MorvikQuiz.Os;
 using MorvikQuiz.Platform;
+using MorvikQuiz.Platform.Ads;
 using MorvikQuiz.Scene;
 
 var options = CommandLine.Parse(args);
@@ -81,7 +83,7 @@ var prepared = Task.Run(() =>
         Speech = options.Headless ? new RecordingSpeech() : new EspeakSpeech(log),
         Links = options.Headless ? new DryRunLinkOpener(log) : new XdgLinkOpener(log, mainThread),
     };
-    var game = GameBootstrap.Create(options, services, tables, assets);
+    var game = GameBootstrap.Create(options.Settings, new AdsOptions(options.Ads, options.Seed ?? Environment.TickCount), services, tables, assets);
     game.Runtime.Boot();
     StartupTrace.Mark("scene built and booted");
     return game;

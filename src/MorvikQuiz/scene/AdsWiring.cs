@@ -20,18 +20,24 @@ public static class AdsWiring
 
     public static void Build(SceneContext ctx)
     {
-        var log = ctx.Runtime.Log;
-        string modeText = ctx.Settings.Get("adsMode", "normal");
+        var ads = ctx.Ads ?? ReadAdsSettings(ctx.Settings, ctx.Runtime.Log);
+        var sim = BuildServices(ctx, SimulatedAdSettings.For(ads.Mode), ads.Seed);
+        BuildComponents(ctx, sim);
+    }
+
+    /// <summary>The ad choice written in the settings ("adsMode", "adsSeed"), for a scene built without one given.</summary>
+    private static AdsOptions ReadAdsSettings(GameSettings settings, ILog log)
+    {
+        string modeText = settings.Get("adsMode", "normal");
         if (!SimulatedAdSettings.TryParseMode(modeText, out var mode))
             log.Line($"ads: unknown mode \"{modeText}\"; using normal");
-        string seedText = ctx.Settings.Get("adsSeed", "1");
+        string seedText = settings.Get("adsSeed", "1");
         if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
         {
             log.Line($"ads: seed \"{seedText}\" is not a whole number; using 1");
             seed = 1;
         }
-        var sim = BuildServices(ctx, SimulatedAdSettings.For(mode), seed);
-        BuildComponents(ctx, sim);
+        return new AdsOptions(mode, seed);
     }
 
     /// <summary>The two stand-in services, the ad screen above everything and the banner strip; no ad component yet.</summary>

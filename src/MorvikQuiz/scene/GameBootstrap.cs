@@ -1,4 +1,5 @@
 using MorvikQuiz.Platform;
+using MorvikQuiz.Platform.Ads;
 using MorvikQuiz.Quiz;
 
 namespace MorvikQuiz.Scene;
@@ -38,13 +39,16 @@ public sealed class GameBootstrap
         return !problems.Any(p => p.IsError);
     }
 
-    public static GameBootstrap Create(CommandLine options, GameServices services, QuestionTables tables, string assets)
+    /// <summary>
+    /// Builds the runtime and the scene. <paramref name="settingOverrides"/> are the --setting pairs, laid over the
+    /// settings file; <paramref name="ads"/> reaches the ad wiring as it is, never through the settings' strings.
+    /// </summary>
+    public static GameBootstrap Create(IReadOnlyList<KeyValuePair<string, string>> settingOverrides, AdsOptions ads,
+        GameServices services, QuestionTables tables, string assets)
     {
-        var settings = GameSettingsLoader.Load(assets, options.Settings, services.Log.Line);
-        settings.Set("adsMode", options.AdsMode);
-        settings.Set("adsSeed", (options.Seed ?? Environment.TickCount).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var settings = GameSettingsLoader.Load(assets, settingOverrides, services.Log.Line);
         var runtime = new GameRuntime(services);
-        var scene = GameScene.Build(runtime, tables, settings);
+        var scene = GameScene.Build(runtime, tables, settings, ads);
         return new GameBootstrap(runtime, scene, services.Prefs, assets);
     }
 }

@@ -1,4 +1,5 @@
 using MorvikQuiz.Platform;
+using MorvikQuiz.Platform.Ads;
 using MorvikQuiz.Quiz;
 
 namespace MorvikQuiz.Scene;
@@ -8,10 +9,11 @@ public static class GameScene
 {
     public const string MainCameraName = "Main Camera";
 
-    public static SceneContext Build(GameRuntime runtime, QuestionTables tables, GameSettings settings)
+    /// <param name="ads">The run's ad choice from the command line; without it the settings' "adsMode" and "adsSeed" decide.</param>
+    public static SceneContext Build(GameRuntime runtime, QuestionTables tables, GameSettings settings, AdsOptions? ads = null)
     {
         Clips.Register(runtime.Clips);
-        var ctx = new SceneContext(runtime, tables, settings);
+        var ctx = new SceneContext(runtime, tables, settings) { Ads = ads };
         ctx.MainCamera = ctx.AddRoot(Ui.Node(null, MainCameraName));
         ctx.MainCamera.AddComponent(new SoundSource());
 

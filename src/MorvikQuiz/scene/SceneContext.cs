@@ -1,4 +1,5 @@
 using MorvikQuiz.Platform;
+using MorvikQuiz.Platform.Ads;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
 
@@ -20,6 +21,9 @@ public sealed class SceneContext
     public GameRuntime Runtime { get; }
     public QuestionTables Tables { get; }
     public GameSettings Settings { get; }
+
+    /// <summary>The ad choice given to the run, typed; null when the settings say it.</summary>
+    public AdsOptions? Ads { get; init; }
 
     /// <summary>The object named "Main Camera": the two main quiz controllers and the rank screen live on it.</summary>
     public SceneObject MainCamera { get; set; } = null!;

@@ -150,6 +150,20 @@ public class AdsWiringTests
     }
 
     [Fact]
+    public void A_mode_given_to_the_run_is_used_as_given_whatever_the_settings_say()
+    {
+        var runtime = new GameRuntime(new GameServices());
+        var settings = TestSettings.Create();
+        settings.Set("adsMode", "sometimes");
+        settings.Set("adsSeed", "seven");
+        var ctx = new SceneContext(runtime, SmallTables.Create(), settings) { Ads = new AdsOptions(AdsMode.Instant, 7) };
+        AdsWiring.Build(ctx);
+        var sim = ctx.Roots.Single(r => r.Name == AdsWiring.OverlayName).GetComponent<AdSimulation>()!;
+        Assert.Equal(SimulatedAdSettings.Instant, sim.Network.Settings);
+        Assert.DoesNotContain(((MemoryLog)runtime.Log).Lines, l => l.StartsWith("ads: unknown") || l.StartsWith("ads: seed"));
+    }
+
+    [Fact]
     public void The_same_seed_makes_the_same_decisions()
     {
         // When each ad answered and how, over a run of loads and shows in the normal mode.

@@ -1,3 +1,4 @@
+using MorvikQuiz.Os;
 using MorvikQuiz.Platform;
 using static MorvikQuiz.Tests.Ads.SceneAds;
 

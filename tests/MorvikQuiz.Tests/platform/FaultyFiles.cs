@@ -1,3 +1,4 @@
+using MorvikQuiz.Os;
 using MorvikQuiz.Platform;
 
 namespace MorvikQuiz.Tests.Platform;

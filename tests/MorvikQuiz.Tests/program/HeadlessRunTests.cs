@@ -1,3 +1,4 @@
+using MorvikQuiz.Os;
 using MorvikQuiz.Platform;
 
 namespace MorvikQuiz.Tests.Program;
@@ -50,7 +51,7 @@ public class HeadlessRunTests
 
 public class ScriptedGameTests
 {
-    private static string Prefs(string dir) => Path.Combine(dir, MorvikQuiz.Platform.FilePreferenceStore.FileName);
+    private static string Prefs(string dir) => Path.Combine(dir, MorvikQuiz.Os.FilePreferenceStore.FileName);
 
     /// <summary>
     /// A portrait game through the real program: forty answers on keys 1 to 4 in turn, restarting after every loss
@@ -71,7 +72,7 @@ public class ScriptedGameTests
         var first = DesktopProgram.Run(TimeSpan.FromSeconds(90), "--headless", "--script", script, "--data-dir", dir, "--seed", "11", "--ads", "offline");
         Assert.True(first.ExitCode == 0, first.Error);
         Assert.Contains("CanLose/Again is not on screen; tap skipped", first.Output);   // some answers were right
-        Assert.True(MorvikQuiz.Platform.FilePreferenceStore.TryRead(Prefs(dir), out var stored, out var problem), problem);
+        Assert.True(MorvikQuiz.Os.FilePreferenceStore.TryRead(Prefs(dir), out var stored, out var problem), problem);
         int best = stored.GetValueOrDefault("Score1");
         int coins = stored.GetValueOrDefault("Mon1");
         Assert.InRange(best, 1, 39);        // scored, and lost at least once

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
+using MorvikQuiz.Os;
 using MorvikQuiz.Platform;
 
 namespace MorvikQuiz.Tests.Program;

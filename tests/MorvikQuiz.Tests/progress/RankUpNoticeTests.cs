@@ -1,4 +1,5 @@
 using System.Numerics;
+using MorvikQuiz.Os;
 using MorvikQuiz.Platform;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Scene;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
+using MorvikQuiz.Os;
 using MorvikQuiz.Platform;
 using MorvikQuiz.Quiz;
 using MorvikQuiz.Scene;

@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using MorvikQuiz.Platform;
 
-namespace MorvikQuiz.Platform;
+namespace MorvikQuiz.Os;
 
 /// <summary>
 /// The desktop store: the map lives in memory (reads and writes never touch the disk on the frame thread)

@@ -1,4 +1,6 @@
-namespace MorvikQuiz.Platform;
+using MorvikQuiz.Platform;
+
+namespace MorvikQuiz.Os;
 
 /// <summary>
 /// Where the preferences live when no --data-dir is given: $XDG_DATA_HOME/morvik-quiz, else

@@ -1,7 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using MorvikQuiz.Platform;
 
-namespace MorvikQuiz.Platform;
+namespace MorvikQuiz.Os;
 
 /// <summary>
 /// Opens a web address with the desktop's opener program. The address goes to the program as one

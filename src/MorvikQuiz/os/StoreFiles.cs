@@ -1,4 +1,4 @@
-namespace MorvikQuiz.Platform;
+namespace MorvikQuiz.Os;
 
 /// <summary>
 /// The file operations the preference store performs, one method per step of a save, so a test can make any one

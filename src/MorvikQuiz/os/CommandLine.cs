@@ -1,6 +1,8 @@
 using System.Globalization;
+using MorvikQuiz.Platform.Ads;
+using MorvikQuiz.Platform;
 
-namespace MorvikQuiz.Platform;
+namespace MorvikQuiz.Os;
 
 /// <summary>The program's options, parsed; <see cref="Error"/> is set for anything not understood.</summary>
 public sealed class CommandLine
@@ -13,7 +15,9 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     public string? DataDirectory { get; private set; }
     public string? AssetsDirectory { get; private set; }
+    /// <summary>The --ads value as written; <see cref="Ads"/> is the same choice, parsed.</summary>
     public string AdsMode { get; private set; } = "normal";
+    public AdsMode Ads { get; private set; } = Platform.Ads.AdsMode.Normal;
     public int? Frames { get; private set; }
     public (int Width, int Height)? WindowSize { get; private set; }
     public List<KeyValuePair<string, string>> Settings { get; } = new();
@@ -109,7 +113,11 @@ public sealed class CommandLine
                 case "--ads":
                     if (Value() is string m)
                     {
-                        if (m is "instant" or "normal" or "offline") c.AdsMode = m;
+                        if (m is "instant" or "normal" or "offline" && SimulatedAdSettings.TryParseMode(m, out var mode))
+                        {
+                            c.AdsMode = m;
+                            c.Ads = mode;
+                        }
                         else c.Error = $"--ads must be instant, normal or offline, not \"{m}\"";
                     }
                     break;
