@@ -1,5 +1,4 @@
 using MorvikQuiz.Platform;
-using MorvikQuiz.Scene;
 using Raylib_cs;
 
 namespace MorvikQuiz.Desktop;
@@ -28,20 +27,23 @@ public sealed unsafe class FontCache : IDisposable
     private readonly Task<Dictionary<string, Prepared>> _prepared;
     private readonly string _assets;
     private readonly ILog _log;
+    // The face a text without one is drawn in, and what a missing face falls back to.
+    private readonly FontRef _regular;
     private Font? _fallback;
 
-    private FontCache(string assets, ILog log, Task<Dictionary<string, Prepared>> prepared)
+    private FontCache(string assets, ILog log, Task<Dictionary<string, Prepared>> prepared, FontRef regular)
     {
         _assets = assets;
         _log = log;
         _prepared = prepared;
+        _regular = regular;
     }
 
     /// <summary>Starts rasterising every face now; the cache hands them out once the window is open.</summary>
-    public static Func<ILog, FontCache> StartPreparing(string assets)
+    public static Func<ILog, FontCache> StartPreparing(string assets, HostLook look)
     {
-        var prepared = Task.Run(() => PrepareAll(assets, Fonts.All));
-        return log => new FontCache(assets, log, prepared);
+        var prepared = Task.Run(() => PrepareAll(assets, look.Fonts));
+        return log => new FontCache(assets, log, prepared, look.RegularFont);
     }
 
     private static int[] BuildCodepoints()
@@ -116,14 +118,14 @@ public sealed unsafe class FontCache : IDisposable
         else
         {
             _log.Line($"font: {Path.Combine(_assets, font.File)} is missing; using the regular face");
-            loaded = font.File == Theme.Regular.File ? Raylib.GetFontDefault() : Get(Theme.Regular);
+            loaded = font.File == _regular.File ? Raylib.GetFontDefault() : Get(_regular);
         }
         _fonts[font.Name] = loaded;
         StartupTrace.Mark("font " + font.Name);
         return loaded;
     }
 
-    private Font Fallback() => _fallback ??= Get(Theme.Regular);
+    private Font Fallback() => _fallback ??= Get(_regular);
 
     public void Dispose()
     {

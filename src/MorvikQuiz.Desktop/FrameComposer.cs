@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using MorvikQuiz.Platform;
-using MorvikQuiz.Scene;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -217,7 +216,7 @@ public sealed class FrameComposer
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
-    private Rectangle DesignArea() => new(_view.Offset.X, _view.Offset.Y, MathF.Ceiling(Theme.Width * _view.Scale), MathF.Ceiling(Theme.Height * _view.Scale));
+    private Rectangle DesignArea() => new(_view.Offset.X, _view.Offset.Y, MathF.Ceiling(_view.Design.X * _view.Scale), MathF.Ceiling(_view.Design.Y * _view.Scale));
 
     private void DrawWhole()
     {
@@ -225,7 +224,7 @@ public sealed class FrameComposer
         var area = DesignArea();
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         Raylib.BeginMode2D(Camera());
-        if (_bars) Raylib.DrawRectangle(0, 0, (int)Theme.Width, (int)Theme.Height, _backdrop);
+        if (_bars) Raylib.DrawRectangle(0, 0, (int)_view.Design.X, (int)_view.Design.Y, _backdrop);
         for (int i = 0; i < _current.Count; i++) _current.Replay(i);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
@@ -241,7 +240,7 @@ public sealed class FrameComposer
             Raylib.BeginScissorMode((int)patch.X, (int)patch.Y, (int)patch.Width, (int)patch.Height);
             Raylib.ClearBackground(_clear);
             Raylib.BeginMode2D(camera);
-            if (_bars) Raylib.DrawRectangle(0, 0, (int)Theme.Width, (int)Theme.Height, _backdrop);
+            if (_bars) Raylib.DrawRectangle(0, 0, (int)_view.Design.X, (int)_view.Design.Y, _backdrop);
             for (int i = 0; i < _current.Count; i++)
                 if (Raylib.CheckCollisionRecs(_current[i].Bounds, design)) _current.Replay(i);
             Raylib.EndMode2D();

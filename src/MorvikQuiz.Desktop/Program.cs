@@ -99,7 +99,7 @@ try
         HeadlessHost.Run(game.Runtime, manual, script, options.Frames, () => Volatile.Read(ref stop));
         return 0;
     }
-    return RaylibHost.Run(options, assets, log, script, sound, prepared, () => Volatile.Read(ref stop));
+    return RaylibHost.Run(options, GameLook.Host, assets, log, script, sound, prepared, () => Volatile.Read(ref stop));
 }
 catch (ScriptExpectationFailed e)
 {

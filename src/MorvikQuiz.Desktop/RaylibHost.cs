@@ -12,18 +12,18 @@ namespace MorvikQuiz.Desktop;
 /// </summary>
 public static class RaylibHost
 {
-    public static int Run(CommandLine options, string assets, ILog log, ScriptRunner? script, SwitchableSoundPlayer sound,
+    public static int Run(CommandLine options, HostLook look, string assets, ILog log, ScriptRunner? script, SwitchableSoundPlayer sound,
         Task<GameBootstrap?> prepared, Func<bool> stopRequested)
     {
         // The pictures are packed and the glyphs rasterised while the window opens.
-        var atlas = Task.Run(() => AtlasImage.Compose(assets, Art.All));
-        var fonts = FontCache.StartPreparing(assets);
+        var atlas = Task.Run(() => AtlasImage.Compose(assets, look.Pictures));
+        var fonts = FontCache.StartPreparing(assets, look);
         // The sound device and the clips need no window: they open beside it.
-        var opening = Task.Run(() => RaylibSoundPlayer.Open(assets, log));
+        var opening = Task.Run(() => RaylibSoundPlayer.Open(assets, log, look.Sounds));
         StartupTrace.Mark("main");
         RaylibLog.Apply();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow((int)Theme.Width, (int)Theme.Height, "Morvik Quiz");
+        Raylib.InitWindow((int)look.DesignSize.X, (int)look.DesignSize.Y, "Morvik Quiz");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("window: cannot open a window (is there a display?); try --headless");
@@ -46,9 +46,9 @@ public static class RaylibHost
             var game = prepared.Result;
             if (game is null) return 1;
             runtime = game.Runtime;
-            renderer = new SceneRenderer(assets, log, atlas.Result, fonts(log));
+            renderer = new SceneRenderer(assets, log, atlas.Result, fonts(log), look);
             StartupTrace.Mark("scene ready");
-            Loop(runtime, renderer, options, log, script, stopRequested);
+            Loop(runtime, renderer, look.DesignSize, options, log, script, stopRequested);
             return 0;
         }
         finally
@@ -66,7 +66,7 @@ public static class RaylibHost
         }
     }
 
-    private static void Loop(GameRuntime runtime, SceneRenderer renderer, CommandLine options, ILog log, ScriptRunner? script, Func<bool> stopRequested)
+    private static void Loop(GameRuntime runtime, SceneRenderer renderer, Vector2 design, CommandLine options, ILog log, ScriptRunner? script, Func<bool> stopRequested)
     {
         using var input = new DesktopInput(runtime);
         var stats = new FrameStats();
@@ -82,7 +82,7 @@ public static class RaylibHost
                 script.BeforeFrame(runtime, file => pendingShot = file);
             }
             stats.BeginFrame();
-            var view = Letterbox.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var view = Letterbox.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), design);
             input.Poll(view, script is not null);
             runtime.Frame();
             (runtime.Services.Speech as EspeakSpeech)?.Pump();
@@ -126,17 +126,20 @@ public static class RaylibHost
     }
 }
 
-/// <summary>Where the design area sits in the window: a uniform scale and the bars' offset.</summary>
-public readonly record struct Letterbox(float Scale, Vector2 Offset, int WindowWidth, int WindowHeight)
+/// <summary>Where the design area of size <paramref name="Design"/> sits in the window: a uniform scale and the bars' offset.</summary>
+public readonly record struct Letterbox(float Scale, Vector2 Offset, int WindowWidth, int WindowHeight, Vector2 Design)
 {
-    public static Letterbox Of(int width, int height)
+    /// <summary>The game's own design area in a window of this size.</summary>
+    public static Letterbox Of(int width, int height) => Of(width, height, GameLook.Host.DesignSize);
+
+    public static Letterbox Of(int width, int height, Vector2 design)
     {
-        float scale = MathF.Min(width / Theme.Width, height / Theme.Height);
-        var offset = new Vector2((width - Theme.Width * scale) / 2, (height - Theme.Height * scale) / 2);
-        return new Letterbox(scale, offset, width, height);
+        float scale = MathF.Min(width / design.X, height / design.Y);
+        var offset = new Vector2((width - design.X * scale) / 2, (height - design.Y * scale) / 2);
+        return new Letterbox(scale, offset, width, height, design);
     }
 
     public Vector2 ToDesign(Vector2 window) => (window - Offset) / Scale;
 
-    public bool Inside(Vector2 design) => design.X >= 0 && design.Y >= 0 && design.X < Theme.Width && design.Y < Theme.Height;
+    public bool Inside(Vector2 design) => design.X >= 0 && design.Y >= 0 && design.X < Design.X && design.Y < Design.Y;
 }

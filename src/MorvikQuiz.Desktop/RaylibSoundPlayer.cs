@@ -1,5 +1,4 @@
 using MorvikQuiz.Platform;
-using MorvikQuiz.Scene;
 using Raylib_cs;
 
 namespace MorvikQuiz.Desktop;
@@ -26,7 +25,7 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 
     private RaylibSoundPlayer(bool ready) => _ready = ready;
 
-    public static RaylibSoundPlayer Open(string assets, ILog log)
+    public static RaylibSoundPlayer Open(string assets, ILog log, IReadOnlyList<SoundClip> clips)
     {
         AlsaErrors.Silence();
         RaylibLog.WithoutWarnings(Raylib.InitAudioDevice);
@@ -37,7 +36,7 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
             log.Line("audio: no sound device found; the game runs silently");
             return player;
         }
-        foreach (var clip in Sounds.All)
+        foreach (var clip in clips)
         {
             string path = Path.Combine(assets, clip.File);
             if (!File.Exists(path))

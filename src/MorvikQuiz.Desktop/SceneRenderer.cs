@@ -1,6 +1,5 @@
 using System.Numerics;
 using MorvikQuiz.Platform;
-using MorvikQuiz.Scene;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -17,14 +16,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly TextLayout _layout;
     private readonly FrameComposer _composer;
+    private readonly HostLook _look;
     // This frame's drawing calls: recorded, then sent whole or only where they changed (FrameComposer).
     private DrawList _draw = null!;
     // The player's switches as they stand this frame: decoration left out, texts drawn larger.
     private bool _calm;
     private float _textScale = 1;
 
-    public SceneRenderer(string assets, ILog log, AtlasImage atlas, FontCache fonts)
+    public SceneRenderer(string assets, ILog log, AtlasImage atlas, FontCache fonts, HostLook look)
     {
+        _look = look;
         _fonts = fonts;
         _textures = new TextureCache(assets, log, atlas);
         _layout = new TextLayout(_fonts);
@@ -45,7 +46,7 @@ public sealed class SceneRenderer : IDisposable
         // the topmost opaque full-screen plate (a screen hides all beneath it), and a plate that matches the
         // cleared colour is not drawn at all.
         int first = SceneVisibility.TopmostCover(order);
-        var backdrop = first >= 0 ? order[first].GetComponent<ImageElement>()!.Color : Theme.Background;
+        var backdrop = first >= 0 ? order[first].GetComponent<ImageElement>()!.Color : _look.Backdrop;
         bool bars = view.Offset.X >= 0.5f || view.Offset.Y >= 0.5f;
         _draw = _composer.Begin(view, bars ? Color.Black : ToColor(backdrop), ToColor(backdrop), bars);
 
@@ -60,7 +61,7 @@ public sealed class SceneRenderer : IDisposable
             int end = start + 1;
             while (end < order.Count && order[end].Parent is not null) end++;
             DrawPictures(runtime, order, start, end, first, hoverHit, pressedHit);
-            for (int f = 0; f < Fonts.All.Length; f++) DrawTexts(order, start, end, Fonts.All[f]);
+            for (int f = 0; f < _look.Fonts.Length; f++) DrawTexts(order, start, end, _look.Fonts[f]);
             start = end;
         }
         _composer.Present();
@@ -85,7 +86,7 @@ public sealed class SceneRenderer : IDisposable
             if (image is not null && i != skip)
                 DrawImage(obj, image, owner, topLeft, size, wt.Alpha, ownerObj is not null && ownerObj == hoverHit, ownerObj is not null && ownerObj == pressedHit);
             if (button is not null && runtime.Focused == button)
-                _draw.RoundedLines(new Rectangle(topLeft - new Vector2(4), size + new Vector2(8)), Roundness(Theme.Rounding + 4, size + new Vector2(8)), 8, 3, ToColor(Theme.Accent));
+                _draw.RoundedLines(new Rectangle(topLeft - new Vector2(4), size + new Vector2(8)), Roundness(_look.Rounding + 4, size + new Vector2(8)), 8, 3, ToColor(_look.FocusRing));
         }
     }
 
@@ -96,8 +97,8 @@ public sealed class SceneRenderer : IDisposable
             var obj = order[i];
             // PERF: the typeface is checked first, so each text's place is worked out in one pass only, not five.
             var text = obj.GetComponent<TextElement>();
-            if (text is not null && (text.Font ?? Theme.Regular) != font) text = null;
-            var caption = font == Theme.Bold ? obj.GetComponent<ImageElement>()?.Sprite?.Caption : null;
+            if (text is not null && (text.Font ?? _look.RegularFont) != font) text = null;
+            var caption = font == _look.CaptionFont ? obj.GetComponent<ImageElement>()?.Sprite?.Caption : null;
             if (text is null && caption is null) continue;
             if (!obj.ActiveInHierarchy || (_calm && obj.InDecoration)) continue;
             var wt = WorldTransform.Of(obj);
@@ -114,9 +115,9 @@ public sealed class SceneRenderer : IDisposable
         float brightness = image.Material?.Brightness ?? 1f;
         if (button is not null)
         {
-            if (!button.Interactable) alpha *= 0.45f;
-            else if (pressed) brightness *= 0.8f;
-            else if (hovered) brightness *= 1.18f;
+            var shade = ControlLook.Shade(ControlLook.StateOf(button, hovered, pressed));
+            alpha *= shade.Alpha;
+            brightness *= shade.Brightness;
         }
         var rect = new Rectangle(topLeft, size);
         var source = image.Sprite is not null ? _textures.Get(image.Sprite) : null;
@@ -131,7 +132,7 @@ public sealed class SceneRenderer : IDisposable
         else if (image.Sprite?.File is not null)
         {
             // A picture that could not be loaded leaves a quiet placeholder, not a glaring white block.
-            _draw.RoundedRect(rect, Roundness(Theme.Rounding, size), 8, ToColor(Theme.Locked, alpha * 0.35f));
+            _draw.RoundedRect(rect, Roundness(_look.Rounding, size), 8, ToColor(_look.Placeholder, alpha * 0.35f));
         }
         else if (color.A > 0)
         {
@@ -143,11 +144,11 @@ public sealed class SceneRenderer : IDisposable
     {
         var (topLeft, size) = box;
         float fontSize = MathF.Max(18, size.Y * 0.12f) * _textScale;
-        var font = _fonts.Get(Theme.Bold);
+        var font = _fonts.Get(_look.CaptionFont);
         float w = TextLayout.Measure(font, caption, fontSize);
         var at = new Vector2(topLeft.X + (size.X - w) / 2, topLeft.Y + size.Y - fontSize * 1.5f);
         _draw.Text(font, caption, at + new Vector2(2, 2), fontSize, TextLayout.Spacing, ToColor(Rgba.Black, alpha * 0.6f));
-        _draw.Text(font, caption, at, fontSize, TextLayout.Spacing, ToColor(Theme.Text, alpha));
+        _draw.Text(font, caption, at, fontSize, TextLayout.Spacing, ToColor(_look.CaptionText, alpha));
     }
 
     private void DrawText(SceneObject obj, TextElement text, WorldTransform wt, float alpha)

@@ -1,5 +1,4 @@
 using MorvikQuiz.Platform;
-using MorvikQuiz.Scene;
 using Raylib_cs;
 
 namespace MorvikQuiz.Desktop;
