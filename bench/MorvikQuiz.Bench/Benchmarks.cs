@@ -5,6 +5,7 @@ using MorvikQuiz.Platform;
 namespace MorvikQuiz.Bench;
 
 [MemoryDiagnoser]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "The benchmark runner calls Cleanup, which disposes the store, after the last run.")]
 public class FrameBenchmarks
 {
     private BenchGame _menu = null!;

@@ -9,12 +9,12 @@ namespace MorvikQuiz.Desktop;
 /// </summary>
 public static unsafe class AlsaErrors
 {
-    private static bool s_done;
+    private static bool _done;
 
     public static void Silence()
     {
-        if (s_done) return;
-        s_done = true;
+        if (_done) return;
+        _done = true;
         // The library stays loaded for good: the audio back end opens the same copy, and the handler lives in it.
         if (!NativeLibrary.TryLoad("libasound.so.2", out var library)) return;
         if (!NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var setHandler)) return;

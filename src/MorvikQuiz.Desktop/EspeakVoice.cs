@@ -1,4 +1,5 @@
 using System.ComponentModel;
+using System.Globalization;
 using System.Diagnostics;
 using System.Text;
 using MorvikQuiz.Platform;
@@ -35,7 +36,7 @@ public static class EspeakVoice
             UseShellExecute = false,
             StandardInputEncoding = new UTF8Encoding(false),
         };
-        foreach (var a in new[] { "-v", voice == SpeechVoice.Russian ? "ru" : "en", "-s", WordsPerMinute.ToString(), "-b", "1", "--stdout" })
+        foreach (var a in new[] { "-v", voice == SpeechVoice.Russian ? "ru" : "en", "-s", WordsPerMinute.ToString(CultureInfo.InvariantCulture), "-b", "1", "--stdout" })
             start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new Win32Exception("espeak-ng did not start");
         process.ErrorDataReceived += (_, _) => { };

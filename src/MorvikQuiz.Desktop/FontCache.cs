@@ -13,6 +13,8 @@ public sealed unsafe class FontCache : IDisposable
     public const int LoadSize = 48;
     private const int GlyphPadding = 4;
 
+    // Dashes, quotes, the ellipsis, the bullet, the numero sign and the few symbols the screens use.
+    private static readonly int[] Punctuation = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2026, 0x2022, 0x2116, 0x2605, 0x2699, 0x2713, 0x2717 };
     private static readonly int[] Codepoints = BuildCodepoints();
 
     /// <summary>A face's glyphs and atlas image, made off the window's thread.</summary>
@@ -52,7 +54,7 @@ public sealed unsafe class FontCache : IDisposable
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 160; c <= 255; c++) list.Add(c);
         for (int c = 0x400; c <= 0x45F; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2026, 0x2022, 0x2116, 0x2605, 0x2699, 0x2713, 0x2717 });
+        list.AddRange(Punctuation);
         return list.ToArray();
     }
 

@@ -26,9 +26,9 @@ public sealed unsafe class X11ButtonEvents : IDisposable
     private bool _failed;
 
     // Xlib's error handler is one per process: ours ignores errors on our own connection and passes on the rest.
-    private static nint s_display;
-    private static X11ButtonEvents? s_instance;
-    private static delegate* unmanaged<nint, nint, int> s_previousHandler;
+    private static nint _openDisplay;
+    private static X11ButtonEvents? _watching;
+    private static delegate* unmanaged<nint, nint, int> _previousHandler;
 
     private X11ButtonEvents(nint display, nuint root, int opcode)
     {
@@ -37,9 +37,9 @@ public sealed unsafe class X11ButtonEvents : IDisposable
         _opcode = opcode;
         _event = (byte*)NativeMemory.Alloc(EventSize);
         fixed (byte* name = "_NET_WM_PID\0"u8) _pidAtom = XInternAtom(display, name, 0);
-        s_display = display;
-        s_instance = this;
-        s_previousHandler = XSetErrorHandler(&OnError);
+        _openDisplay = display;
+        _watching = this;
+        _previousHandler = XSetErrorHandler(&OnError);
     }
 
     /// <summary>Listens for clicks on raylib's window; null when there is no X server, no XInput 2.1 or no libXi.</summary>
@@ -53,23 +53,23 @@ public sealed unsafe class X11ButtonEvents : IDisposable
             if (display == 0) return null;
             int opcode, firstEvent, firstError;
             fixed (byte* name = "XInputExtension\0"u8)
-                if (XQueryExtension(display, name, &opcode, &firstEvent, &firstError) == 0) { XCloseDisplay(display); return null; }
+                if (XQueryExtension(display, name, &opcode, &firstEvent, &firstError) == 0) { _ = XCloseDisplay(display); return null; }
             // 2.1 and later deliver raw events even while a window holds the pointer grab that a press starts.
             int major = 2, minor = 2;
-            if (XIQueryVersion(display, &major, &minor) != 0 || major < 2 || (major == 2 && minor < 1)) { XCloseDisplay(display); return null; }
+            if (XIQueryVersion(display, &major, &minor) != 0 || major < 2 || (major == 2 && minor < 1)) { _ = XCloseDisplay(display); return null; }
             byte* bits = stackalloc byte[4];
             new Span<byte>(bits, 4).Clear();
             bits[RawButtonPress / 8] |= 1 << (RawButtonPress % 8);
             bits[RawButtonRelease / 8] |= 1 << (RawButtonRelease % 8);
             var mask = new XIEventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
             nuint root = XDefaultRootWindow(display);
-            XISelectEvents(display, root, &mask, 1);
-            XFlush(display);
+            _ = XISelectEvents(display, root, &mask, 1);
+            _ = XFlush(display);
             return new X11ButtonEvents(display, root, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            if (display != 0) XCloseDisplay(display);
+            if (display != 0) _ = XCloseDisplay(display);
             return null;
         }
     }
@@ -83,7 +83,7 @@ public sealed unsafe class X11ButtonEvents : IDisposable
         int clicks = 0;
         while (XPending(_display) > 0)
         {
-            XNextEvent(_display, _event);
+            _ = XNextEvent(_display, _event);
             var cookie = (XGenericEventCookie*)_event;
             if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != _opcode || XGetEventData(_display, _event) == 0) continue;
             var raw = (XIRawEvent*)cookie->Data;
@@ -147,27 +147,27 @@ public sealed unsafe class X11ButtonEvents : IDisposable
             return false;
         }
         bool ours = data is not null && format == 32 && count == 1 && *(nuint*)data == (nuint)Environment.ProcessId;
-        if (data is not null) XFree(data);
+        if (data is not null) _ = XFree(data);
         return ours;
     }
 
     [UnmanagedCallersOnly]
     private static int OnError(nint display, nint error)
     {
-        if (display == s_display)
+        if (display == _openDisplay)
         {
-            s_instance?._failed = true;
+            _watching?._failed = true;
             return 0;
         }
-        return s_previousHandler is null ? 0 : s_previousHandler(display, error);
+        return _previousHandler is null ? 0 : _previousHandler(display, error);
     }
 
     public void Dispose()
     {
-        XSetErrorHandler(s_previousHandler);
-        s_instance = null;
-        s_display = 0;
-        XCloseDisplay(_display);
+        XSetErrorHandler(_previousHandler);
+        _watching = null;
+        _openDisplay = 0;
+        _ = XCloseDisplay(_display);
         NativeMemory.Free(_event);
     }
 
@@ -206,6 +206,8 @@ public sealed unsafe class X11ButtonEvents : IDisposable
     }
 
     private const string X11 = "libX11.so.6", Xi = "libXi.so.6";
+    // Closing, flushing, freeing, selecting and taking the next event report a status with nothing to act on: their
+    // results are dropped on purpose where they are called.
     [DllImport(X11)] private static extern nint XOpenDisplay(byte* name);
     [DllImport(X11)] private static extern int XCloseDisplay(nint display);
     [DllImport(X11)] private static extern int XQueryExtension(nint display, byte* name, int* opcode, int* firstEvent, int* firstError);

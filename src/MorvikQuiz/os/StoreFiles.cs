@@ -17,10 +17,10 @@ public interface IStoreFiles
     void Sync(Stream file);
 
     /// <summary>Copies a file into a new one that must not exist yet (never through a link).</summary>
-    void CopyNew(string from, string to);
+    void CopyNew(string from, string destination);
 
-    /// <summary>Renames a file over another; a link at <paramref name="to"/> is replaced, never followed.</summary>
-    void Rename(string from, string to);
+    /// <summary>Renames a file over another; a link at <paramref name="destination"/> is replaced, never followed.</summary>
+    void Rename(string from, string destination);
 
     void Delete(string path);
 
@@ -49,9 +49,9 @@ public sealed class DiskStoreFiles : IStoreFiles
 
     public void Sync(Stream file) => ((FileStream)file).Flush(flushToDisk: true);
 
-    public void CopyNew(string from, string to) => File.Copy(from, to, overwrite: false);
+    public void CopyNew(string from, string destination) => File.Copy(from, destination, overwrite: false);
 
-    public void Rename(string from, string to) => File.Move(from, to, overwrite: true);
+    public void Rename(string from, string destination) => File.Move(from, destination, overwrite: true);
 
     public void Delete(string path) => File.Delete(path);
 

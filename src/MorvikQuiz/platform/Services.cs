@@ -102,6 +102,7 @@ public sealed class KeyState : IKeyInput
 /// <summary>
 /// Work posted from other threads (file writes finishing, ad "network" replies) that must run on the frame loop.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "It is a queue: work posted from other threads, run in order on the frame loop.")]
 public sealed class MainThreadQueue
 {
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _queue = new();

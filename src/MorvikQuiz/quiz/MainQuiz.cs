@@ -27,8 +27,10 @@ public abstract class MainQuiz : Component
     public SoundClip? clipFl;
     public Button[] butts = new Button[4];
     public Rgba ColorPres;
-    // Kept for the scene data; the ads call the quizzes, never the other way round.
+    // Kept for the scene data; the ads call the quizzes, never the other way round, so nothing reads it.
+#pragma warning disable CS0169
     private Ads.AdsReward? adsControl;
+#pragma warning restore CS0169
     public int scoree;
     public SceneObject? kunai1;
     public SceneObject? kunai2;
@@ -72,7 +74,7 @@ public abstract class MainQuiz : Component
     {
         OnClickPlay();
         maxscore = Prefs.GetInt(_bestKey);
-        MaxScore.Text = maxscore.ToString();
+        MaxScore.Text = maxscore.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public override void OnApplicationQuit() => BestScore.StoreIfBetter(Prefs, _bestKey, scoree, maxscore);

@@ -26,9 +26,9 @@ public sealed class MorvikGame : MainQuiz
         base.Awake();
         moneyyy = Prefs.GetInt(PrefKeys.Mon1);
         int shown = Prefs.GetInt(PrefKeys.Mon1);
-        montxt.Text = shown.ToString();
+        montxt.Text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // Both counters start from the stored balance, not from whatever the scene put there.
-        montxt2.Text = shown.ToString();
+        montxt2.Text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void questionsGenerate()

@@ -143,7 +143,7 @@ public class AdsWiringTests
         var ctx = new SceneContext(runtime, SmallTables.Create(), settings);
         AdsWiring.Build(ctx);
         var sim = ctx.Roots.Single(r => r.Name == AdsWiring.OverlayName).GetComponent<AdSimulation>()!;
-        SimulatedAdSettings.TryParseMode(mode, out var expected);
+        _ = SimulatedAdSettings.TryParseMode(mode, out var expected);
         Assert.Equal(SimulatedAdSettings.For(expected), sim.Network.Settings);
         var lines = ((MemoryLog)runtime.Log).Lines.Where(l => l.StartsWith("ads: unknown") || l.StartsWith("ads: seed")).ToArray();
         Assert.Equal(logged.Length == 0 ? Array.Empty<string>() : new[] { logged }, lines);

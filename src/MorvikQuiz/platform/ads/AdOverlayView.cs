@@ -1,4 +1,5 @@
 using System.Numerics;
+using static System.FormattableString;
 
 namespace MorvikQuiz.Platform.Ads;
 
@@ -85,8 +86,8 @@ public sealed class AdOverlayView : ILanguageFollower
             var texts = new string[longest + 1];
             for (int n = 0; n <= longest; n++)
                 texts[n] = format == AdFormat.Interstitial
-                    ? LocalizedText.Pick(_language, $"Closes in {n}", $"Закроется через {n}")
-                    : LocalizedText.Pick(_language, $"Reward in {n}", $"Награда через {n}");
+                    ? LocalizedText.Pick(_language, Invariant($"Closes in {n}"), Invariant($"Закроется через {n}"))
+                    : LocalizedText.Pick(_language, Invariant($"Reward in {n}"), Invariant($"Награда через {n}"));
             table[_language] = texts;
         }
         return table[_language];

@@ -70,6 +70,7 @@ public sealed class AdRequest
 /// <summary>Builds a load request; the game builds empty ones.</summary>
 public sealed class AdRequestBuilder
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The ad calls build a request on a builder, as the ad services' own calls are written.")]
     public AdRequest Build() => new();
 }
 
@@ -84,6 +85,7 @@ public sealed class AdInitStatus
 }
 
 /// <summary>Why a load or a show failed.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1710", Justification = "Named as the ad services' calls name it.")]
 public sealed class AdErrorArgs : EventArgs
 {
     public AdErrorArgs(string message) => Message = message;
@@ -91,6 +93,7 @@ public sealed class AdErrorArgs : EventArgs
 }
 
 /// <summary>What a watched rewarded ad pays; the game does not read it.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1710", Justification = "Named as the ad services' calls name it.")]
 public sealed class AdReward : EventArgs
 {
     public AdReward(string type, double amount)
