@@ -51,7 +51,9 @@ using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Ca
 
 // The window takes a while to open; the store is read, the tables are checked and the scene is built meanwhile.
 var sound = new SwitchableSoundPlayer();
-var manual = options.Headless && script is not null ? new ManualClock() : null;
+// A script runs on stepped game time, one 60 Hz frame at a time, in a window as headless: so a window run of a
+// script decides every frame as the headless run of it does, whatever the machine's speed.
+var manual = script is not null ? new ManualClock() : null;
 var prepared = Task.Run(() =>
 {
     string? dataDir = options.DataDirectory;
@@ -99,7 +101,7 @@ try
         HeadlessHost.Run(game.Runtime, manual, script, options.Frames, () => Volatile.Read(ref stop));
         return 0;
     }
-    return RaylibHost.Run(options, GameLook.Host, assets, log, script, sound, prepared, () => Volatile.Read(ref stop));
+    return RaylibHost.Run(options, GameLook.Host, assets, log, script, manual, sound, prepared, () => Volatile.Read(ref stop));
 }
 catch (ScriptExpectationFailed e)
 {

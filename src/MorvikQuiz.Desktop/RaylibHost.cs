@@ -12,7 +12,7 @@ namespace MorvikQuiz.Desktop;
 /// </summary>
 public static class RaylibHost
 {
-    public static int Run(CommandLine options, HostLook look, string assets, ILog log, ScriptRunner? script, SwitchableSoundPlayer sound,
+    public static int Run(CommandLine options, HostLook look, string assets, ILog log, ScriptRunner? script, ManualClock? manual, SwitchableSoundPlayer sound,
         Task<GameBootstrap?> prepared, Func<bool> stopRequested)
     {
         // The pictures are packed and the glyphs rasterised while the window opens.
@@ -48,7 +48,7 @@ public static class RaylibHost
             runtime = game.Runtime;
             renderer = new SceneRenderer(assets, log, atlas.Result, fonts(log), look);
             StartupTrace.Mark("scene ready");
-            Loop(runtime, renderer, look.DesignSize, options, log, script, stopRequested);
+            Loop(runtime, renderer, look.DesignSize, options, log, script, manual, stopRequested);
             return 0;
         }
         finally
@@ -66,7 +66,7 @@ public static class RaylibHost
         }
     }
 
-    private static void Loop(GameRuntime runtime, SceneRenderer renderer, Vector2 design, CommandLine options, ILog log, ScriptRunner? script, Func<bool> stopRequested)
+    private static void Loop(GameRuntime runtime, SceneRenderer renderer, Vector2 design, CommandLine options, ILog log, ScriptRunner? script, ManualClock? manual, Func<bool> stopRequested)
     {
         using var input = new DesktopInput(runtime);
         var stats = new FrameStats();
@@ -84,6 +84,7 @@ public static class RaylibHost
             stats.BeginFrame();
             var view = Letterbox.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), design);
             input.Poll(view, script is not null);
+            manual?.Advance(HeadlessHost.FrameTime);
             runtime.Frame();
             (runtime.Services.Speech as EspeakSpeech)?.Pump();
 

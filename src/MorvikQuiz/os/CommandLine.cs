@@ -28,6 +28,7 @@ public sealed class CommandLine
           --headless           run without a window (with --script: on game time, as fast as possible)
           --script FILE        play a script: tap PATH | key K | wait SECONDS | shot FILE | texts FILE | log TEXT | expect PATH TEXT | quit
                                (exit code 4 when an expect line finds another text)
+                               (game time steps 1/60 s a frame, in a window too)
           --screenshot FILE    save a PNG of the first frames, then quit
           --seed N             seed the random draws (and the simulated ads) so a run repeats exactly
           --data-dir DIR       keep preferences in DIR instead of the user's data folder
