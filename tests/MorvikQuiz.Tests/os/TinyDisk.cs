@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace MorvikQuiz.Tests.Platform;
+namespace MorvikQuiz.Tests.Os;
 
 /// <summary>
 /// A real, tiny file system (tmpfs) for the full-disk and read-only cases. Mounting needs root; where it cannot be

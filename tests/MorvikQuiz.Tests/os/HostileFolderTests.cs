@@ -1,7 +1,7 @@
 using MorvikQuiz.Os;
 using MorvikQuiz.Platform;
 
-namespace MorvikQuiz.Tests.Platform;
+namespace MorvikQuiz.Tests.Os;
 
 /// <summary>A data folder that cannot be written, links planted at the store's names, and saves failing at every step.</summary>
 public sealed class HostileFolderTests

@@ -1,7 +1,7 @@
 using MorvikQuiz.Os;
 using MorvikQuiz.Platform;
 
-namespace MorvikQuiz.Tests.Platform;
+namespace MorvikQuiz.Tests.Os;
 
 public class DataFolderTests
 {

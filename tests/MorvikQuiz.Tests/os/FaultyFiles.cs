@@ -1,7 +1,7 @@
 using MorvikQuiz.Os;
 using MorvikQuiz.Platform;
 
-namespace MorvikQuiz.Tests.Platform;
+namespace MorvikQuiz.Tests.Os;
 
 /// <summary>
 /// The real file system with one step made to fail the way a full disk does: the <see cref="Nth"/> call (from 1)
