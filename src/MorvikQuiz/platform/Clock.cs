@@ -42,16 +42,8 @@ public sealed class FramedClock : IClock
 
     public double Now { get; private set; }
 
-    /// <summary>Seconds between the last two frames' readings.</summary>
-    public double ElapsedFrameTime { get; private set; }
-
     /// <summary>Reads the source once for the frame about to run.</summary>
-    public void ProcessFrame()
-    {
-        double now = _source.Now;
-        ElapsedFrameTime = now - Now;
-        Now = now;
-    }
+    public void ProcessFrame() => Now = _source.Now;
 }
 
 /// <summary>
