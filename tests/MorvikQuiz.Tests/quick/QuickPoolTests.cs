@@ -116,4 +116,24 @@ public class QuickPoolTests
         d.Game.Tap("CanClassic/Answer" + position);
         Assert.Equal("ManWomTrue", d.LastClip("CanClassic/Answer" + position));
     }
+
+    [Theory]
+    [MemberData(nameof(ModeCases))]
+    public void Each_mode_position_names_its_own_question_on_screen(QuickMode mode)
+    {
+        var d = new QuickDriver();
+        d.Open(mode);
+        for (int i = 0; i < 5; i++)
+        {
+            var (position, onScreen, pool) = mode switch
+            {
+                QuickMode.Test => (d.Vg.randQ1, (object?)d.Vg.currentQ, (System.Collections.IList)d.Vg.qList),
+                QuickMode.ManWoman => (d.Vg.randQ3, d.Vg.currentQMan, d.Vg.qListMan),
+                _ => (d.Vg.randQ2, d.Vg.currentQYes, d.Vg.qListYes),
+            };
+            Assert.Same(onScreen, pool[position]);
+            if (i % 2 == 0) d.Answer(mode, true);
+            else d.Skip(mode);
+        }
+    }
 }
