@@ -92,9 +92,8 @@ public sealed class SceneObject
         // generic code.
         if (SealedType<T>.IsSealed)
         {
-            IntPtr exact = SealedType<T>.Handle;
             for (int i = 0; i < _components.Count; i++)
-                if (Type.GetTypeHandle(_components[i]).Value == exact) return Unsafe.As<T>(_components[i]);
+                if (_components[i].GetType() == typeof(T)) return Unsafe.As<T>(_components[i]);
             return null;
         }
         for (int i = 0; i < _components.Count; i++)
@@ -130,9 +129,8 @@ public sealed class SceneObject
     public override string ToString() => Path;
 }
 
-/// <summary>Whether T is sealed, and its type handle; worked out once per type.</summary>
+/// <summary>Whether T is sealed; worked out once per type.</summary>
 internal static class SealedType<T>
 {
     public static readonly bool IsSealed = typeof(T).IsSealed;
-    public static readonly IntPtr Handle = typeof(T).TypeHandle.Value;
 }

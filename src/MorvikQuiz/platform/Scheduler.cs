@@ -56,6 +56,8 @@ public sealed class Scheduler
         _next.Clear();
         var list = _pending;
         int n = list.Count;
+        // Starts during the tick go to _stepped, so the list keeps its storage until the loop ends.
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
         int kept = 0;
         // PERF: sequences that are not due stay where they are (most are not due on most frames); only when a
         // resumed one starts others does the rest of the frame go through the second list, so the order stays
@@ -63,25 +65,30 @@ public sealed class Scheduler
         bool copying = false;
         for (int i = 0; i < n; i++)
         {
-            var p = list[i];
+            ref var p = ref span[i];
             bool due = p.ResumeFrame > 0 ? _frame >= p.ResumeFrame : now + 1e-9 >= p.ResumeAt;
             if (!due)
             {
                 if (copying) _next.Add(p);
-                else list[kept++] = p;
+                else
+                {
+                    // PERF: a sequence that stays where it was is not written again.
+                    if (kept != i) span[kept] = p;
+                    kept++;
+                }
                 continue;
             }
             _stepped.Clear();
             Step(p.Routine, _stepped);
             if (!copying && _stepped.Count <= 1)
             {
-                if (_stepped.Count == 1) list[kept++] = _stepped[0];
+                if (_stepped.Count == 1) span[kept++] = _stepped[0];
                 continue;
             }
             if (!copying)
             {
                 copying = true;
-                for (int k = 0; k < kept; k++) _next.Add(list[k]);
+                for (int k = 0; k < kept; k++) _next.Add(span[k]);
             }
             _next.AddRange(_stepped);
         }

@@ -23,7 +23,6 @@ internal sealed class QuizRound
 
     public int Deals { get; private set; }
 
-    private readonly List<string> _dealing = new(4);
 
     /// <summary>Makes the pool a full copy of the table, in table order, and remembers its language.</summary>
     public void Refill<T>(List<object> pool, T[]? table, int language) where T : class
@@ -56,7 +55,7 @@ internal sealed class QuizRound
     public void Deal(IRandom random, string[] answers, TextElement[] labels, Button[] buttons, int language, SceneObject? check, SceneObject? cross)
     {
         QuizDeck.Settle(buttons, check, cross);
-        QuizDeck.Deal(random, answers, labels, _dealing);
+        QuizDeck.Deal(random, answers, labels);
         DealtLanguage = language;
         Open = true;
         Deals++;
@@ -97,21 +96,24 @@ internal static class QuizDeck
     /// Deals the answers onto the labels in random order: each label, from the first, takes one of
     /// the answers left, chosen uniformly. Labels beyond the answers are cleared.
     /// </summary>
-    public static void Deal(IRandom random, string[] answers, TextElement[] labels, List<string> work)
+    public static void Deal(IRandom random, string[] answers, TextElement[] labels)
     {
-        work.Clear();
-        work.AddRange(answers);
+        // PERF: the answers still to deal, by index, on the stack: the same draws as removing from a list.
+        Span<int> left = answers.Length <= 8 ? stackalloc int[answers.Length] : new int[answers.Length];
+        for (int i = 0; i < left.Length; i++) left[i] = i;
+        int count = left.Length;
         for (int i = 0; i < labels.Length; i++)
         {
             if (labels[i] is null) continue;
-            if (work.Count == 0)
+            if (count == 0)
             {
                 labels[i].Text = "";
                 continue;
             }
-            int k = random.Range(0, work.Count);
-            labels[i].Text = work[k];
-            work.RemoveAt(k);
+            int k = random.Range(0, count);
+            labels[i].Text = answers[left[k]];
+            left.Slice(k + 1, count - k - 1).CopyTo(left.Slice(k));
+            count--;
         }
     }
 
