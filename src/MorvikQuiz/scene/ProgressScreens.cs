@@ -70,12 +70,13 @@ public static class ProgressScreens
         // screen's title and top bar.
         var notice = ctx.AddRoot(Ui.Canvas(RankUpCanvasName, 40, background: null));
         notice.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
-        var first = Ui.Panel(notice, "RankUpPanel1", 40, 784, 460, 104, Theme.Accent, blocksTaps: false).GameObject;
-        Ui.Picture(first, "Trophy", 20, 20, 64, 64, Art.Trophy);
-        var caption = Ui.Label(first, "Text", 96, 6, 344, 92, "Rank up!", 26, TextAlign.Center, Theme.Background, Theme.Bold);
+        var first = Ui.Panel(notice, "RankUpPanel1", 40, 804, 460, 92, Theme.Accent, blocksTaps: false).GameObject;
+        Ui.Picture(first, "Trophy", 20, 14, 64, 64, Art.Trophy);
+        var caption = Ui.Label(first, "Text", 96, 0, 344, 92, "Rank up!", 26, TextAlign.Center, Theme.Background, Theme.Bold);
         caption.GameObject.AddComponent(new RankUpCaption { rungTitles = new[] { l.RankG, l.RankC, l.RankJ, l.RankH } });
-        var second = Ui.Panel(notice, "RankUpPanel2", 130, 690, 280, 84, Theme.Surface, blocksTaps: false).GameObject;
-        for (int i = 0; i < 3; i++) Ui.Picture(second, "Star" + i, 38 + i * 76, 14, 56, 56, Art.Star);
+        // The stars ride on the notice's top edge, below the lowest controls of the menu and the quiz screens.
+        var second = Ui.Panel(notice, "RankUpPanel2", 150, 768, 240, 44, Theme.Surface, blocksTaps: false).GameObject;
+        for (int i = 0; i < 3; i++) Ui.Picture(second, "Star" + i, 36 + i * 68, 6, 32, 32, Art.Star);
         first.SetActive(false);
         second.SetActive(false);
         notice.AddComponent(new NoticeStage { panels = new[] { first.GetComponent<AnimationComponent>()!, second.GetComponent<AnimationComponent>()! } });
