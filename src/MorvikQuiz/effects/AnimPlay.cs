@@ -22,7 +22,7 @@ internal static class ClipPlayer
             runtime.WarnOnce("clip player: no clip set on " + owner.GameObject.Name);
             return;
         }
-        var anim = owner.GameObject.GetComponent<AnimationComponent>();
+        var anim = owner.GameObject.Animation;
         if (anim is null)
         {
             runtime.WarnOnce("clip player: " + owner.GameObject.Name + " has no animation component");

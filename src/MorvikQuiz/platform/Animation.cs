@@ -36,9 +36,16 @@ public sealed class ClipLibrary
 {
     private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
 
-    public void Add(AnimationClip clip) => _clips[clip.Name] = clip;
+    public void Add(AnimationClip clip)
+    {
+        _clips[clip.Name] = clip;
+        Version++;
+    }
 
     public AnimationClip? Get(string name) => _clips.TryGetValue(name, out var c) ? c : null;
+
+    /// <summary>Moves on with every clip added, so a clip looked up before is known to be still the one of its name.</summary>
+    internal int Version { get; private set; }
 
     public IEnumerable<string> Names => _clips.Keys;
 
@@ -53,6 +60,12 @@ public sealed class AnimationComponent : Component
     internal double StartedAt;
     internal bool Registered;
 
+    // PERF: the scene plays the same few names on the same objects; the last name looked up (the same string
+    // object) is not hashed again while the library is unchanged.
+    private string? _lookedUpName;
+    private AnimationClip? _lookedUpClip;
+    private int _lookedUpVersion = -1;
+
     public string? LastPlayed { get; private set; }
     public int PlayCount { get; private set; }
 
@@ -66,7 +79,7 @@ public sealed class AnimationComponent : Component
         PlayCount++;
         var runtime = Runtime;
         LastPlayOrder = ++runtime.Clips.Starts;
-        var clip = runtime.Clips.Get(clipName);
+        var clip = Lookup(runtime.Clips, clipName);
         if (clip is null)
         {
             runtime.WarnOnce("unknown animation clip: " + clipName);
@@ -77,6 +90,15 @@ public sealed class AnimationComponent : Component
         // whatever waits on the fade waits on its own timer, so every rule keeps its timing.
         StartedAt = clip.ScreenFade && runtime.Player.CalmMotion ? runtime.Clock.Now - clip.Duration : runtime.Clock.Now;
         runtime.Animate(this);
+    }
+
+    private AnimationClip? Lookup(ClipLibrary clips, string clipName)
+    {
+        if (ReferenceEquals(clipName, _lookedUpName) && _lookedUpVersion == clips.Version) return _lookedUpClip;
+        _lookedUpClip = clips.Get(clipName);
+        _lookedUpName = clipName;
+        _lookedUpVersion = clips.Version;
+        return _lookedUpClip;
     }
 
     public bool IsPlaying => Current is not null;

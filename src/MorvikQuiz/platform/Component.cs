@@ -13,7 +13,11 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
 
-    protected GameRuntime Runtime => GameObject.Runtime ?? throw new InvalidOperationException($"{GetType().Name} on {GameObject.Name} is not in a running scene");
+    protected GameRuntime Runtime => GameObject.Runtime ?? NotRunning();
+
+    // PERF: the message is built out of line, so the getter stays small enough to be inlined where effects use it every frame.
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private GameRuntime NotRunning() => throw new InvalidOperationException($"{GetType().Name} on {GameObject.Name} is not in a running scene");
 
     public virtual void Awake() { }
     public virtual void Start() { }

@@ -57,7 +57,16 @@ public sealed class SceneObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // PERF: a loop up the parents rather than a recursive call per level; asked many times a frame.
+            for (var o = this; o is not null; o = o.Parent)
+                if (!o._activeSelf) return false;
+            return true;
+        }
+    }
 
     public void SetActive(bool active)
     {
@@ -81,8 +90,15 @@ public sealed class SceneObject
         if (component.GameObject is not null) throw new InvalidOperationException("component already attached");
         component.GameObject = this;
         _components.Add(component);
+        if (Animation is null && component is AnimationComponent clips) Animation = clips;
         return component;
     }
+
+    /// <summary>
+    /// The object's clip player (the first one added, as <c>GetComponent&lt;AnimationComponent&gt;()</c> finds it), kept at
+    /// hand: answers, marks and read-aloud ask for it many times a frame.
+    /// </summary>
+    public AnimationComponent? Animation { get; private set; }
 
     public T? GetComponent<T>() where T : class
     {

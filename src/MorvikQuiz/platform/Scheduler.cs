@@ -78,11 +78,12 @@ public sealed class Scheduler
                 }
                 continue;
             }
-            _stepped.Clear();
-            Step(p.Routine, _stepped);
-            if (!copying && _stepped.Count <= 1)
+            // PERF: the resumed sequence's next wait is made here and written straight back in place; only sequences
+            // it starts on the way go through the side list.
+            bool goesOn = Advance(p.Routine, out var self);
+            if (!copying && _stepped.Count == 0)
             {
-                if (_stepped.Count == 1) span[kept++] = _stepped[0];
+                if (goesOn) span[kept++] = self;
                 continue;
             }
             if (!copying)
@@ -90,9 +91,13 @@ public sealed class Scheduler
                 copying = true;
                 for (int k = 0; k < kept; k++) _next.Add(span[k]);
             }
-            _next.AddRange(_stepped);
+            if (_stepped.Count > 0)
+            {
+                _next.AddRange(_stepped);
+                _stepped.Clear();
+            }
+            if (goesOn) _next.Add(self);
         }
-        _stepped.Clear();
         _ticking = false;
         if (copying)
         {
@@ -107,14 +112,22 @@ public sealed class Scheduler
 
     private void Step(IEnumerator<Wait> routine, List<Pending> into)
     {
+        if (Advance(routine, out var next)) into.Add(next);
+    }
+
+    /// <summary>Runs a sequence's steps up to its next wait; false (and disposed) when it has ended.</summary>
+    private bool Advance(IEnumerator<Wait> routine, out Pending next)
+    {
         if (!routine.MoveNext())
         {
             routine.Dispose();
-            return;
+            next = default;
+            return false;
         }
         var wait = routine.Current;
-        into.Add(wait.IsNextFrame
+        next = wait.IsNextFrame
             ? new Pending { Routine = routine, ResumeFrame = _frame + 1 }
-            : new Pending { Routine = routine, ResumeAt = _clock.Now + wait.Seconds });
+            : new Pending { Routine = routine, ResumeAt = _clock.Now + wait.Seconds };
+        return true;
     }
 }

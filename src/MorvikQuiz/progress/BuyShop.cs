@@ -50,7 +50,7 @@ public sealed class BuyShop : Component
     private void Play(SceneObject? target, string clip)
     {
         if (target is null) return;
-        var anim = target.GetComponent<AnimationComponent>();
+        var anim = target.Animation;
         if (anim is null) Runtime.WarnOnce("coin panel: " + target.Name + " has no animation component; " + clip + " skipped");
         else anim.Play(clip);
     }

@@ -91,7 +91,7 @@ public sealed class RankSystem : Component
 
     private void PlayNotice(SceneObject? panel)
     {
-        var anim = panel?.GetComponent<AnimationComponent>();
+        var anim = panel?.Animation;
         if (anim is null)
         {
             Runtime.WarnOnce("rank screen: a rank-up panel without an animation component; its clip is skipped");

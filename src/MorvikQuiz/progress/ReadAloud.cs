@@ -130,7 +130,7 @@ public sealed class ReadAloud : Component
     {
         for (int i = 0; i < s.Buttons.Length; i++)
         {
-            var anim = s.Buttons[i].GameObject.GetComponent<AnimationComponent>();
+            var anim = s.Buttons[i].GameObject.Animation;
             if (anim is null || anim.PlayCount == s.Plays[i]) continue;
             bool? right = anim.LastPlayed switch
             {
@@ -148,5 +148,5 @@ public sealed class ReadAloud : Component
         }
     }
 
-    private static int PlaysOf(Button b) => b.GameObject.GetComponent<AnimationComponent>()?.PlayCount ?? 0;
+    private static int PlaysOf(Button b) => b.GameObject.Animation?.PlayCount ?? 0;
 }

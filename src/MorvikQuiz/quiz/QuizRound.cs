@@ -144,7 +144,7 @@ internal static class QuizDeck
 
     public static void Play(GameRuntime runtime, SceneObject? target, string clip)
     {
-        var anim = target?.GetComponent<AnimationComponent>();
+        var anim = target?.Animation;
         if (anim is null)
         {
             runtime.WarnOnce($"scene: no animation player for clip {clip} on {target?.Path ?? "a missing object"}");
@@ -205,9 +205,9 @@ internal static class QuizDeck
     public static void Settle(Button?[] buttons, SceneObject? check, SceneObject? cross)
     {
         for (int i = 0; i < buttons.Length; i++)
-            buttons[i]?.GameObject.GetComponent<AnimationComponent>()?.Stop(ClipPose.Neutral);
-        check?.GetComponent<AnimationComponent>()?.Stop(MarkAtRest);
-        cross?.GetComponent<AnimationComponent>()?.Stop(MarkAtRest);
+            buttons[i]?.GameObject.Animation?.Stop(ClipPose.Neutral);
+        check?.Animation?.Stop(MarkAtRest);
+        cross?.Animation?.Stop(MarkAtRest);
     }
 
     /// <summary>The lose screen, 0.4 s after the wrong answer.</summary>

@@ -545,7 +545,7 @@ public sealed class VictoryGame : Component
 
     private void PlayClip(SceneObject? obj, string clip)
     {
-        var anim = obj?.GetComponent<AnimationComponent>();
+        var anim = obj?.Animation;
         if (anim is null)
         {
             Runtime.WarnOnce("quick modes: no clip player for " + clip);
@@ -558,7 +558,7 @@ public sealed class VictoryGame : Component
     private static SceneObject ButtonHolding(TextElement label)
     {
         for (var o = label.GameObject; o is not null; o = o.Parent)
-            if (o.GetComponent<Button>() is not null || o.GetComponent<AnimationComponent>() is not null) return o;
+            if (o.GetComponent<Button>() is not null || o.Animation is not null) return o;
         return label.GameObject;
     }
 }

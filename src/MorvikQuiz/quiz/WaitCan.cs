@@ -55,7 +55,7 @@ public sealed class WaitCan : Component
 
     private void Play(SceneObject? canvas, string clip)
     {
-        var anim = canvas?.GetComponent<AnimationComponent>();
+        var anim = canvas?.Animation;
         if (anim is null)
         {
             Runtime.WarnOnce("screen fade: no canvas to play " + clip + " on");

@@ -21,7 +21,7 @@ public sealed class NoAdNote : Component
     {
         _shows++;
         GameObject.SetActive(true);
-        GameObject.GetComponent<AnimationComponent>()?.Play(ClipName);
+        GameObject.Animation?.Play(ClipName);
         StartCoroutine(HideAfterwards(_shows));
     }
 

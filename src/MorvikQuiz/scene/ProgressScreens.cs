@@ -79,7 +79,7 @@ public static class ProgressScreens
         for (int i = 0; i < 3; i++) Ui.Picture(second, "Star" + i, 36 + i * 68, 6, 32, 32, Art.Star);
         first.SetActive(false);
         second.SetActive(false);
-        notice.AddComponent(new NoticeStage { panels = new[] { first.GetComponent<AnimationComponent>()!, second.GetComponent<AnimationComponent>()! } });
+        notice.AddComponent(new NoticeStage { panels = new[] { first.Animation!, second.Animation! } });
         rank.RankUpPanel1 = first;
         rank.RankUpPanel2 = second;
 
@@ -185,7 +185,7 @@ public static class ProgressScreens
         var sounds = ctx.AddRoot(Ui.Node(null, "InterfaceSounds"));
         sounds.AddComponent(new SoundSource());
         foreach (var icon in icons)
-            sounds.AddComponent(new ClipSound { watched = icon?.GetComponent<AnimationComponent>(), clipName = "surikenOn", sound = Sounds.Panel, volume = 0.7f });
+            sounds.AddComponent(new ClipSound { watched = icon?.Animation, clipName = "surikenOn", sound = Sounds.Panel, volume = 0.7f });
         sounds.AddComponent(new TextChangeSound { watched = ctx.Menu.CoinText, sound = Sounds.Coin, volume = 0.6f });
     }
 
