@@ -72,14 +72,14 @@ public sealed class ReadAloud : Component
 
     private SpokenScreen? Shown(out bool anyOpen)
     {
-        anyOpen = false;
         SpokenScreen? found = null;
         for (int i = 0; i < screens.Count; i++)
         {
             if (!screens[i].Canvas.ActiveInHierarchy) continue;
-            anyOpen = true;
-            found ??= screens[i];
+            found = screens[i];
+            break;
         }
+        anyOpen = found is not null;
         if (found is null || Runtime.IsShowingOverlay) return null;
         for (int i = 0; i < covers.Count; i++)
             if (covers[i].ActiveInHierarchy) return null;
@@ -98,10 +98,13 @@ public sealed class ReadAloud : Component
 
     private static void Remember(SpokenScreen s)
     {
-        s.ReadQuestion = QuestionOf(s);
+        // PERF: a steady screen stores nothing; a reference is only written when it changed.
+        var question = QuestionOf(s);
+        if (!ReferenceEquals(s.ReadQuestion, question)) s.ReadQuestion = question;
         for (int i = 0; i < s.Answers.Length; i++)
         {
-            s.ReadAnswers[i] = s.Answers[i].Text;
+            string text = s.Answers[i].Text;
+            if (!ReferenceEquals(s.ReadAnswers[i], text)) s.ReadAnswers[i] = text;
             s.Plays[i] = PlaysOf(s.Buttons[i]);
         }
     }
