@@ -23,8 +23,13 @@ public sealed class AnswerCycle
         var shown = quiz.SpawnImage.Sprite!;
         string right = _rightBySprite[shown];
         int index = 0;
-        for (int i = 0; i < quiz.PersNames.Length; i++)
-            if (quiz.PersNames[i].Text == right) index = i;
+        var labels = quiz.PersNames;
+        for (int i = 0; i < labels.Length; i++)
+            if (labels[i].Text == right)
+            {
+                index = i;
+                break;
+            }
         quiz.ButtonAnswers(index);
         _game.Clock.Advance(0.5);
         _game.Runtime.Frame();

@@ -13,7 +13,12 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
 
-    protected GameRuntime Runtime => GameObject.Runtime ?? NotRunning();
+    // PERF: effects and quizzes ask for it several times a frame; without the hint the JIT leaves it a call.
+    protected GameRuntime Runtime
+    {
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        get => GameObject.Runtime ?? NotRunning();
+    }
 
     // PERF: the message is built out of line, so the getter stays small enough to be inlined where effects use it every frame.
     [System.Diagnostics.CodeAnalysis.DoesNotReturn]

@@ -15,15 +15,8 @@ public sealed class TextElement : Component
 
     public string Text
     {
-        get
-        {
-            if (_numberPending)
-            {
-                _text = _suffix is null ? _number.ToString(CultureInfo.InvariantCulture) : string.Concat(_number.ToString(CultureInfo.InvariantCulture), _suffix);
-                _numberPending = false;
-            }
-            return _text;
-        }
+        // PERF: the number is made out of line, so the common read (a text already made) is inlined.
+        get => _numberPending ? MakeNumberText() : _text;
         set
         {
             if (!_numberPending && string.Equals(_text, value, StringComparison.Ordinal)) return;
@@ -31,6 +24,13 @@ public sealed class TextElement : Component
             _numberPending = false;
             Version++;
         }
+    }
+
+    private string MakeNumberText()
+    {
+        _text = _suffix is null ? _number.ToString(CultureInfo.InvariantCulture) : string.Concat(_number.ToString(CultureInfo.InvariantCulture), _suffix);
+        _numberPending = false;
+        return _text;
     }
 
     /// <summary>Goes up whenever the shown text changes, so watchers can tell a change without reading the text.</summary>

@@ -59,6 +59,7 @@ public sealed class SceneObject
 
     public bool ActiveInHierarchy
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             // PERF: a loop up the parents rather than a recursive call per level; asked many times a frame.
@@ -71,10 +72,12 @@ public sealed class SceneObject
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
-        bool wasActive = ActiveInHierarchy;
+        // PERF: the parents are walked once; flicker effects switch points on and off every frame.
+        bool parentsActive = Parent is null || Parent.ActiveInHierarchy;
         _activeSelf = active;
-        if (!wasActive && ActiveInHierarchy) Runtime?.OnActivated(this);
-        if (wasActive && !active) Pose = ClipPose.Neutral;
+        if (!parentsActive) return;
+        if (active) Runtime?.OnActivated(this);
+        else Pose = ClipPose.Neutral;
     }
 
     public SceneObject Add(SceneObject child)

@@ -112,8 +112,9 @@ internal static class QuizDeck
             }
             int k = random.Range(0, count);
             labels[i].Text = answers[left[k]];
-            left.Slice(k + 1, count - k - 1).CopyTo(left.Slice(k));
+            // PERF: a few indices move down by hand; a span copy costs a call for three or four of them.
             count--;
+            for (int j = k; j < count; j++) left[j] = left[j + 1];
         }
     }
 
@@ -188,14 +189,16 @@ internal static class QuizDeck
     }
 
     /// <summary>A mark at rest is invisible; it shows only while its clip plays.</summary>
-    public static ClipPose MarkAtRest
+    public static ClipPose MarkAtRest => MarkAtRestPose;
+
+    // PERF: made once; every new question puts both marks to rest.
+    private static readonly ClipPose MarkAtRestPose = MakeMarkAtRest();
+
+    private static ClipPose MakeMarkAtRest()
     {
-        get
-        {
-            var pose = ClipPose.Neutral;
-            pose.Alpha = 0;
-            return pose;
-        }
+        var pose = ClipPose.Neutral;
+        pose.Alpha = 0;
+        return pose;
     }
 
     /// <summary>
