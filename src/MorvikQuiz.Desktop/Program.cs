@@ -18,6 +18,7 @@ if (options.Help)
     return 0;
 }
 StartupTrace.Mark("options");
+if (!options.Headless) ComposeTable.SkipLoading();
 
 string assets = GameBootstrap.FindAssets(options.AssetsDirectory);
 if (!Directory.Exists(assets))
