@@ -47,6 +47,8 @@ public sealed class AtlasImage
             // A picture that does not fit is left to load on its own.
             Raylib.UnloadImage(image);
         }
+        // Room below the last row, as the padding between rows, so its pictures filter against blank as before.
+        ImageRows.KeepUsed(ref atlas, y + rowHeight + Padding);
         return new AtlasImage(atlas, placed);
     }
 }

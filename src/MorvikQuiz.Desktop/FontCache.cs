@@ -75,6 +75,9 @@ public sealed unsafe class FontCache : IDisposable
                 Rectangle* recs = null;
                 p.Atlas = Raylib.GenImageFontAtlas(p.Glyphs, &recs, Codepoints.Length, LoadSize, GlyphPadding, 0);
                 p.Recs = recs;
+                int used = 0;
+                for (int i = 0; i < Codepoints.Length; i++) used = Math.Max(used, (int)(recs[i].Y + recs[i].Height) + GlyphPadding);
+                ImageRows.KeepUsed(ref p.Atlas, used);
             }
             result[face.Name] = p;
         }
