@@ -3,7 +3,7 @@ namespace MorvikQuiz.Platform;
 /// <summary>Why speech cannot be used on this machine, in one line per language.</summary>
 public sealed record SpeechProblem(string English, string Russian)
 {
-    public string In(int language) => language == 1 ? Russian : English;
+    public string In(int language) => LocalizedText.Pick(language, English, Russian);
 }
 
 /// <summary>Which voice says a text.</summary>
