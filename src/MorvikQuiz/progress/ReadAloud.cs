@@ -38,6 +38,8 @@ public sealed class ReadAloud : Component
 
     private SpokenScreen? _shown;
     private bool _anyOpen;
+    // At launch nothing has been read yet, so a switch already on reads the first screen it sees.
+    private bool _watching = true;
 
     public override bool WantsUpdate => true;
 
@@ -57,11 +59,26 @@ public sealed class ReadAloud : Component
 
     public override void Update()
     {
+        if (!Speaking)
+        {
+            // PERF: silent, it need not watch; when it is switched on it takes the screen as it finds it.
+            _watching = false;
+            return;
+        }
         // PERF: reference comparisons only; a question is put into words on the frame it changes.
         var shown = Shown(out bool anyOpen);
+        if (!_watching)
+        {
+            // What was already on screen when the switch went on is not read: only what comes next.
+            _watching = true;
+            _anyOpen = anyOpen;
+            _shown = shown;
+            if (shown is not null) Remember(shown);
+            return;
+        }
         if (_anyOpen && !anyOpen) Runtime.Services.Speech.Cancel();
         _anyOpen = anyOpen;
-        if (shown is not null && Speaking)
+        if (shown is not null)
         {
             if (shown != _shown || Changed(shown)) Read(shown);
             else Judge(shown);

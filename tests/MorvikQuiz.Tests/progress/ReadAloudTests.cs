@@ -120,4 +120,21 @@ public class ReadAloudTests
         game.Runtime.Player.Set(PlayerSetting.ReadAloud, false);
         Assert.Empty(game.Speech.Pending);
     }
+
+    [Fact]
+    public void Switched_on_in_the_middle_of_a_question_it_starts_with_the_next_one()
+    {
+        var game = Game(0, on: false);
+        game.Tap("CanMenu/TextMode");
+        game.RunFor(0.3);
+        game.Runtime.Player.Set(PlayerSetting.ReadAloud, true);
+        game.RunFor(0.3);
+        Assert.Empty(game.Speech.Said);
+
+        int right = Enumerable.Range(0, 4).First(i => Text(game, $"CanQuestion/Answer{i}/Text").StartsWith("Right"));
+        game.Key((char)('1' + right));
+        game.RunFor(0.7);
+        string next = Text(game, "CanQuestion/SpawnText");
+        Assert.Equal(new[] { "Right!", next }, game.Speech.Said.Select(r => r.Text).Take(2));
+    }
 }
