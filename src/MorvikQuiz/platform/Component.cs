@@ -2,7 +2,7 @@ namespace MorvikQuiz.Platform;
 
 /// <summary>
 /// A scripted part of a scene object. The runtime calls <see cref="Awake"/> for every component
-/// before any <see cref="Start"/>, then <see cref="Update"/> each frame for those that opt in,
+/// before any <see cref="Start"/>, then <see cref="Update"/> and <see cref="LateUpdate"/> each frame for those that opt in,
 /// and <see cref="OnApplicationQuit"/> once when the program ends.
 /// </summary>
 public abstract class Component
@@ -31,6 +31,15 @@ public abstract class Component
     public virtual void Update() { }
 
     public virtual bool WantsUpdate => false;
+
+    /// <summary>
+    /// Per-frame work after every update, timed sequence and clip pose of the frame, just before drawing: for what
+    /// must show the frame's final state (a screen a sequence brought up this frame). Called only when
+    /// <see cref="WantsLateUpdate"/> is true and the object is active.
+    /// </summary>
+    public virtual void LateUpdate() { }
+
+    public virtual bool WantsLateUpdate => false;
 
     public virtual void OnApplicationQuit() { }
 

@@ -31,7 +31,7 @@ public interface IScreenOverlay
 
 /// <summary>
 /// The one scene and its loop. Order at launch: every component's Awake, then every Start.
-/// Each frame: input, Update, due timed sequences, posted callbacks, clip poses; the host then draws.
+/// Each frame: input, Update, due timed sequences, posted callbacks, clip poses, LateUpdate; the host then draws.
 /// At the end: every OnApplicationQuit, then the store is flushed.
 /// </summary>
 public sealed class GameRuntime
@@ -39,6 +39,7 @@ public sealed class GameRuntime
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _drawOrder = new();
     private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<AnimationComponent> _animating = new(64);
     private readonly List<Button> _buttons = new();
@@ -144,15 +145,11 @@ public sealed class GameRuntime
         while (_taps.Count > 0) DispatchTap(_taps.Dequeue());
         while (_keys.Count > 0) DispatchKey(_keys.Dequeue());
 
-        // PERF: index loops; the lists do not change during a frame's steady state.
-        for (int i = 0; i < _updaters.Count; i++)
-        {
-            var c = _updaters[i];
-            if (c.GameObject.ActiveInHierarchy) c.Update();
-        }
+        RunActive(_updaters, late: false);
         Scheduler.Tick();
         MainThread.Drain();
         SampleAnimations();
+        RunActive(_lateUpdaters, late: true);
         // The focus ring never rests on a control the player cannot reach: hidden, disabled, or under a screen above it.
         if (Focused is not null && !IsReachable(Focused)) Focused = null;
         FrameCount++;
@@ -229,11 +226,24 @@ public sealed class GameRuntime
         for (int i = 0; i < children.Count; i++) WakeSubtree(children[i]);
     }
 
+    private static void RunActive(List<Component> components, bool late)
+    {
+        // PERF: an index loop; the lists do not change during a frame's steady state.
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.GameObject.ActiveInHierarchy) continue;
+            if (late) c.LateUpdate();
+            else c.Update();
+        }
+    }
+
     private bool WakeComponent(Component c)
     {
         if (c.Awoken) return false;
         c.Awoken = true;
         if (c.WantsUpdate) _updaters.Add(c);
+        if (c.WantsLateUpdate) _lateUpdaters.Add(c);
         c.Awake();
         return true;
     }

@@ -23,8 +23,7 @@ public static class LoseScreen
         var again = Ui.Button(canvas, "Again", 90, 456, 360, 64, "Again");
         var cont = Ui.Button(canvas, "Continue", 90, 536, 360, 64, "Continue", color: Theme.ContinueFace);
         var menu = Ui.Localize(Ui.Button(canvas, "Menu", 90, 616, 360, 64, "Menu", color: Theme.QuietFace), "Menu", "Меню");
-        // On an object that is always active, so the numbers are right on the very frame the screen comes up.
-        ctx.AddRoot(Ui.Node(null, name + "Result")).AddComponent(new RunResult
+        canvas.AddComponent(new RunResult
         {
             Score = score, Best = best, ScoreValue = scoreValue, BestValue = bestValue,
         });

@@ -184,8 +184,8 @@ public static class ProgressScreens
     {
         var sounds = ctx.AddRoot(Ui.Node(null, "InterfaceSounds"));
         sounds.AddComponent(new SoundSource());
-        foreach (var icon in icons)
-            sounds.AddComponent(new ClipSound { watched = icon?.Animation, clipName = "surikenOn", sound = Sounds.Panel, volume = 0.7f });
+        var players = Array.ConvertAll(icons, icon => icon?.Animation);
+        sounds.AddComponent(new ClipSound { watched = players, clipName = "surikenOn", sound = Sounds.Panel, volume = 0.7f });
         sounds.AddComponent(new TextChangeSound { watched = ctx.Menu.CoinText, sound = Sounds.Coin, volume = 0.6f });
     }
 

@@ -2,7 +2,10 @@ using MorvikQuiz.Platform;
 
 namespace MorvikQuiz.Scene;
 
-/// <summary>Keeps a lose screen's two numbers current; hands a text its number only when the number changes.</summary>
+/// <summary>
+/// Keeps a lose screen's two numbers current while it shows, from the frame it comes up (a sequence brings it up,
+/// so the numbers are taken after the frame's sequences); hands a text its number only when the number changes.
+/// </summary>
 public sealed class RunResult : Component
 {
     public Func<int> Score = () => 0;
@@ -12,9 +15,9 @@ public sealed class RunResult : Component
     private int _score = int.MinValue;
     private int _best = int.MinValue;
 
-    public override bool WantsUpdate => true;
+    public override bool WantsLateUpdate => true;
 
-    public override void Update()
+    public override void LateUpdate()
     {
         Show(Score(), ref _score, ScoreValue);
         Show(Best(), ref _best, BestValue);

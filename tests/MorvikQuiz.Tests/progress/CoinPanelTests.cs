@@ -38,6 +38,23 @@ public class CoinPanelTests
     }
 
     [Fact]
+    public void Each_icon_that_arrives_pops_once_two_at_a_time_then_the_last()
+    {
+        var game = new TestGame();
+        game.Tap("CanMenu/CoinShop");
+        game.Sound.Clear();
+        var popsPerFrame = new List<int>();
+        for (int f = 0; f < 60; f++)
+        {
+            int before = game.Sound.CountOf(Sounds.Panel.Name);
+            game.Frame();
+            int now = game.Sound.CountOf(Sounds.Panel.Name);
+            if (now > before) popsPerFrame.Add(now - before);
+        }
+        Assert.Equal(new[] { 2, 2, 1 }, popsPerFrame);
+    }
+
+    [Fact]
     public void Closing_plays_the_closing_clip_and_flattens_every_icon_and_hides_the_screen_half_a_second_later()
     {
         var game = new TestGame();

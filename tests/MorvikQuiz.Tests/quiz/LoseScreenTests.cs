@@ -29,6 +29,30 @@ public class LoseScreenTests
         Assert.Equal(best.ToString(), game.Runtime.FindPath(lose + "/Best/Value")!.GetComponent<TextElement>()!.Text);
     }
 
+    [Theory]
+    [InlineData(QuizDriver.Portrait)]
+    [InlineData(QuizDriver.Text)]
+    public void The_first_frame_of_the_lose_screen_already_shows_this_runs_numbers(string kind)
+    {
+        // A run lost after two points, then one lost at once: the second screen must not show the first run's 2.
+        var q = QuizDriver.Boot(kind);
+        q.Start();
+        q.AnswerRightAndAdvance();
+        q.AnswerRightAndAdvance();
+        q.AnswerWrong();
+        q.Game.RunFor(0.5);
+        var game = q.Game;
+        const string lose = "CanLose";
+        var canvas = game.Runtime.FindPath(lose)!;
+        q.Again();
+        game.RunFor(0.2);
+        q.AnswerWrong();
+        Assert.False(canvas.ActiveSelf);
+        Assert.True(game.RunUntil(() => canvas.ActiveSelf, 60));
+        Assert.Equal("0", game.Runtime.FindPath(lose + "/Score/Value")!.GetComponent<TextElement>()!.Text);
+        Assert.Equal("2", game.Runtime.FindPath(lose + "/Best/Value")!.GetComponent<TextElement>()!.Text);
+    }
+
     private static (TestGame, string) PlayMain(string kind, int storedBest, int points)
     {
         var q = QuizDriver.Boot(kind, stored: (kind == QuizDriver.Portrait ? PrefKeys.Score1 : PrefKeys.Score2, storedBest));
