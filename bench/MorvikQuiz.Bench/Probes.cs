@@ -56,7 +56,11 @@ public static class Probes
     {
         var cycle = new AnswerCycle();
         cycle.Setup();
-        for (int i = 0; i < 20_000; i++) cycle.AnswerRight();
+        // Warm up for a second: the tiered compiler recompiles the hot methods with their profile in the background
+        // for a while after the first calls, and the count should be the game's steady state, not the compiler's.
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < 1)
+            for (int i = 0; i < 1000; i++) cycle.AnswerRight();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         long n = 0;
