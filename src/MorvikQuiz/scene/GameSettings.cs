@@ -37,9 +37,21 @@ public static class GameSettingsLoader
             log($"settings: cannot read {path} ({e.Message}); using built-in defaults");
         }
         ApplyEnvironment(settings, EnvironmentOverrides());
-        foreach (var (k, v) in overrides) settings.Set(k, v);
+        foreach (var (k, v) in overrides)
+        {
+            // A misspelt key would otherwise be taken without a word and change nothing.
+            if (Known.Contains(k, StringComparer.Ordinal) || settings.Values.ContainsKey(k)) settings.Set(k, v);
+            else log($"settings: \"{k}\" is not a setting the game knows, so --setting {k}=... changes nothing (known: {string.Join(", ", Known)})");
+        }
         return settings;
     }
+
+    /// <summary>Every key the game reads, also when the settings file is missing.</summary>
+    public static readonly string[] Known =
+    {
+        "adsMode", "adsSeed", "bannerUnitId", "coinVideoGameId", "interstitialUnitId", "quickRewardedUnitId",
+        "quizHelpAds", "quizRewardedUnitId", "storePageUrl", "videoGameId",
+    };
 
     private static IEnumerable<KeyValuePair<string, string>> EnvironmentOverrides()
     {

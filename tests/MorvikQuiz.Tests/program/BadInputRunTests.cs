@@ -18,6 +18,7 @@ public class BadInputRunTests
         { "screenshot is a folder", new[] { "--screenshot", "{dir}" }, null, false, 2, "is a folder, not a picture file" },
         { "assets folder missing", new[] { "--headless", "--assets", "{dir}/none" }, null, false, 2, "there is no folder" },
         { "assets folder empty", new[] { "--headless", "--frames", "1", "--assets", "{dir}", "--data-dir", "{dir}" }, null, false, 1, "the game will not start with them" },
+        { "misspelt setting", new[] { "--headless", "--frames", "1", "--data-dir", "{dir}", "--setting", "storePageURL=https://a.example" }, null, false, 0, "\"storePageURL\" is not a setting the game knows" },
         { "seed out of range", new[] { "--seed", "99999999999" }, null, false, 2, "--seed needs a whole number from" },
         { "data folder is a file", new[] { "--headless", "--frames", "3", "--data-dir", "{file}" }, null, false, 0, "is a file, not a folder" },
         { "data folder under a file", new[] { "--headless", "--frames", "3", "--data-dir", "{file}/sub" }, null, false, 0, "is a file, not a folder" },

@@ -79,4 +79,25 @@ public sealed class SettingsTests : IDisposable
             Assert.False(string.IsNullOrWhiteSpace(s.Get(key)), key);
         Assert.StartsWith("https://", s.Get("storePageUrl"));
     }
+
+    [Fact]
+    public void A_misspelt_option_key_is_named_with_the_known_ones_and_changes_nothing()
+    {
+        WriteSettings("""{ "storePageUrl": "https://a.example/app" }""");
+        var s = GameSettingsLoader.Load(_assets, new KeyValuePair<string, string>[] { new("storePageURL", "https://b.example"), new("quizHelpAds", "rewarded") }, _log.Add);
+        Assert.Equal("https://a.example/app", s.Get("storePageUrl"));
+        Assert.False(s.Values.ContainsKey("storePageURL"));
+        // A known key the file leaves out is still taken.
+        Assert.Equal("rewarded", s.Get("quizHelpAds"));
+        var line = Assert.Single(_log);
+        Assert.Contains("\"storePageURL\" is not a setting the game knows", line);
+        Assert.Contains("storePageUrl", line.Split("known:")[1]);
+    }
+
+    [Fact]
+    public void Every_key_the_shipped_file_has_is_known()
+    {
+        var s = GameSettingsLoader.Load(GameBootstrap.FindAssets(null), Array.Empty<KeyValuePair<string, string>>(), _log.Add);
+        Assert.All(s.Values.Keys, k => Assert.Contains(k, GameSettingsLoader.Known));
+    }
 }
