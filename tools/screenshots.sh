@@ -17,7 +17,7 @@ shoot() { # NAME ADS-MODE SCRIPT-LINES...   (PREFS='{"Score2":9}' starts from th
   printf '%s\n' "$@" "quit" > "$work/$name.txt"
   rm -rf "$work/data-$name"
   if [ -n "${PREFS:-}" ]; then mkdir -p "$work/data-$name" && printf '%s\n' "$PREFS" > "$work/data-$name/prefs.json"; fi
-  "${game[@]}" --data-dir "$work/data-$name" --seed 5 --ads "$ads" --script "$work/$name.txt" >/dev/null 2>&1
+  "${game[@]}" --data-dir "$work/data-$name" --seed 6 --ads "$ads" --script "$work/$name.txt" >/dev/null 2>&1
 }
 
 run() {
