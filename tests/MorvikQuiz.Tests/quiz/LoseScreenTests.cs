@@ -35,12 +35,7 @@ public class LoseScreenTests
     public void The_first_frame_of_the_lose_screen_already_shows_this_runs_numbers(string kind)
     {
         // A run lost after two points, then one lost at once: the second screen must not show the first run's 2.
-        var q = QuizDriver.Boot(kind);
-        q.Start();
-        q.AnswerRightAndAdvance();
-        q.AnswerRightAndAdvance();
-        q.AnswerWrong();
-        q.Game.RunFor(0.5);
+        var q = LoseMain(kind, 0, 2);
         var game = q.Game;
         const string lose = "CanLose";
         var canvas = game.Runtime.FindPath(lose)!;
@@ -53,14 +48,17 @@ public class LoseScreenTests
         Assert.Equal("2", game.Runtime.FindPath(lose + "/Best/Value")!.GetComponent<TextElement>()!.Text);
     }
 
-    private static (TestGame, string) PlayMain(string kind, int storedBest, int points)
+    private static (TestGame, string) PlayMain(string kind, int storedBest, int points) => (LoseMain(kind, storedBest, points).Game, "CanLose");
+
+    /// <summary>A main quiz run of <paramref name="points"/> right answers, then a wrong one, until its lose screen is up.</summary>
+    private static QuizDriver LoseMain(string kind, int storedBest, int points)
     {
         var q = QuizDriver.Boot(kind, stored: (kind == QuizDriver.Portrait ? PrefKeys.Score1 : PrefKeys.Score2, storedBest));
         q.Start();
         for (int i = 0; i < points; i++) q.AnswerRightAndAdvance();
         q.AnswerWrong();
         q.Game.RunFor(0.5);
-        return (q.Game, "CanLose");
+        return q;
     }
 
     private static (TestGame, string) PlayQuick(string mode, int storedBest, int points)
