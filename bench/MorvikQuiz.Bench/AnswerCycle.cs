@@ -1,4 +1,4 @@
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 
 namespace MorvikQuiz.Bench;
 

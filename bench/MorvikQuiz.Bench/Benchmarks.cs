@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using MorvikQuiz.Os;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 
 namespace MorvikQuiz.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using MorvikQuiz.Os;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 
 namespace MorvikQuiz.Bench;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
 using Raylib_cs;
 
 namespace MorvikQuiz.Desktop;
@@ -76,7 +77,7 @@ public sealed class DesktopInput : IDisposable
         KeyboardKey.Down or KeyboardKey.Right => KeyCodes.Next,
         KeyboardKey.Up or KeyboardKey.Left => KeyCodes.Previous,
         KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => KeyCodes.Press,
-        KeyboardKey.R => KeyCodes.Repeat,
+        KeyboardKey.R => GameKeys.Repeat,
         KeyboardKey.Backspace => KeyCodes.Back,
         _ => null,
     };

@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 using Raylib_cs;
 
 namespace MorvikQuiz.Desktop;
@@ -26,10 +26,10 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         public int Generation;
     }
 
-    public static readonly SpeechProblem NoSound = new("no sound device", "нет звукового устройства");
-    public static readonly SpeechProblem NoRussian = new("espeak-ng has no Russian voice", "в espeak-ng нет русского голоса");
+    public static readonly SpeechProblem NoSound = new(SpeechProblemKind.NoSoundDevice, EspeakVoice.Program);
+    public static readonly SpeechProblem NoRussian = new(SpeechProblemKind.NoRussianVoice, EspeakVoice.Program);
 
-    public static readonly SpeechProblem Broken = new("espeak-ng does not work here", "espeak-ng здесь не работает");
+    public static readonly SpeechProblem Broken = new(SpeechProblemKind.DoesNotWork, EspeakVoice.Program);
 
     /// <summary>Every reason read-aloud may give for being unavailable.</summary>
     public static readonly SpeechProblem[] Problems = { EspeakVoice.NotInstalled, NoSound, NoRussian, Broken };
@@ -183,7 +183,7 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         }
         if (problem is null) return true;
         Interlocked.CompareExchange(ref _problem, problem, null);
-        _log.Line("read-aloud: unavailable, " + problem.English);
+        _log.Line("read-aloud: unavailable, " + Progress.SpeechProblemText.In(problem, 0));
         return false;
     }
 

@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Globalization;
 using System.Diagnostics;
 using System.Text;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 
 namespace MorvikQuiz.Desktop;
 
@@ -22,7 +22,7 @@ public static class EspeakVoice
     /// <summary>Words per minute: a little slower than the program's own 175, for players who listen slowly.</summary>
     public const int WordsPerMinute = 150;
 
-    public static readonly SpeechProblem NotInstalled = new("espeak-ng is not installed", "не установлен espeak-ng");
+    public static readonly SpeechProblem NotInstalled = new(SpeechProblemKind.NotInstalled, Program);
 
     /// <summary>The samples of <paramref name="text"/> said in <paramref name="voice"/>; null if given up half-way.</summary>
     /// <exception cref="Win32Exception">espeak-ng is not installed.</exception>

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

@@ -1,4 +1,5 @@
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
 
 namespace MorvikQuiz.Desktop;
 
@@ -77,7 +78,7 @@ public sealed class GamepadInput
             // With nothing in focus yet, the first press finds the first control instead of doing nothing.
             PadButton.South or PadButton.Start => HasFocus(runtime) ? KeyCodes.Press : KeyCodes.Next,
             PadButton.East or PadButton.Select => runtime.CanPress(KeyCodes.Back) ? KeyCodes.Back : Quit,
-            PadButton.RightShoulder => KeyCodes.Repeat,
+            PadButton.RightShoulder => GameKeys.Repeat,
             _ => NoKey,
         };
     }

@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
 using MorvikQuiz.Desktop;
 using MorvikQuiz.Os;
-using MorvikQuiz.Platform;
-using MorvikQuiz.Platform.Ads;
+using MorvikQuiz.Engine;
+using MorvikQuiz.Engine.Ads;
 using MorvikQuiz.Scene;
 
 var options = CommandLine.Parse(args);

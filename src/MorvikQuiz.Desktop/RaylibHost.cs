@@ -1,6 +1,6 @@
 using System.Numerics;
 using MorvikQuiz.Os;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 using MorvikQuiz.Scene;
 using Raylib_cs;
 

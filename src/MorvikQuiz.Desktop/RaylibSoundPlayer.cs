@@ -1,4 +1,4 @@
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 using Raylib_cs;
 
 namespace MorvikQuiz.Desktop;

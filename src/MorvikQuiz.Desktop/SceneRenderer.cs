@@ -1,5 +1,5 @@
 using System.Numerics;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -39,8 +39,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(GameRuntime runtime, Letterbox view, Vector2? hover, Vector2? pressed)
     {
-        _calm = runtime.Player.CalmMotion;
-        _textScale = runtime.Player.TextScale;
+        _calm = runtime.Presentation.CalmMotion;
+        _textScale = runtime.Presentation.TextScale;
         var order = runtime.DrawOrder;
         // PERF: under software GL every full-screen layer costs about half a core at 60 FPS, so drawing starts at
         // the topmost opaque full-screen plate (a screen hides all beneath it), and a plate that matches the

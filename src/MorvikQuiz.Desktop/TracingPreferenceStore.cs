@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 
 namespace MorvikQuiz.Desktop;
 

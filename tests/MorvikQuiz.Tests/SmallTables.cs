@@ -1,4 +1,4 @@
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 using MorvikQuiz.Quiz;
 
 namespace MorvikQuiz.Tests;

@@ -1,6 +1,8 @@
+using MorvikQuiz.Ads.Simulated;
 using MorvikQuiz.Ads;
-using MorvikQuiz.Platform;
-using MorvikQuiz.Platform.Ads;
+using MorvikQuiz.Engine.Ads;
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
 using MorvikQuiz.Scene;
 using static MorvikQuiz.Tests.Ads.SceneAds;

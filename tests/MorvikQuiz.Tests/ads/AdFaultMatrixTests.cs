@@ -1,5 +1,5 @@
 using MorvikQuiz.Ads;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 using static MorvikQuiz.Tests.Ads.AdLog;
 
 namespace MorvikQuiz.Tests.Ads;

@@ -1,6 +1,7 @@
+using MorvikQuiz.Ads.Simulated;
 using MorvikQuiz.Ads;
-using MorvikQuiz.Platform;
-using MorvikQuiz.Platform.Ads;
+using MorvikQuiz.Engine.Ads;
+using MorvikQuiz.Engine;
 using MorvikQuiz.Scene;
 
 namespace MorvikQuiz.Tests.Ads;
@@ -143,7 +144,7 @@ public class AdsWiringTests
         var ctx = new SceneContext(runtime, SmallTables.Create(), settings);
         AdsWiring.Build(ctx);
         var sim = ctx.Roots.Single(r => r.Name == AdsWiring.OverlayName).GetComponent<AdSimulation>()!;
-        _ = SimulatedAdSettings.TryParseMode(mode, out var expected);
+        _ = AdsModes.TryParseMode(mode, out var expected);
         Assert.Equal(SimulatedAdSettings.For(expected), sim.Network.Settings);
         var lines = ((MemoryLog)runtime.Log).Lines.Where(l => l.StartsWith("ads: unknown") || l.StartsWith("ads: seed")).ToArray();
         Assert.Equal(logged.Length == 0 ? Array.Empty<string>() : new[] { logged }, lines);

@@ -1,5 +1,6 @@
+using MorvikQuiz.Engine;
 using MorvikQuiz.Os;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Progress;
 using static MorvikQuiz.Tests.Ads.SceneAds;
 
 namespace MorvikQuiz.Tests.Ads;

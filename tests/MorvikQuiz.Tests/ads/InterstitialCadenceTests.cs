@@ -1,5 +1,6 @@
+using MorvikQuiz.Ads.Simulated;
 using MorvikQuiz.Ads;
-using MorvikQuiz.Platform.Ads;
+using MorvikQuiz.Engine.Ads;
 using static MorvikQuiz.Tests.Ads.AdLog;
 
 namespace MorvikQuiz.Tests.Ads;

@@ -1,4 +1,4 @@
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 using static MorvikQuiz.Tests.Ads.SceneAds;
 
 namespace MorvikQuiz.Tests.Ads;

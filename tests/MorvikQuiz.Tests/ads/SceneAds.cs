@@ -1,5 +1,6 @@
-using MorvikQuiz.Platform;
-using MorvikQuiz.Platform.Ads;
+using MorvikQuiz.Ads.Simulated;
+using MorvikQuiz.Engine.Ads;
+using MorvikQuiz.Engine;
 using MorvikQuiz.Scene;
 
 namespace MorvikQuiz.Tests.Ads;

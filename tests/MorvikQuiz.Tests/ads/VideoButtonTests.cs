@@ -1,6 +1,7 @@
+using MorvikQuiz.Ads.Simulated;
 using MorvikQuiz.Ads;
-using MorvikQuiz.Platform;
-using MorvikQuiz.Platform.Ads;
+using MorvikQuiz.Engine.Ads;
+using MorvikQuiz.Engine;
 using MorvikQuiz.Scene;
 
 namespace MorvikQuiz.Tests.Ads;

@@ -1,5 +1,5 @@
 using MorvikQuiz.Effects;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 
 namespace MorvikQuiz.Tests.Effects;

@@ -1,5 +1,6 @@
 using System.Text;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
 using MorvikQuiz.Scene;
 
 namespace MorvikQuiz.Tests.Effects;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using MorvikQuiz.Effects;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 
 namespace MorvikQuiz.Tests.Effects;
 

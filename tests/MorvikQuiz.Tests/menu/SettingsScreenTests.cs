@@ -1,5 +1,6 @@
+using MorvikQuiz.Engine;
 using MorvikQuiz.Os;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Progress;
 
 namespace MorvikQuiz.Tests.Menu;
 
@@ -59,8 +60,8 @@ public class SettingsScreenTests
 
     public static TheoryData<int, string, string, string> Languages => new()
     {
-        { 0, "Settings", "Large text", "Unavailable: no voice here" },
-        { 1, "Настройки", "Крупный текст", "Недоступно: голоса нет" },
+        { 0, "Settings", "Large text", "Unavailable: espeak-ng has no Russian voice" },
+        { 1, "Настройки", "Крупный текст", "Недоступно: в espeak-ng нет русского голоса" },
     };
 
     [Theory]
@@ -69,7 +70,7 @@ public class SettingsScreenTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Language, language);
-        var game = new TestGame(prefs: prefs, speech: new RecordingSpeech(new SpeechProblem("no voice here", "голоса нет")));
+        var game = new TestGame(prefs: prefs, speech: new RecordingSpeech(new SpeechProblem(SpeechProblemKind.NoRussianVoice, "espeak-ng")));
         game.Tap("CanMenu/Settings");
         Assert.Equal(title, TextAt(game, "CanSettings/Title"));
         Assert.Equal(largeText, TextAt(game, "CanSettings/LargeText/Name"));

@@ -1,5 +1,6 @@
+using MorvikQuiz.Engine;
 using MorvikQuiz.Os;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Progress;
 
 namespace MorvikQuiz.Tests.Os;
 

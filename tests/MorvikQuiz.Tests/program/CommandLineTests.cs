@@ -1,5 +1,5 @@
 using MorvikQuiz.Os;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 
 namespace MorvikQuiz.Tests.Program;
 

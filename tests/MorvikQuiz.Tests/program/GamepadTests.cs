@@ -1,5 +1,6 @@
 using MorvikQuiz.Desktop;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
 
 namespace MorvikQuiz.Tests.Program;
 
@@ -59,14 +60,14 @@ public class GamepadTests
         { "", PadButton.East, Quit },                    // nothing to go back to on the menu
         { "", PadButton.Select, Quit },
         { "", PadButton.North, None },
-        { "", PadButton.RightShoulder, KeyCodes.Repeat },
+        { "", PadButton.RightShoulder, GameKeys.Repeat },
         { "CanMenu/PortraitMode", PadButton.North, '1' },
         { "CanMenu/PortraitMode", PadButton.West, '2' },
         { "CanMenu/PortraitMode", PadButton.East, '3' },
         { "CanMenu/PortraitMode", PadButton.South, '4' },
         { "CanMenu/PortraitMode", PadButton.Select, KeyCodes.Back },
         { "CanMenu/PortraitMode", PadButton.Down, KeyCodes.Next },
-        { "CanMenu/PortraitMode", PadButton.RightShoulder, KeyCodes.Repeat },
+        { "CanMenu/PortraitMode", PadButton.RightShoulder, GameKeys.Repeat },
         { "CanMenu/TextMode", PadButton.West, '2' },
         { "CanMenu/TestMode", PadButton.South, '4' },
         { "CanMenu/ManWomanMode", PadButton.East, KeyCodes.Back },  // two answers: the face buttons keep their usual jobs

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
+using MorvikQuiz.Engine;
 using MorvikQuiz.Os;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Progress;
 
 namespace MorvikQuiz.Tests.Program;
 

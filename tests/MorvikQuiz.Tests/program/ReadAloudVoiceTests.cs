@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using MorvikQuiz.Desktop;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
 using MorvikQuiz.Scene;
 

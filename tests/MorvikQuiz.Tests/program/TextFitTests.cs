@@ -1,5 +1,6 @@
 using MorvikQuiz.Desktop;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
 using MorvikQuiz.Scene;
 using Raylib_cs;

@@ -1,4 +1,4 @@
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Scene;
 

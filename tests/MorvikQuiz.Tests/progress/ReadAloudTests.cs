@@ -1,4 +1,5 @@
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
 
 namespace MorvikQuiz.Tests.Progress;
 
@@ -82,7 +83,7 @@ public class ReadAloudTests
         game.RunFor(0.2);
         var reading = game.Speech.Pending.ToList();
         game.Speech.Cancel();
-        game.Key(KeyCodes.Repeat);
+        game.Key(GameKeys.Repeat);
         Assert.Equal(reading, game.Speech.Pending);
 
         int cancels = game.Speech.Cancels;
@@ -90,7 +91,7 @@ public class ReadAloudTests
         game.RunFor(0.8);
         Assert.True(game.Speech.Cancels > cancels);
         Assert.Empty(game.Speech.Pending);
-        game.Key(KeyCodes.Repeat);
+        game.Key(GameKeys.Repeat);
         Assert.Empty(game.Speech.Pending);
     }
 
@@ -100,11 +101,11 @@ public class ReadAloudTests
     [MemberData(nameof(Silent))]
     public void Nothing_is_said_with_the_switch_off_or_without_a_voice(bool on, string? problem)
     {
-        var speech = new RecordingSpeech(problem is null ? null : new SpeechProblem(problem, problem));
+        var speech = new RecordingSpeech(problem is null ? null : new SpeechProblem(SpeechProblemKind.DoesNotWork, problem));
         var game = Game(0, on, speech);
         game.Tap("CanMenu/PortraitMode");
         game.RunFor(0.3);
-        game.Key(KeyCodes.Repeat);
+        game.Key(GameKeys.Repeat);
         game.Key('1');
         game.RunFor(1);
         Assert.Empty(speech.Said);

@@ -1,4 +1,5 @@
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
 using MorvikQuiz.Scene;
 

@@ -1,4 +1,5 @@
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
 using MorvikQuiz.Scene;
 
 namespace MorvikQuiz.Tests.MainQuiz;

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
-using MorvikQuiz.Platform;
-using MorvikQuiz.Platform.Ads;
+using MorvikQuiz.Engine;
+using MorvikQuiz.Engine.Ads;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
 using MorvikQuiz.Scene;

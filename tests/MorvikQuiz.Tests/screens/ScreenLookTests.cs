@@ -1,5 +1,5 @@
 using System.Numerics;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Scene;
 

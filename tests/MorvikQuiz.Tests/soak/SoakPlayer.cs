@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
+using MorvikQuiz.Engine;
 using MorvikQuiz.Os;
-using MorvikQuiz.Platform;
+using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
 using MorvikQuiz.Scene;
 

@@ -1,0 +1,28 @@
+namespace MorvikQuiz.Engine;
+
+/// <summary>What a control shows of itself: at rest, under the pointer, held down, or switched off.</summary>
+public enum ControlState { Normal, Hovered, Pressed, Disabled }
+
+/// <summary>How a control's state changes its plate and the pictures on it: their opacity and their brightness.</summary>
+public readonly record struct ControlShade(float Alpha, float Brightness);
+
+/// <summary>
+/// The look of a control's state, decided here rather than in a host, so every host shows the same and tests see it.
+/// A disabled control stays dim whatever the pointer does; a press shows over a hover.
+/// </summary>
+public static class ControlLook
+{
+    public static ControlState StateOf(Button button, bool hovered, bool pressed) =>
+        !button.Interactable ? ControlState.Disabled
+        : pressed ? ControlState.Pressed
+        : hovered ? ControlState.Hovered
+        : ControlState.Normal;
+
+    public static ControlShade Shade(ControlState state) => state switch
+    {
+        ControlState.Disabled => new ControlShade(0.45f, 1f),
+        ControlState.Pressed => new ControlShade(1f, 0.8f),
+        ControlState.Hovered => new ControlShade(1f, 1.18f),
+        _ => new ControlShade(1f, 1f),
+    };
+}

@@ -1,0 +1,400 @@
+using System.Numerics;
+
+namespace MorvikQuiz.Engine;
+
+/// <summary>What the runtime needs from the platform; hosts fill it, tests use the defaults.</summary>
+public sealed class GameServices
+{
+    public IClock Clock { get; init; } = new ManualClock();
+    public IPreferenceStore Prefs { get; init; } = new MemoryPreferenceStore();
+    /// <summary>Whether <see cref="Prefs"/> reaches the disk; the screen shows a note while it does not.</summary>
+    public ISaveStatus SaveStatus { get; init; } = FixedSaveStatus.Saving;
+    public ILog Log { get; init; } = new MemoryLog();
+    public IRandom Random { get; init; } = new GameRandom(1);
+    public ISoundPlayer Sound { get; init; } = new RecordingSoundPlayer();
+    public ISpeech Speech { get; init; } = new RecordingSpeech();
+    public ILinkOpener Links { get; init; } = new RecordingLinkOpener();
+    public KeyState Keys { get; init; } = new();
+    public MainThreadQueue MainThread { get; init; } = new();
+}
+
+/// <summary>
+/// A full-screen layer above the scene (an ad), built as a top canvas that blocks every tap beneath it.
+/// While one shows, game time stands still, so the game's own waits do not run out behind it.
+/// </summary>
+public interface IScreenOverlay
+{
+    bool IsShowing { get; }
+    /// <summary>Advances the overlay on real (unpaused) time, once per frame before input.</summary>
+    void Update(double realNow);
+}
+
+/// <summary>
+/// The one scene and its loop. Order at launch: every component's Awake, then every Start.
+/// Each frame: input, Update, due timed sequences, posted callbacks, clip poses, LateUpdate; the host then draws.
+/// At the end: every OnApplicationQuit, then the store is flushed.
+/// </summary>
+public sealed class GameRuntime
+{
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<SceneObject> _drawOrder = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<AnimationComponent> _animating = new(64);
+    private readonly List<Button> _buttons = new();
+    private readonly List<IScreenOverlay> _overlays = new();
+    private readonly HashSet<string> _warned = new();
+    private readonly Queue<Vector2> _taps = new();
+    private readonly Queue<char> _keys = new();
+    private readonly FramedClock _realClock;
+    private bool _booted;
+    private bool _quitDone;
+
+    public GameRuntime(GameServices services)
+    {
+        Services = services;
+        _realClock = new FramedClock(services.Clock);
+        Clock = new PausableClock(_realClock);
+        Scheduler = new Scheduler(Clock);
+    }
+
+    public GameServices Services { get; }
+    /// <summary>Game time: read once a frame, and standing still while an overlay shows.</summary>
+    public PausableClock Clock { get; }
+    public Scheduler Scheduler { get; }
+    public ClipLibrary Clips { get; } = new();
+
+    /// <summary>How the scene is presented (text scale, calm motion), as the game's settings decide it.</summary>
+    public Presentation Presentation { get; } = new();
+    public IPreferenceStore Prefs => Services.Prefs;
+    public ILog Log => Services.Log;
+    public IRandom Random => Services.Random;
+    public ISoundPlayer Sound => Services.Sound;
+    public ILinkOpener Links => Services.Links;
+    public IKeyInput Keys => Services.Keys;
+    public MainThreadQueue MainThread => Services.MainThread;
+
+    public long FrameCount { get; private set; }
+    public bool QuitRequested { get; private set; }
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Objects in drawing order: canvases by sort order, then depth-first.</summary>
+    public IReadOnlyList<SceneObject> DrawOrder => _drawOrder;
+
+    /// <summary>The button keyboard play would press with Enter.</summary>
+    public Button? Focused { get; private set; }
+
+    public void AddRoot(SceneObject root)
+    {
+        if (_booted) throw new InvalidOperationException("the scene is fixed once running");
+        _roots.Add(root);
+        Attach(root);
+    }
+
+    public void AddOverlay(IScreenOverlay overlay) => _overlays.Add(overlay);
+
+    /// <summary>The scene object with this name at the root, as scene lookups by name expect.</summary>
+    public SceneObject? FindRoot(string name)
+    {
+        foreach (var r in _roots) if (r.Name == name) return r;
+        return null;
+    }
+
+    /// <summary>Finds an object by its full path ("Menu/PlayButton").</summary>
+    public SceneObject? FindPath(string path)
+    {
+        int slash = path.IndexOf('/');
+        var root = FindRoot(slash < 0 ? path : path[..slash]);
+        if (root is null || slash < 0) return root;
+        return root.Find(path[(slash + 1)..]);
+    }
+
+    /// <summary>Launch: Awake for every component of active objects, then Start for each.</summary>
+    public void Boot()
+    {
+        if (_booted) return;
+        _booted = true;
+        _realClock.ProcessFrame();
+        BuildDrawOrder();
+        var awakened = new List<Component>();
+        foreach (var obj in _drawOrder)
+        {
+            if (!obj.ActiveInHierarchy) continue;
+            foreach (var c in obj.Components) if (WakeComponent(c)) awakened.Add(c);
+        }
+        foreach (var c in awakened) StartComponent(c);
+    }
+
+    /// <summary>One frame of the game loop.</summary>
+    public void Frame()
+    {
+        _realClock.ProcessFrame();
+        double realNow = _realClock.Now;
+        for (int i = 0; i < _overlays.Count; i++) _overlays[i].Update(realNow);
+        Clock.SetPaused(ShowingOverlay() is not null);
+
+        if (_startQueue.Count > 0)
+        {
+            var starting = _startQueue.ToArray();
+            _startQueue.Clear();
+            foreach (var c in starting) StartComponent(c);
+        }
+
+        while (_taps.Count > 0) DispatchTap(_taps.Dequeue());
+        while (_keys.Count > 0) DispatchKey(_keys.Dequeue());
+
+        RunActive(_updaters, late: false);
+        Scheduler.Tick();
+        MainThread.Drain();
+        SampleAnimations();
+        RunActive(_lateUpdaters, late: true);
+        // The focus ring never rests on a control the player cannot reach: hidden, disabled, or under a screen above it.
+        if (Focused is not null && !IsReachable(Focused)) Focused = null;
+        FrameCount++;
+    }
+
+    /// <summary>Queues a tap at a design-space point for the next frame.</summary>
+    public void QueueTap(Vector2 designPoint) => _taps.Enqueue(designPoint);
+
+    /// <summary>Queues a key press (a shortcut character or one of <see cref="KeyCodes"/>).</summary>
+    public void QueueKey(char key) => _keys.Enqueue(key);
+
+    /// <summary>Told of every key press before it reaches a control, for keys no button owns (R repeats the reading).</summary>
+    public event Action<char>? KeyPressed;
+
+    /// <summary>Whether a control with this shortcut could be pressed now (a back control, an answer).</summary>
+    public bool CanPress(char shortcut)
+    {
+        foreach (var b in ReachableButtons())
+            if (b.Shortcut == shortcut) return true;
+        return false;
+    }
+
+    /// <summary>Asks the program to end after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs every quit handler once and makes the store durable.</summary>
+    public void Shutdown()
+    {
+        if (_quitDone) return;
+        _quitDone = true;
+        foreach (var obj in _drawOrder)
+            foreach (var c in obj.Components)
+                if (c.Awoken) c.OnApplicationQuit();
+        Prefs.Flush();
+    }
+
+    /// <summary>Logs a line only the first time it is seen: for broken scene data, so a bad asset cannot flood the log.</summary>
+    public void WarnOnce(string message)
+    {
+        if (_warned.Add(message)) Log.Line(message);
+    }
+
+    public bool IsShowingOverlay => ShowingOverlay() is not null;
+
+    private IScreenOverlay? ShowingOverlay()
+    {
+        for (int i = _overlays.Count - 1; i >= 0; i--)
+            if (_overlays[i].IsShowing) return _overlays[i];
+        return null;
+    }
+
+    internal void OnActivated(SceneObject obj)
+    {
+        if (!_booted) return;
+        WakeSubtree(obj);
+    }
+
+    internal void Animate(AnimationComponent anim)
+    {
+        if (anim.Registered) return;
+        anim.Registered = true;
+        _animating.Add(anim);
+        anim.Sample(Clock.Now);
+    }
+
+    private void WakeSubtree(SceneObject obj)
+    {
+        if (!obj.ActiveSelf) return;
+        // PERF: index loops; effects show and hide objects every frame, and a foreach over the interface would box.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (WakeComponent(components[i])) _startQueue.Add(components[i]);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) WakeSubtree(children[i]);
+    }
+
+    private static void RunActive(List<Component> components, bool late)
+    {
+        // PERF: an index loop; the lists do not change during a frame's steady state.
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.GameObject.ActiveInHierarchy) continue;
+            if (late) c.LateUpdate();
+            else c.Update();
+        }
+    }
+
+    private bool WakeComponent(Component c)
+    {
+        if (c.Awoken) return false;
+        c.Awoken = true;
+        if (c.WantsUpdate) _updaters.Add(c);
+        if (c.WantsLateUpdate) _lateUpdaters.Add(c);
+        c.Awake();
+        return true;
+    }
+
+    private static void StartComponent(Component c)
+    {
+        if (c.Started) return;
+        c.Started = true;
+        c.Start();
+    }
+
+    private void SampleAnimations()
+    {
+        double now = Clock.Now;
+        for (int i = _animating.Count - 1; i >= 0; i--)
+        {
+            var a = _animating[i];
+            if (!a.Sample(now))
+            {
+                a.Registered = false;
+                int last = _animating.Count - 1;
+                _animating[i] = _animating[last];
+                _animating.RemoveAt(last);
+            }
+        }
+    }
+
+    private void Attach(SceneObject obj)
+    {
+        obj.Runtime = this;
+        var b = obj.GetComponent<Button>();
+        if (b is not null)
+        {
+            _buttons.Add(b);
+            obj.BlocksTaps = true;
+        }
+        foreach (var child in obj.Children) Attach(child);
+    }
+
+    private void BuildDrawOrder()
+    {
+        _drawOrder.Clear();
+        var ordered = _roots
+            .Select((r, i) => (r, i, order: r.GetComponent<Canvas>()?.SortOrder ?? 0))
+            .OrderBy(t => t.order).ThenBy(t => t.i).Select(t => t.r);
+        foreach (var r in ordered) Collect(r);
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        _drawOrder.Add(obj);
+        foreach (var c in obj.Children) Collect(c);
+    }
+
+    /// <summary>The object a tap at this point lands on: the topmost visible tap target not under a group whose input is off.</summary>
+    public SceneObject? HitTest(Vector2 point)
+    {
+        for (int i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            var obj = _drawOrder[i];
+            if (!obj.BlocksTaps || !obj.ActiveInHierarchy || InputSwitchedOff(obj)) continue;
+            var wt = WorldTransform.Of(obj);
+            if (wt.Alpha <= 0.01f && obj.GetComponent<Button>() is null) continue;
+            if (wt.Contains(obj, point)) return obj;
+        }
+        return null;
+    }
+
+    private static bool InputSwitchedOff(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            var g = o.GetComponent<CanvasGroup>();
+            if (g is not null && !g.BlocksRaycasts) return true;
+        }
+        return false;
+    }
+
+    private void DispatchTap(Vector2 point)
+    {
+        var hit = HitTest(point);
+        if (hit is null) return;
+        Press(hit);
+    }
+
+    private static void Press(SceneObject hit)
+    {
+        foreach (var c in hit.Components) c.OnTapped();
+        hit.GetComponent<Button>()?.Click();
+    }
+
+    /// <summary>Buttons a tap could reach now, top to bottom, left to right: what keyboard focus cycles through.</summary>
+    public List<Button> ReachableButtons()
+    {
+        var list = new List<Button>();
+        foreach (var b in _buttons)
+            if (IsReachable(b)) list.Add(b);
+        list.Sort((a, c) =>
+        {
+            var pa = WorldTransform.Of(a.GameObject).Center;
+            var pc = WorldTransform.Of(c.GameObject).Center;
+            int byRow = MathF.Round(pa.Y / 8).CompareTo(MathF.Round(pc.Y / 8));
+            return byRow != 0 ? byRow : pa.X.CompareTo(pc.X);
+        });
+        return list;
+    }
+
+    /// <summary>Whether a tap at the control's centre would land on it: shown, enabled, and not under anything above it.</summary>
+    public bool IsReachable(Button b)
+    {
+        var obj = b.GameObject;
+        if (!obj.ActiveInHierarchy || !b.Interactable) return false;
+        var wt = WorldTransform.Of(obj);
+        if (wt.Scale.X == 0 || wt.Scale.Y == 0) return false;
+        return HitTest(wt.Center) == obj;
+    }
+
+    private void DispatchKey(char key)
+    {
+        KeyPressed?.Invoke(key);
+        if (key == KeyCodes.Next || key == KeyCodes.Previous)
+        {
+            var reachable = ReachableButtons();
+            if (reachable.Count == 0) { Focused = null; return; }
+            int at = Focused is null ? -1 : reachable.IndexOf(Focused);
+            if (at < 0) at = key == KeyCodes.Next ? -1 : 0;
+            int step = key == KeyCodes.Next ? 1 : -1;
+            Focused = reachable[((at + step) % reachable.Count + reachable.Count) % reachable.Count];
+            return;
+        }
+        if (key == KeyCodes.Press)
+        {
+            if (Focused is not null && ReachableButtons().Contains(Focused)) Press(Focused.GameObject);
+            return;
+        }
+        foreach (var b in ReachableButtons())
+        {
+            if (b.Shortcut == key)
+            {
+                Press(b.GameObject);
+                return;
+            }
+        }
+    }
+}
+
+/// <summary>Keys that are not shortcut characters.</summary>
+public static class KeyCodes
+{
+    public const char Next = '\t';
+    public const char Previous = '\b';
+    public const char Press = '\n';
+    /// <summary>Presses the screen's back control (its shortcut).</summary>
+    public const char Back = '\u001b';
+}

@@ -1,0 +1,33 @@
+namespace MorvikQuiz.Engine;
+
+/// <summary>
+/// Which addresses the game hands to the desktop's opener: absolute http and https ones only. The opener program
+/// takes files, other schemes and options too, so an address from a settings file or an environment variable
+/// must not be able to open a local file, start another handler or pass itself off as an option.
+/// </summary>
+public static class LinkAddress
+{
+    /// <summary>Null when <paramref name="url"/> may be opened, else why not, in words.</summary>
+    public static string? Refusal(string? url)
+    {
+        if (string.IsNullOrWhiteSpace(url)) return "the address is empty";
+        if (url[0] == '-') return "an address may not start with '-'";
+        foreach (char ch in url)
+            if (char.IsControl(ch) || char.IsWhiteSpace(ch)) return "the address holds spaces or control characters";
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.IsFile || uri.IsUnc)
+            return "not an absolute web address";
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            return $"only http and https addresses are opened, not {uri.Scheme}";
+        if (uri.Host.Length == 0) return "the address names no host";
+        return null;
+    }
+
+    /// <summary>The address as a log line may show it: control characters replaced, long ones cut.</summary>
+    public static string Printable(string? url)
+    {
+        if (url is null) return "";
+        var chars = url.Length > 200 ? url[..200].ToCharArray() : url.ToCharArray();
+        for (int i = 0; i < chars.Length; i++) if (char.IsControl(chars[i])) chars[i] = '?';
+        return new string(chars) + (url.Length > 200 ? "…" : "");
+    }
+}

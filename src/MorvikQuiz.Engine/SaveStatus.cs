@@ -1,0 +1,19 @@
+namespace MorvikQuiz.Engine;
+
+/// <summary>Whether the player's progress reaches the disk. The screen reads it every frame to show or hide its note.</summary>
+public interface ISaveStatus
+{
+    /// <summary>False while progress is kept only in memory (no data folder, or saving fails).</summary>
+    bool IsSaving { get; }
+}
+
+/// <summary>A fixed answer: tests and stores that never fail, or a run that has nowhere to save.</summary>
+public sealed class FixedSaveStatus : ISaveStatus
+{
+    public static readonly FixedSaveStatus Saving = new(true);
+    public static readonly FixedSaveStatus NotSaving = new(false);
+
+    private FixedSaveStatus(bool saving) => IsSaving = saving;
+
+    public bool IsSaving { get; }
+}

@@ -1,0 +1,60 @@
+namespace MorvikQuiz.Engine;
+
+/// <summary>What keeps speech from working on this machine.</summary>
+public enum SpeechProblemKind { NotInstalled, NoSoundDevice, NoRussianVoice, DoesNotWork }
+
+/// <summary>
+/// Why speech cannot be used on this machine: the kind of trouble and the program that speaks. The game puts it
+/// into the player's words.
+/// </summary>
+public sealed record SpeechProblem(SpeechProblemKind Kind, string Program);
+
+/// <summary>Which voice says a text.</summary>
+public enum SpeechVoice { English, Russian }
+
+/// <summary>
+/// Reads texts aloud. Requests return at once: the voice is made and played elsewhere, and never holds up a frame.
+/// </summary>
+public interface ISpeech
+{
+    /// <summary>Null when speech works here; otherwise one line, in each language, saying why it cannot.</summary>
+    SpeechProblem? Unavailable { get; }
+
+    /// <summary>Says <paramref name="text"/> after whatever was asked before and is still to be said.</summary>
+    void Say(string text, SpeechVoice voice);
+
+    /// <summary>Stops what is being said now and drops everything still waiting.</summary>
+    void Cancel();
+}
+
+/// <summary>Speaks nothing but remembers every request: headless runs and the tests' witness.</summary>
+public sealed class RecordingSpeech : ISpeech
+{
+    public readonly record struct Request(string Text, SpeechVoice Voice);
+
+    private readonly List<Request> _said = new();
+
+    public RecordingSpeech(SpeechProblem? unavailable = null) => Unavailable = unavailable;
+
+    public SpeechProblem? Unavailable { get; }
+
+    /// <summary>What was asked since the last cancel, in order.</summary>
+    public List<Request> Pending { get; } = new();
+
+    /// <summary>Every request ever made, in order.</summary>
+    public IReadOnlyList<Request> Said => _said;
+
+    public int Cancels { get; private set; }
+
+    public void Say(string text, SpeechVoice voice)
+    {
+        _said.Add(new Request(text, voice));
+        Pending.Add(new Request(text, voice));
+    }
+
+    public void Cancel()
+    {
+        Cancels++;
+        Pending.Clear();
+    }
+}

@@ -1,0 +1,26 @@
+using MorvikQuiz.Engine;
+using MorvikQuiz.Quiz;
+
+namespace MorvikQuiz.Ads;
+
+/// <summary>
+/// Continue after a loss for a video, in whichever main quiz is on screen: the portrait quiz while
+/// <see cref="CanvasGame"/> is active, then, independently, the text quiz while <see cref="CanvasQuestion"/> is.
+/// Like the other video buttons it grants only for a show its own press asked for.
+/// </summary>
+public sealed class ContinueReward : VideoRewardButton
+{
+    public MorvikQuestion contrrr2 = null!;
+    public MorvikGame contrrr1 = null!;
+    public SceneObject CanvasGame = null!;
+    public SceneObject CanvasQuestion = null!;
+    private int continueValue;
+
+    protected override ref int TapFlag => ref continueValue;
+
+    protected override void Grant()
+    {
+        if (!Missing(CanvasGame, nameof(CanvasGame)) && CanvasGame.ActiveInHierarchy && !Missing(contrrr1, nameof(contrrr1))) contrrr1.Continue();
+        if (!Missing(CanvasQuestion, nameof(CanvasQuestion)) && CanvasQuestion.ActiveInHierarchy && !Missing(contrrr2, nameof(contrrr2))) contrrr2.Continue();
+    }
+}

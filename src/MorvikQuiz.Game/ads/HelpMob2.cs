@@ -1,0 +1,24 @@
+using MorvikQuiz.Engine;
+using MorvikQuiz.Quiz;
+
+namespace MorvikQuiz.Ads;
+
+/// <summary>
+/// Continue after a loss in whichever main quiz is in play: the portrait quiz while <see cref="Can1"/>
+/// is active, then, independently, the text quiz while <see cref="Can2"/> is.
+/// </summary>
+public sealed class HelpMob2 : HelpMobBase<MorvikGame>
+{
+    public MorvikQuestion animee2 = null!;
+    public SceneObject Can1 = null!;
+    public SceneObject Can2 = null!;
+
+    // Each half checks its own references; with neither canvas active the reward is spent on nothing.
+    protected override bool HasTarget() => true;
+
+    protected override void Grant()
+    {
+        if (!Missing(Can1, nameof(Can1)) && Can1.ActiveInHierarchy && !Missing(animee, nameof(animee))) animee.Continue();
+        if (!Missing(Can2, nameof(Can2)) && Can2.ActiveInHierarchy && !Missing(animee2, nameof(animee2))) animee2.Continue();
+    }
+}

@@ -1,0 +1,130 @@
+using MorvikQuiz.Engine;
+using MorvikQuiz.Engine.Ads;
+
+namespace MorvikQuiz.Ads;
+
+/// <summary>
+/// The shape of the rewarded hint buttons (<see cref="HelpMob"/> … <see cref="HelpMob10"/>): each keeps
+/// one rewarded ad of its own loaded, shows it when its button is pressed, grants when the service
+/// reports the reward, and loads a fresh ad after every close.
+/// </summary>
+public abstract class RewardedHintAd : Component
+{
+    private IRewardedAd? rewardedAd;
+
+    // Whether the current ad's load is still out; a press after a failed load or a failed show asks again.
+    private bool loading;
+
+    public IMobileAds? Ads { get; set; }
+    public string AdUnitId { get; set; } = "";
+
+    /// <summary>The ad this member owns now; replaced after every close.</summary>
+    public IRewardedAd? CurrentAd => rewardedAd;
+
+    public override void Start() => CreateAndLoadRewardedAd();
+
+    public void CreateAndLoadRewardedAd()
+    {
+        if (Ads is null)
+        {
+            Runtime.WarnOnce($"{GetType().Name} on {GameObject.Path}: no ad service; no rewarded ad is loaded");
+            return;
+        }
+        // The replaced ad is dropped as it is; its callbacks stay registered but it is never shown again.
+        var ad = Ads.CreateRewarded(AdUnitId);
+        rewardedAd = ad;
+        ad.Loaded += HandleRewardedAdLoaded;
+        ad.EarnedReward += HandleUserEarnedReward;
+        ad.Closed += HandleRewardedAdClosed;
+        ad.FailedToLoad += HandleRewardedAdFailedToLoad;
+        ad.Opening += HandleRewardedAdOpening;
+        ad.FailedToShow += HandleRewardedAdFailedToShow;
+        loading = true;
+        ad.Load(new AdRequestBuilder().Build());
+    }
+
+    public void UserChoseToWatchAd()
+    {
+        var ad = rewardedAd;
+        if (ad is null)
+        {
+            Runtime.WarnOnce($"{GetType().Name} on {GameObject.Path}: pressed before its ad exists; the press is ignored");
+            return;
+        }
+        if (!ad.IsLoaded())
+        {
+            // No feedback and no retry loop: one new load, only when nothing is on its way.
+            if (!loading) CreateAndLoadRewardedAd();
+            return;
+        }
+        OnShowRequested();
+        ad.Show();
+    }
+
+    public void HandleRewardedAdLoaded(object? sender, EventArgs args)
+    {
+        if (sender == rewardedAd) loading = false;
+        Log.Line("HandleRewardedAdLoaded event received");
+    }
+
+    public void HandleRewardedAdFailedToLoad(object? sender, AdErrorArgs args)
+    {
+        if (sender == rewardedAd) loading = false;
+        Log.Line("HandleRewardedAdFailedToLoad event received with message: " + args.Message);
+    }
+
+    public void HandleRewardedAdOpening(object? sender, EventArgs args) => Log.Line("HandleRewardedAdOpening event received");
+
+    public void HandleRewardedAdFailedToShow(object? sender, AdErrorArgs args) =>
+        Log.Line("HandleRewardedAdFailedToShow event received with message: " + args.Message);
+
+    public void HandleUserEarnedReward(object? sender, AdReward reward) => OnRewardEarned();
+
+    public void HandleRewardedAdClosed(object? sender, EventArgs args)
+    {
+        CreateAndLoadRewardedAd();
+        OnClosed();
+    }
+
+    /// <summary>Right before this member asks the service to show its ad.</summary>
+    protected virtual void OnShowRequested() { }
+
+    protected abstract void OnRewardEarned();
+
+    /// <summary>After the close and the reload it brings.</summary>
+    protected virtual void OnClosed() { }
+
+    /// <summary>Scene data missing: log once, grant nothing.</summary>
+    protected bool Missing(object? reference, string name)
+    {
+        if (reference is not null) return false;
+        Runtime.WarnOnce($"{GetType().Name} on {GameObject.Path}: {name} is not set; the reward is lost");
+        return true;
+    }
+}
+
+/// <summary>
+/// The common member: a show-pending flag <c>kVal</c>, 1 from this member's show request until its
+/// close, so only a reward of a show this member asked for grants.
+/// </summary>
+public abstract class HelpMobBase<TController> : RewardedHintAd where TController : Component
+{
+    public TController animee = null!;
+    private int kVal;
+
+    protected override void OnShowRequested() => kVal = 1;
+
+    protected override void OnRewardEarned()
+    {
+        if (kVal != 1 || !HasTarget()) return;
+        Grant();
+    }
+
+    /// <summary>Whether the scene gave this member what its grant needs.</summary>
+    protected virtual bool HasTarget() => !Missing(animee, nameof(animee));
+
+    protected override void OnClosed() => kVal = 0;
+
+    /// <summary>The member's reward, on <see cref="animee"/>.</summary>
+    protected abstract void Grant();
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
+using static System.FormattableString;
+
+namespace MorvikQuiz.Ads.Simulated;
+
+/// <summary>
+/// The full-screen ad on show: its kind, a made-up sponsor line, a countdown and a progress bar, and a
+/// close control. The scene builder makes the objects; the network drives them. The countdown only
+/// changes text when its whole number changes, from strings made when the ad opens, so a running ad
+/// allocates nothing per frame.
+/// </summary>
+public sealed class AdOverlayView : ILanguageFollower
+{
+    private readonly TextElement _kind;
+    private readonly TextElement _line;
+    private readonly TextElement _countdown;
+    private readonly SceneObject _progressFill;
+    private readonly float _progressWidth;
+    // Per language (0 English, 1 Russian), the countdown's texts for each whole second, made once.
+    private readonly string[][] _rewardTexts = { Array.Empty<string>(), Array.Empty<string>() };
+    private readonly string[][] _closeTexts = { Array.Empty<string>(), Array.Empty<string>() };
+    private string[] _current = Array.Empty<string>();
+    private int _shownNumber = -1;
+    private int _language;
+    private AdFormat _format;
+    private int _lineIndex;
+
+    public AdOverlayView(SceneObject root, TextElement kind, TextElement line, TextElement countdown, SceneObject progressFill, Button closeButton)
+    {
+        Root = root;
+        _kind = kind;
+        _line = line;
+        _countdown = countdown;
+        _progressFill = progressFill;
+        _progressWidth = progressFill.Size.X;
+        CloseButton = closeButton;
+    }
+
+    public SceneObject Root { get; }
+    public Button CloseButton { get; }
+    public string CountdownText => _countdown.Text;
+
+    /// <summary>The line that says an early close pays nothing; up only on the ads that pay a reward.</summary>
+    public SceneObject? RewardWarning { get; init; }
+
+    /// <summary>The language the ad speaks: 0 English, 1 Russian (anything else reads as English).</summary>
+    public int Language => _language;
+
+    private static string KindName(AdFormat format, int language) => format switch
+    {
+        AdFormat.Interstitial => LocalizedText.Pick(language, "Interstitial ad", "Межстраничная реклама"),
+        AdFormat.Video => LocalizedText.Pick(language, "Rewarded video", "Видео с наградой"),
+        _ => LocalizedText.Pick(language, "Rewarded ad", "Реклама с наградой"),
+    };
+
+    public void ApplyLanguage(int language)
+    {
+        _language = language == 1 ? 1 : 0;
+        if (!Root.ActiveSelf) return;
+        // The switch sits under the ad, so this only happens when a test or script switches mid-ad.
+        _kind.Text = KindName(_format, _language);
+        _line.Text = AdCopy.Line(_lineIndex, _language);
+        _current = Texts(_format, _current.Length - 1);
+        _countdown.Text = _current[Math.Max(0, _shownNumber)];
+    }
+
+    internal void Open(AdFormat format, int lineIndex, double length)
+    {
+        _format = format;
+        _lineIndex = lineIndex;
+        _current = Texts(format, (int)Math.Ceiling(length));
+        _kind.Text = KindName(format, _language);
+        _line.Text = AdCopy.Line(lineIndex, _language);
+        RewardWarning?.SetActive(format != AdFormat.Interstitial);
+        _shownNumber = -1;
+        Tick(length, length);
+        Root.SetActive(true);
+    }
+
+    /// <summary>The countdown texts of this format in the current language, 0 to at least <paramref name="longest"/> seconds.</summary>
+    private string[] Texts(AdFormat format, int longest)
+    {
+        var table = format == AdFormat.Interstitial ? _closeTexts : _rewardTexts;
+        if (table[_language].Length <= longest)
+        {
+            var texts = new string[longest + 1];
+            for (int n = 0; n <= longest; n++)
+                texts[n] = format == AdFormat.Interstitial
+                    ? LocalizedText.Pick(_language, Invariant($"Closes in {n}"), Invariant($"Закроется через {n}"))
+                    : LocalizedText.Pick(_language, Invariant($"Reward in {n}"), Invariant($"Награда через {n}"));
+            table[_language] = texts;
+        }
+        return table[_language];
+    }
+
+    internal void Tick(double remaining, double length)
+    {
+        int n = Math.Clamp((int)Math.Ceiling(remaining - 1e-9), 0, _current.Length - 1);
+        if (n != _shownNumber)
+        {
+            _shownNumber = n;
+            _countdown.Text = _current[n];
+        }
+        float done = length <= 0 ? 1f : (float)Math.Clamp(1 - remaining / length, 0, 1);
+        _progressFill.Size = new Vector2(_progressWidth * done, _progressFill.Size.Y);
+    }
+
+    internal void Close() => Root.SetActive(false);
+}
+
+/// <summary>The banner strip at the bottom of the screen: hidden until a banner has loaded, then shown for good.</summary>
+public sealed class BannerDisplay : ILanguageFollower
+{
+    private readonly SceneObject _root;
+    private readonly TextElement _line;
+    private int _lineIndex = -1;
+    private int _language;
+
+    public BannerDisplay(SceneObject root, TextElement line)
+    {
+        _root = root;
+        _line = line;
+    }
+
+    public bool Shown => _root.ActiveSelf;
+
+    public void ApplyLanguage(int language)
+    {
+        _language = language;
+        if (_lineIndex >= 0) _line.Text = AdCopy.Line(_lineIndex, language);
+    }
+
+    internal void Show(int lineIndex)
+    {
+        _lineIndex = lineIndex;
+        _line.Text = AdCopy.Line(lineIndex, _language);
+        _root.SetActive(true);
+    }
+}
+
+/// <summary>Where the scene keeps its ad services, so the ad components and tests can reach them.</summary>
+public sealed class AdSimulation : Component, ILanguageFollower
+{
+    public AdSimulation(SimulatedAdNetwork network, SimulatedMobileAds mobile, SimulatedVideoAds video, AdOverlayView view, BannerDisplay banner)
+    {
+        Network = network;
+        Mobile = mobile;
+        Video = video;
+        View = view;
+        Banner = banner;
+    }
+
+    public SimulatedAdNetwork Network { get; }
+    public SimulatedMobileAds Mobile { get; }
+    public SimulatedVideoAds Video { get; }
+    public AdOverlayView View { get; }
+    public BannerDisplay Banner { get; }
+
+    public void ApplyLanguage(int language)
+    {
+        View.ApplyLanguage(language);
+        Banner.ApplyLanguage(language);
+    }
+}

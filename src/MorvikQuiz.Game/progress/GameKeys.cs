@@ -1,0 +1,8 @@
+namespace MorvikQuiz.Progress;
+
+/// <summary>The game's own keys beside the runtime's focus and press keys.</summary>
+public static class GameKeys
+{
+    /// <summary>Says the question on screen again.</summary>
+    public const char Repeat = 'r';
+}

@@ -1,0 +1,49 @@
+using MorvikQuiz.Engine;
+
+namespace MorvikQuiz.Progress;
+
+/// <summary>
+/// The rank-up notice's words: the rank the combined best has reached, by the rung's own title in the
+/// player's language. Works only while the notice is up; rewrites the text only when the rank or the
+/// language changed, so a showing notice allocates nothing per frame.
+/// </summary>
+public sealed class RankUpCaption : Component, ILanguageFollower
+{
+    /// <summary>The rung titles in ladder order, as the language switch writes them.</summary>
+    public TextElement[] rungTitles = Array.Empty<TextElement>();
+
+    private int _language;
+    private string? _shownTitle;
+    private int _shownRank = int.MinValue;
+
+    public override bool WantsUpdate => true;
+
+    public void ApplyLanguage(int language)
+    {
+        _language = language;
+        _shownRank = int.MinValue;
+    }
+
+    public override void Update()
+    {
+        int rank = Reached(RankSystem.Combined(Prefs));
+        string? title = rank >= 0 && rank < rungTitles.Length ? rungTitles[rank]?.Text : null;
+        if (rank == _shownRank && ReferenceEquals(title, _shownTitle)) return;
+        _shownRank = rank;
+        _shownTitle = title;
+        var text = GameObject.GetComponent<TextElement>();
+        if (text is null) return;
+        text.Text = string.IsNullOrEmpty(title)
+            ? LocalizedText.Pick(_language, "Rank up!", "Новый ранг!")
+            : LocalizedText.Pick(_language, "New rank:\n", "Новый ранг:\n") + title + "!";
+    }
+
+    /// <summary>The highest rung the combined best has reached, or -1.</summary>
+    public static int Reached(int combined)
+    {
+        int reached = -1;
+        for (int i = 0; i < RankSystem.Thresholds.Length; i++)
+            if (combined >= RankSystem.Thresholds[i]) reached = i;
+        return reached;
+    }
+}

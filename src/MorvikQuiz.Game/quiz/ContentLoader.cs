@@ -1,0 +1,203 @@
+using System.Text.Json;
+using MorvikQuiz.Engine;
+
+namespace MorvikQuiz.Quiz;
+
+/// <summary>
+/// Reads the question tables from assets/content and checks them. Every problem is reported with its
+/// file and entry; a table with errors must not be played.
+/// </summary>
+public sealed class ContentLoader
+{
+    public const int MaxAnswerLength = 24;
+    public const int MaxQuestionLength = 120;
+
+    private readonly string _assets;
+    private readonly List<ContentProblem> _problems = new();
+
+    public ContentLoader(string assetsDirectory) => _assets = assetsDirectory;
+
+    public IReadOnlyList<ContentProblem> Problems => _problems;
+    public bool HasErrors => _problems.Any(p => p.IsError);
+
+    public static (QuestionTables Tables, IReadOnlyList<ContentProblem> Problems) Load(string assetsDirectory)
+    {
+        var loader = new ContentLoader(assetsDirectory);
+        var tables = loader.LoadAll();
+        return (tables, loader.Problems);
+    }
+
+    public QuestionTables LoadAll()
+    {
+        var portraitsEn = ReadAnswerTable("portraits-en.json", "portrait");
+        var portraitsRu = ReadAnswerTable("portraits-ru.json", "portrait");
+        CheckAligned("portraits-en.json", "portraits-ru.json", portraitsEn, portraitsRu, "portrait");
+        CheckPortraitFiles("portraits-en.json", portraitsEn);
+        var textEn = ReadAnswerTable("text-en.json", "question");
+        var textRu = ReadAnswerTable("text-ru.json", "question");
+        CheckAligned("text-en.json", "text-ru.json", textEn, textRu, "id");
+        var quickTest = ReadAnswerTable("quick-test.json", "question");
+        var manWoman = ReadFlagTable("quick-manwoman.json", "man", "woman");
+        var yesNo = ReadFlagTable("quick-yesno.json", "yes", "no");
+
+        var sprites = new Dictionary<string, Sprite>();
+        Sprite PortraitSprite(string id) =>
+            sprites.TryGetValue(id, out var s) ? s : sprites[id] = new Sprite("portrait:" + id, $"portraits/{id}.png");
+
+        return new QuestionTables
+        {
+            Portraits = portraitsEn.Select(r => new QuestionList { persImage = PortraitSprite(r.Key), answers = r.Answers }).ToArray(),
+            PortraitsRus = portraitsRu.Select(r => new QuestionListRus { persImageRus = PortraitSprite(r.Key), answersRus = r.Answers }).ToArray(),
+            TextEnglish = textEn.Select(r => new QuestionListModeEnglish { questionsEng = r.Key, answersEng = r.Answers }).ToArray(),
+            TextRussian = textRu.Select(r => new QuestionListMode { questionnns = r.Key, answers = r.Answers }).ToArray(),
+            QuickTest = quickTest.Select(r => new ModTests { questionnnTest = r.Key, answersTest = r.Answers }).ToArray(),
+            QuickManWoman = manWoman.Select(r => new ModManWoman { questionnnMan = r.Question, answersMan = r.Flags }).ToArray(),
+            QuickYesNo = yesNo.Select(r => new ModYesNo { questionnnYes = r.Question, answersYes = r.Flags }).ToArray(),
+        };
+    }
+
+    private sealed record AnswerRow(string Key, string? Id, string[] Answers);
+    private sealed record FlagRow(string Question, bool[] Flags);
+
+    private void Error(string file, int entry, string message) => _problems.Add(new ContentProblem(file, entry, message));
+    private void Warn(string file, int entry, string message) => _problems.Add(new ContentProblem(file, entry, message, false));
+
+    private JsonElement[]? ReadArray(string file)
+    {
+        string path = Path.Combine(_assets, "content", file);
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (doc.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                Error(file, -1, "the table must be a JSON array of records");
+                return null;
+            }
+            var rows = doc.RootElement.EnumerateArray().Select(e => e.Clone()).ToArray();
+            if (rows.Length == 0) Error(file, -1, "the table is empty");
+            return rows;
+        }
+        catch (FileNotFoundException) { Error(file, -1, "file not found at " + path); }
+        catch (DirectoryNotFoundException) { Error(file, -1, "file not found at " + path); }
+        catch (JsonException e) { Error(file, -1, "not valid JSON: " + e.Message); }
+        catch (IOException e) { Error(file, -1, "cannot be read: " + e.Message); }
+        catch (UnauthorizedAccessException e) { Error(file, -1, "cannot be read: " + e.Message); }
+        return null;
+    }
+
+    private string? Text(string file, int i, JsonElement row, string name, bool required = true)
+    {
+        if (row.ValueKind == JsonValueKind.Object && row.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String)
+        {
+            var s = v.GetString()!;
+            if (s.Trim().Length == 0 && required) Error(file, i, $"\"{name}\" is empty");
+            return s;
+        }
+        if (required) Error(file, i, $"\"{name}\" is missing or not a text");
+        return null;
+    }
+
+    private List<AnswerRow> ReadAnswerTable(string file, string keyField)
+    {
+        var rows = new List<AnswerRow>();
+        var array = ReadArray(file);
+        if (array is null) return rows;
+        for (int i = 0; i < array.Length; i++)
+        {
+            var row = array[i];
+            string key = Text(file, i, row, keyField) ?? "";
+            if (keyField == "question" && key.Length > MaxQuestionLength)
+                Error(file, i, $"question is {key.Length} characters; at most {MaxQuestionLength} fit the screen");
+            string? id = Text(file, i, row, "id", required: false);
+            var answers = ReadAnswers(file, i, row);
+            if (keyField == "question" && answers[0].Length > 0 && AnswerGiveaway.Appears(key, answers[0]))
+                Warn(file, i, $"the question names its right answer \"{answers[0]}\"");
+            rows.Add(new AnswerRow(key, id, answers));
+        }
+        return rows;
+    }
+
+    private string[] ReadAnswers(string file, int i, JsonElement row)
+    {
+        var answers = new string[4] { "", "", "", "" };
+        if (row.ValueKind != JsonValueKind.Object || !row.TryGetProperty("answers", out var arr) || arr.ValueKind != JsonValueKind.Array)
+        {
+            Error(file, i, "\"answers\" is missing or not a list");
+            return answers;
+        }
+        if (arr.GetArrayLength() != 4)
+        {
+            Error(file, i, $"has {arr.GetArrayLength()} answers; exactly 4 are needed, one per button");
+            return answers;
+        }
+        int k = 0;
+        foreach (var a in arr.EnumerateArray())
+        {
+            if (a.ValueKind != JsonValueKind.String || a.GetString()!.Trim().Length == 0)
+                Error(file, i, $"answer {k} is empty or not a text");
+            else answers[k] = a.GetString()!;
+            if (answers[k].Length > MaxAnswerLength)
+                Error(file, i, $"answer \"{answers[k]}\" is {answers[k].Length} characters; at most {MaxAnswerLength} fit a button");
+            k++;
+        }
+        if (answers.Distinct(StringComparer.Ordinal).Count() != 4 && answers.All(a => a.Length > 0))
+            Error(file, i, "the four answers are not all different");
+        return answers;
+    }
+
+    private List<FlagRow> ReadFlagTable(string file, string first, string second)
+    {
+        var rows = new List<FlagRow>();
+        var array = ReadArray(file);
+        if (array is null) return rows;
+        for (int i = 0; i < array.Length; i++)
+        {
+            var row = array[i];
+            string question = Text(file, i, row, "question") ?? "";
+            if (question.Length > MaxQuestionLength)
+                Error(file, i, $"question is {question.Length} characters; at most {MaxQuestionLength} fit the screen");
+            var flags = new bool[2];
+            for (int f = 0; f < 2; f++)
+            {
+                string name = f == 0 ? first : second;
+                if (row.ValueKind == JsonValueKind.Object && row.TryGetProperty(name, out var v) && (v.ValueKind == JsonValueKind.True || v.ValueKind == JsonValueKind.False))
+                    flags[f] = v.GetBoolean();
+                else Error(file, i, $"\"{name}\" is missing or not true/false");
+            }
+            if (flags[0] == flags[1])
+                Warn(file, i, flags[0] ? "both buttons count as right" : "neither button counts as right");
+            rows.Add(new FlagRow(question, flags));
+        }
+        return rows;
+    }
+
+    private void CheckAligned(string fileA, string fileB, List<AnswerRow> a, List<AnswerRow> b, string alignBy)
+    {
+        if (a.Count == 0 || b.Count == 0) return;
+        if (a.Count != b.Count)
+        {
+            Error(fileB, -1, $"has {b.Count} records but {fileA} has {a.Count}; the two languages must match one to one");
+            return;
+        }
+        for (int i = 0; i < a.Count; i++)
+        {
+            string? ka = alignBy == "id" ? a[i].Id : a[i].Key;
+            string? kb = alignBy == "id" ? b[i].Id : b[i].Key;
+            if (ka != kb) Error(fileB, i, $"{alignBy} \"{kb}\" does not match \"{ka}\" of {fileA}");
+        }
+    }
+
+    private void CheckPortraitFiles(string file, List<AnswerRow> rows)
+    {
+        var seen = new Dictionary<string, int>();
+        for (int i = 0; i < rows.Count; i++)
+        {
+            string id = rows[i].Key;
+            if (id.Length == 0) continue;
+            if (seen.TryGetValue(id, out int first)) Error(file, i, $"portrait \"{id}\" is already used by entry {first}");
+            else seen[id] = i;
+            if (!File.Exists(Path.Combine(_assets, "portraits", id + ".png")))
+                Error(file, i, $"portrait file portraits/{id}.png does not exist");
+        }
+    }
+}

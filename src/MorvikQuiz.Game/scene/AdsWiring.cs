@@ -1,0 +1,245 @@
+using System.Globalization;
+using MorvikQuiz.Ads.Simulated;
+using MorvikQuiz.Ads;
+using MorvikQuiz.Engine.Ads;
+using MorvikQuiz.Engine;
+
+namespace MorvikQuiz.Scene;
+
+/// <summary>
+/// The game's advertising on the desktop: the stand-in ad services, the ad screen and the banner strip,
+/// and every ad component on the control it serves. Runs after every screen builder, so the controls
+/// and the quiz controllers it binds to exist.
+/// </summary>
+public static class AdsWiring
+{
+    public const string OverlayName = "AdOverlay";
+    public const string BannerName = "Banner";
+
+    /// <summary>Controls that return from a game to the menu: every third use brings an interstitial.</summary>
+    public static readonly string[] ReturnToMenuPaths = { "CanGame/Back", "CanQuestion/Back", "CanLose/Menu", "CanLoseQuick/Menu" };
+
+    public static void Build(SceneContext ctx)
+    {
+        var ads = ctx.Ads ?? ReadAdsSettings(ctx.Settings, ctx.Runtime.Log);
+        var sim = BuildServices(ctx, SimulatedAdSettings.For(ads.Mode), ads.Seed);
+        BuildComponents(ctx, sim);
+    }
+
+    /// <summary>The ad choice written in the settings ("adsMode", "adsSeed"), for a scene built without one given.</summary>
+    private static AdsOptions ReadAdsSettings(GameSettings settings, ILog log)
+    {
+        string modeText = settings.Get("adsMode", "normal");
+        if (!AdsModes.TryParseMode(modeText, out var mode))
+            log.Line($"ads: unknown mode \"{modeText}\"; using normal");
+        string seedText = settings.Get("adsSeed", "1");
+        if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+        {
+            log.Line($"ads: seed \"{seedText}\" is not a whole number; using 1");
+            seed = 1;
+        }
+        return new AdsOptions(mode, seed);
+    }
+
+    /// <summary>The two stand-in services, the ad screen above everything and the banner strip; no ad component yet.</summary>
+    public static AdSimulation BuildServices(SceneContext ctx, SimulatedAdSettings settings, int seed)
+    {
+        var network = new SimulatedAdNetwork(settings, seed);
+        var view = BuildOverlay(ctx);
+        network.AttachView(view);
+        var banner = BuildBanner(ctx);
+        var sim = view.Root.AddComponent(new AdSimulation(network, new SimulatedMobileAds(network, banner), new SimulatedVideoAds(network), view, banner));
+        // Registered as an overlay, the runtime holds game time still while an ad is up.
+        ctx.Runtime.AddOverlay(network);
+        return sim;
+    }
+
+    private static AdOverlayView BuildOverlay(SceneContext ctx)
+    {
+        // A full-screen dark background: taps stop here and never reach the game beneath.
+        var root = ctx.AddRoot(Ui.Canvas(OverlayName, 100, new Rgba(0.02f, 0.02f, 0.05f, 0.94f), active: false));
+        var panel = Ui.Panel(root, "Panel", 40, 220, 460, 480, Theme.Surface).GameObject;
+        Ui.Words(panel, "Title", 20, 20, 420, 48, "Advertisement", "Реклама", 34, TextAlign.Center, Theme.Accent, Theme.Bold);
+        var kind = Ui.Label(panel, "Kind", 20, 72, 420, 34, "", 22, TextAlign.Center, Theme.MutedText);
+        Ui.Panel(panel, "AdArea", 20, 118, 420, 130, Theme.Background, blocksTaps: false);
+        var line = Ui.Label(panel, "AdLine", 32, 124, 396, 118, "", 24, TextAlign.Center, Theme.Text);
+        var countdown = Ui.Label(panel, "Countdown", 20, 258, 420, 40, "", 22, TextAlign.Center, Theme.Text);
+        var warning = Ui.Words(panel, "NoRewardIfClosed", 20, 298, 420, 40, "Close it before the end and there is no reward",
+            "Закроете раньше конца — награды не будет", 18, TextAlign.Center, Theme.MutedText).GameObject;
+        var track = Ui.Panel(panel, "Progress", 30, 344, 400, 14, Theme.Background, 7, blocksTaps: false).GameObject;
+        var fill = Ui.Panel(track, "Fill", 0, 0, 400, 14, Theme.Accent, 7, blocksTaps: false).GameObject;
+        var close = Ui.Localize(Ui.Button(panel, "Close", 130, 384, 200, 64, "Close", color: Theme.ButtonFace), "Close", "Закрыть");
+        return new AdOverlayView(root, kind, line, countdown, fill, close) { RewardWarning = warning };
+    }
+
+    private static BannerDisplay BuildBanner(SceneContext ctx)
+    {
+        // No background on the canvas: only the strip at the bottom, where no screen puts a control.
+        var root = ctx.AddRoot(Ui.Canvas(BannerName, 90, background: null, active: false));
+        var strip = Ui.Panel(root, "Strip", 0, Theme.Height - Theme.BannerHeight, Theme.Width, Theme.BannerHeight, Rgba.FromHex(0x0E1124), 0).GameObject;
+        Ui.Words(strip, "Label", 10, 2, 200, 20, "Advertisement", "Реклама", 14, TextAlign.Left, Theme.MutedText);
+        var line = Ui.Label(strip, "AdLine", 10, 22, 520, 34, "", 19, TextAlign.Left, Theme.Text);
+        line.Wrap = false;
+        return new BannerDisplay(root, line);
+    }
+
+    /// <summary>Puts every ad component on the control it serves, with the identifiers from the settings.</summary>
+    public static void BuildComponents(SceneContext ctx, AdSimulation sim)
+    {
+        var s = ctx.Settings;
+        string interstitialUnit = s.Get("interstitialUnitId");
+        string bannerUnit = s.Get("bannerUnitId");
+        string quizUnit = s.Get("quizRewardedUnitId");
+        string quickUnit = s.Get("quickRewardedUnitId");
+        string videoGame = s.Get("videoGameId");
+        string coinGame = s.Get("coinVideoGameId");
+        var mobile = sim.Mobile;
+        var video = sim.Video;
+
+        var interstitials = ctx.AddRoot(Ui.Node(null, "AdsReward")).AddComponent(new AdsReward { Ads = mobile, InterstitialUnitId = interstitialUnit });
+        foreach (var path in ReturnToMenuPaths)
+        {
+            var button = FindButton(ctx, path);
+            if (button is null) ctx.Runtime.Log.Line($"ads: no control at {path}; its returns bring no interstitial");
+            else button.AddListener(interstitials.RepeatAds);
+        }
+        ctx.AddRoot(Ui.Node(null, "BannerADssss")).AddComponent(new BannerADssss { Ads = mobile, BannerUnitId = bannerUnit });
+
+        var note = new AdNoteRefs(BuildNote(ctx), sim.Network);
+        // The portrait and text quizzes' help, skip and continue buttons pay with one family or the other, as
+        // the settings say; the quick modes with rewarded ads. One family per button, so a tap shows one ad.
+        if (ReadQuizHelpAds(s, ctx.Runtime.Log) == QuizHelpAds.Rewarded) PlaceQuizRewarded(ctx, note, mobile, quizUnit);
+        else PlaceQuizVideos(ctx, note, video, videoGame);
+        Place(ctx, note, "CoinVideo", () => new AdsBuy { contrrr1 = ctx.Portrait, Videos = video, GameId = coinGame });
+
+        PlaceHint(ctx, note, "QuickHelp", new HelpMob6 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
+        PlaceHint(ctx, note, "QuickSkip", new HelpMob7 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
+        PlaceHint(ctx, note, "YesSkip", new HelpMob8 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
+        PlaceHint(ctx, note, "ManSkip", new HelpMob9 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
+        PlaceHint(ctx, note, "QuickContinue", new HelpMob10 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
+
+        // Asks for a video by itself once one is ready: after launch, as soon as a video button has started the service.
+        ctx.AddRoot(Ui.Node(null, "RewardedAdsButton")).AddComponent(new RewardedAdsButton { Videos = video });
+    }
+
+    /// <summary>Which family pays for the portrait and text quizzes' help, skip and continue.</summary>
+    public enum QuizHelpAds { Video, Rewarded }
+
+    public const string QuizHelpAdsKey = "quizHelpAds";
+
+    /// <summary>The setting's value; anything but "video" or "rewarded" is reported and read as "video".</summary>
+    public static QuizHelpAds ReadQuizHelpAds(GameSettings settings, ILog log)
+    {
+        string value = settings.Get(QuizHelpAdsKey, "video");
+        if (value.Equals("video", StringComparison.OrdinalIgnoreCase)) return QuizHelpAds.Video;
+        if (value.Equals("rewarded", StringComparison.OrdinalIgnoreCase)) return QuizHelpAds.Rewarded;
+        log.Line($"ads: unknown {QuizHelpAdsKey} \"{value}\" (video or rewarded); using video");
+        return QuizHelpAds.Video;
+    }
+
+    private static void PlaceQuizVideos(SceneContext ctx, AdNoteRefs note, IVideoAds video, string gameId)
+    {
+        Place(ctx, note, "PortraitHelp", () => new RewardedAdsScript { HelpSkill = ctx.Portrait, Videos = video, GameId = gameId });
+        Place(ctx, note, "PortraitSkip", () => new SkipSkill { SkippSkill = ctx.Portrait, Videos = video, GameId = gameId });
+        Place(ctx, note, "TextHelp", () => new RewardQuetion { HelpSkill = ctx.TextQuiz, Videos = video, GameId = gameId });
+        Place(ctx, note, "TextSkip", () => new SkipQuestion { SkippSkill = ctx.TextQuiz, Videos = video, GameId = gameId });
+        Place(ctx, note, "MainContinue", () => new ContinueReward
+        {
+            contrrr1 = ctx.Portrait, contrrr2 = ctx.TextQuiz, CanvasGame = ctx.CanGame, CanvasQuestion = ctx.CanQuestion,
+            Videos = video, GameId = gameId,
+        });
+    }
+
+    private static void PlaceQuizRewarded(SceneContext ctx, AdNoteRefs note, IMobileAds mobile, string unit)
+    {
+        PlaceHint(ctx, note, "PortraitHelp", new HelpMob { animee = ctx.Portrait, Ads = mobile, AdUnitId = unit });
+        PlaceHint(ctx, note, "PortraitSkip", new HelpMob1 { animee = ctx.Portrait, Ads = mobile, AdUnitId = unit });
+        PlaceHint(ctx, note, "TextHelp", new HelpMob3 { animee = ctx.TextQuiz, Ads = mobile, AdUnitId = unit });
+        PlaceHint(ctx, note, "TextSkip", new HelpMob4 { animee = ctx.TextQuiz, Ads = mobile, AdUnitId = unit });
+        if (!ctx.RewardButtons.TryGetValue("MainContinue", out var button))
+        {
+            ctx.Runtime.Log.Line("ads: no \"MainContinue\" button; HelpMob2 and HelpMob5 are not placed");
+            return;
+        }
+        // The one continue button serves both quizzes: a lost text game pays through HelpMob5, which continues
+        // the text quiz only; any other through HelpMob2, which continues whichever quiz is on screen.
+        var either = button.GameObject.AddComponent(new HelpMob2
+        {
+            animee = ctx.Portrait, animee2 = ctx.TextQuiz, Can1 = ctx.CanGame, Can2 = ctx.CanQuestion, Ads = mobile, AdUnitId = unit,
+        });
+        var text = button.GameObject.AddComponent(new HelpMob5 { animee = ctx.TextQuiz, Ads = mobile, AdUnitId = unit });
+        RewardedHintAd Serving() =>
+            ctx.CanQuestion is { ActiveInHierarchy: true } && ctx.CanGame is not { ActiveInHierarchy: true } ? text : either;
+        button.AddListener(() => Serving().UserChoseToWatchAd());
+        MarkReward(button, note);
+    }
+
+    private static void Place(SceneContext ctx, AdNoteRefs note, string key, Func<VideoRewardButton> make)
+    {
+        if (!ctx.RewardButtons.TryGetValue(key, out var button))
+        {
+            ctx.Runtime.Log.Line($"ads: no \"{key}\" button; its video reward is not placed");
+            return;
+        }
+        button.GameObject.AddComponent(make());
+        MarkReward(button, note);
+    }
+
+    private static void PlaceHint(SceneContext ctx, AdNoteRefs note, string key, RewardedHintAd member)
+    {
+        if (!ctx.RewardButtons.TryGetValue(key, out var button))
+        {
+            ctx.Runtime.Log.Line($"ads: no \"{key}\" button; {member.GetType().Name} is not placed");
+            return;
+        }
+        button.GameObject.AddComponent(member);
+        button.AddListener(member.UserChoseToWatchAd);
+        MarkReward(button, note);
+    }
+
+    public const string VideoMarkName = "VideoMark";
+
+    /// <summary>
+    /// A control that plays an ad for its reward says so: a small video badge on its top-right corner, clear of
+    /// its label, and the note when it is pressed with no ad to show.
+    /// </summary>
+    private static void MarkReward(Button button, AdNoteRefs note)
+    {
+        var obj = button.GameObject;
+        const float badge = 30;
+        Ui.Picture(obj, VideoMarkName, obj.Size.X - badge + 8, -8, badge, badge, Art.Video);
+        obj.AddComponent(new NoAdOnPress { AdsShown = () => note.Network.ShowsStarted, Note = note.Note });
+    }
+
+    /// <summary>The note and the network whose shows tell whether a press brought an ad.</summary>
+    private sealed record AdNoteRefs(NoAdNote Note, SimulatedAdNetwork Network);
+
+    public const string NoteName = "NoAdNote";
+
+    /// <summary>
+    /// The note above every screen and under the ad screen: below the lowest control of any screen and above the
+    /// strip that says saving failed, so the two never cover each other. It takes no taps.
+    /// </summary>
+    private static NoAdNote BuildNote(SceneContext ctx)
+    {
+        const float top = 806, height = 54;
+        var root = ctx.AddRoot(Ui.Canvas(NoteName, 95, background: null, active: false));
+        var plate = Ui.Panel(root, "Plate", 70, top, 400, height, new Rgba(0.05f, 0.06f, 0.12f, 0.92f), height / 2, blocksTaps: false).GameObject;
+        Ui.Words(plate, "Text", 12, 0, 376, height, "No video available right now", "Видео сейчас недоступно", 22, TextAlign.Center, Theme.Text);
+        return root.AddComponent(new NoAdNote());
+    }
+
+    private static Button? FindButton(SceneContext ctx, string path)
+    {
+        int slash = path.IndexOf('/');
+        string rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in ctx.Roots)
+        {
+            if (root.Name != rootName) continue;
+            var obj = slash < 0 ? root : root.Find(path[(slash + 1)..]);
+            var button = obj?.GetComponent<Button>();
+            if (button is not null) return button;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,17 @@
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
+
+namespace MorvikQuiz.Scene;
+
+/// <summary>A text whose typeface follows the language, as the main lose title's does.</summary>
+public sealed class FontByLanguage : Component, ILanguageFollower
+{
+    public FontRef English = Theme.Bold;
+    public FontRef Russian = Theme.Bold;
+
+    public void ApplyLanguage(int language)
+    {
+        var text = GameObject.GetComponent<TextElement>();
+        if (text is not null) text.Font = language == 1 ? Russian : English;
+    }
+}

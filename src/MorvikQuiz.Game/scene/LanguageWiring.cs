@@ -1,0 +1,93 @@
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
+
+namespace MorvikQuiz.Scene;
+
+/// <summary>Puts the language switch on its own object and gives it every text, font and picture it rewrites.</summary>
+public static class LanguageWiring
+{
+    public static void Build(SceneContext ctx)
+    {
+        var m = ctx.Menu;
+        var l = ctx.Localized;
+        var holder = ctx.AddRoot(Ui.Node(null, "LanguageSystem"));
+        FillMissing(holder, l, ctx.Runtime);
+        var lang = holder.AddComponent(new LanguageSystem
+        {
+            LanEng = m.EnglishIndicator,
+            LanRus = m.RussianIndicator,
+            ranRusF = Fonts.RankRussian,
+            ranEngf = Fonts.RankEnglish,
+            rateUs = m.RateLabel,
+            ImageMode = m.PortraitMode.GameObject.FindChild("ImageMode")!.GetComponent<ImageElement>()!,
+            ImEng = Art.ModePortraitEnglish,
+            ImRus = Art.ModePortraitRussian,
+            QuestionMode = m.TextMode.GameObject.FindChild("QuestionMode")!.GetComponent<ImageElement>()!,
+            quesEng = Art.ModeTextEnglish,
+            quesRus = Art.ModeTextRussian,
+            Rank = l.RankTitle,
+            RankG = l.RankG,
+            RankC = l.RankC,
+            RankJ = l.RankJ,
+            RankH = l.RankH,
+            maxscore1 = m.PortraitBestCaption,
+            maxscore2 = m.TextBestCaption,
+            maxscore1val = m.PortraitBest,
+            maxscore2val = m.TextBest,
+            skipp = l.SkipPortrait,
+            skipp2 = l.SkipText,
+            maxFontENg = Fonts.Bold,
+            YouLosee = l.YouLose,
+            Again = l.Again,
+            Continue = l.Continue,
+            font11 = Fonts.Regular,
+            font28Days = Fonts.LoseEnglish,
+        });
+        ctx.Language = lang;
+        m.EnglishButton.AddListener(lang.valueEng);
+        m.RussianButton.AddListener(lang.valueRus);
+    }
+
+    /// <summary>
+    /// Hands the switch every text that follows the language. Runs once the whole scene is built, so the
+    /// screens built after the switch (the ad screen, the banner) are found too.
+    /// </summary>
+    public static void CollectFollowers(SceneContext ctx) => ctx.Language?.followers.AddRange(FollowersIn(ctx.Roots));
+
+    /// <summary>Every language follower under these objects, in scene order.</summary>
+    public static List<ILanguageFollower> FollowersIn(IEnumerable<SceneObject> roots)
+    {
+        var found = new List<ILanguageFollower>();
+        foreach (var root in roots) Collect(root, found);
+        return found;
+    }
+
+    private static void Collect(SceneObject obj, List<ILanguageFollower> into)
+    {
+        foreach (var c in obj.Components)
+            if (c is ILanguageFollower f) into.Add(f);
+        foreach (var child in obj.Children) Collect(child, into);
+    }
+
+    /// <summary>A screen that left a localised text out still gets a hidden one, so the switch never meets a hole.</summary>
+    private static void FillMissing(SceneObject holder, LocalizedRefs l, GameRuntime runtime)
+    {
+        TextElement Spare(string name)
+        {
+            runtime.WarnOnce("scene: no text element for " + name + "; using a hidden one");
+            var t = Ui.Label(holder, name, 0, 0, 0, 0, "");
+            t.GameObject.SetActive(false);
+            return t;
+        }
+        l.RankTitle ??= Spare("Rank");
+        l.RankG ??= Spare("RankG");
+        l.RankC ??= Spare("RankC");
+        l.RankJ ??= Spare("RankJ");
+        l.RankH ??= Spare("RankH");
+        l.SkipPortrait ??= Spare("skipp");
+        l.SkipText ??= Spare("skipp2");
+        l.YouLose ??= Spare("YouLosee");
+        l.Again ??= Spare("Again");
+        l.Continue ??= Spare("Continue");
+    }
+}

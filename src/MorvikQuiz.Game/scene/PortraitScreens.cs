@@ -1,0 +1,231 @@
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
+using MorvikQuiz.Quiz;
+
+namespace MorvikQuiz.Scene;
+
+/// <summary>
+/// The two main quizzes: the portrait game screen, the text game screen, their shared lose and win
+/// screens, and the two controllers on "Main Camera" with every reference they read.
+/// </summary>
+public static class PortraitScreens
+{
+    private const float AnswerTop = 376;
+    private const float AnswerStep = 76;
+    private const float HelpRowTop = 700;
+
+    /// <summary>The controls one four-answer game screen shares with the other.</summary>
+    private sealed class QuizScreen
+    {
+        public SceneObject Canvas = null!;
+        public Button Back = null!;
+        public TextElement Score = null!;
+        public TextElement Coins = null!;
+        public SceneObject Check = null!;
+        public SceneObject Cross = null!;
+        public TextElement[] Labels = new TextElement[4];
+        public Button[] Answers = new Button[4];
+        public Button Help = null!;
+        public Button Skip = null!;
+    }
+
+    public static void Build(SceneContext ctx)
+    {
+        var portrait = ctx.MainCamera.AddComponent(new MorvikGame());
+        var text = ctx.MainCamera.AddComponent(new MorvikQuestion());
+        ctx.Portrait = portrait;
+        ctx.TextQuiz = text;
+
+        var game = BuildQuizScreen(ctx, "CanGame", "0/124", portrait.ButtonAnswers);
+        Ui.Panel(game.Canvas, "Frame", 134, 84, 272, 272, Theme.Surface, blocksTaps: false);
+        var spawnImage = Ui.Picture(game.Canvas, "SpawnImage", 142, 92, 256, 256, null);
+        // Beside the portrait, in the free strip right of its frame.
+        PlaceMarks(game, 422, 180);
+        ctx.Localized.SkipPortrait = Ui.LabelOf(game.Skip);
+        ctx.RewardButtons["PortraitHelp"] = game.Help;
+        ctx.RewardButtons["PortraitSkip"] = game.Skip;
+
+        var question = BuildQuizScreen(ctx, "CanQuestion", "0/105", text.ButtonAnswers);
+        Ui.Panel(question.Canvas, "QuestionPanel", 20, 88, 500, 260, Theme.Surface, blocksTaps: false);
+        var spawnText = Ui.Label(question.Canvas, "SpawnText", 30, 100, 480, 236, "", Theme.TextSize, TextAlign.Center, Theme.Text);
+        spawnText.Wrap = true;
+        // Where the coin counter sits on the portrait screen: clear of the question text.
+        PlaceMarks(question, 436, 4);
+        // The text quiz earns no coins, so its screen keeps its coin counter out of sight.
+        question.Coins.GameObject.Parent!.FindChild("CoinIcon")!.SetActive(false);
+        question.Coins.GameObject.SetActive(false);
+        ctx.Localized.SkipText = Ui.LabelOf(question.Skip);
+        ctx.RewardButtons["TextHelp"] = question.Help;
+        ctx.RewardButtons["TextSkip"] = question.Skip;
+
+        // Which quiz the lose and win screens answer to: the one whose screen is up, else the one last started.
+        bool portraitLast = true;
+        bool PortraitInPlay() => game.Canvas.ActiveSelf || (!question.Canvas.ActiveSelf && portraitLast);
+
+        var loseScreen = LoseScreen.Build(ctx, "CanLose", "YouLosee",
+            () => PortraitInPlay() ? portrait.scoree : text.scoree,
+            () => ctx.Runtime.Prefs.GetInt(PortraitInPlay() ? PrefKeys.Score1 : PrefKeys.Score2));
+        var lose = loseScreen.Canvas;
+        var win = ctx.AddRoot(Ui.Canvas("CanvasTrue", 21, Theme.Shade, active: false));
+        ctx.CanGame = game.Canvas;
+        ctx.CanQuestion = question.Canvas;
+        ctx.CanLose = lose;
+        ctx.CanvasTrue = win;
+
+        Fill(ctx, portrait, game, spawnImage, lose, win);
+        Fill(ctx, text, question, spawnText, lose, win);
+
+        void HideAll()
+        {
+            lose.SetActive(false);
+            win.SetActive(false);
+            game.Canvas.SetActive(false);
+            question.Canvas.SetActive(false);
+        }
+        void ToMenu()
+        {
+            if (PortraitInPlay()) portrait.ExitMenu();
+            else text.ExitMenu();
+            HideAll();
+        }
+
+        ctx.Menu.PortraitMode.AddListener(() =>
+        {
+            portraitLast = true;
+            game.Canvas.SetActive(true);
+            portrait.PlayGame();
+        });
+        ctx.Menu.TextMode.AddListener(() =>
+        {
+            portraitLast = false;
+            question.Canvas.SetActive(true);
+            text.PlayGame();
+        });
+        game.Back.AddListener(ToMenu);
+        question.Back.AddListener(ToMenu);
+
+        BuildLose(ctx, loseScreen, () =>
+        {
+            if (PortraitInPlay())
+            {
+                game.Canvas.SetActive(true);
+                portrait.Again();
+            }
+            else
+            {
+                question.Canvas.SetActive(true);
+                text.Again();
+            }
+        }, ToMenu);
+        BuildWin(win, ToMenu);
+    }
+
+    /// <summary>
+    /// Gives both quizzes the language switch. The switch is built after these screens, so the scene
+    /// calls this once it exists.
+    /// </summary>
+    public static void BindLanguage(SceneContext ctx)
+    {
+        if (ctx.Portrait is not null) ctx.Portrait.langg = ctx.Language;
+        if (ctx.TextQuiz is not null) ctx.TextQuiz.langg = ctx.Language;
+    }
+
+    private static void Fill(SceneContext ctx, MorvikGame quiz, QuizScreen screen, ImageElement spawnImage, SceneObject lose, SceneObject win)
+    {
+        FillShared(ctx, quiz, screen, ctx.Menu.PortraitBest, lose, win);
+        quiz.SpawnImage = spawnImage;
+        quiz.questions = ctx.Tables.Portraits;
+        quiz.questionsRus = ctx.Tables.PortraitsRus;
+        quiz.montxt = ctx.Menu.CoinText;
+        quiz.montxt2 = screen.Coins;
+    }
+
+    private static void Fill(SceneContext ctx, MorvikQuestion quiz, QuizScreen screen, TextElement spawnText, SceneObject lose, SceneObject win)
+    {
+        FillShared(ctx, quiz, screen, ctx.Menu.TextBest, lose, win);
+        quiz.SpawnText = spawnText;
+        quiz.questions = ctx.Tables.TextRussian;
+        quiz.questionsEngl = ctx.Tables.TextEnglish;
+        quiz.mon2txt = screen.Coins;
+    }
+
+    /// <summary>The references both quizzes read from the same places: the menu, the shared sounds and art, their own screen.</summary>
+    private static void FillShared(SceneContext ctx, MainQuiz quiz, QuizScreen screen, TextElement best, SceneObject lose, SceneObject win)
+    {
+        quiz.firee = Sounds.Start;
+        quiz.MenuIm = ctx.Menu.MenuImage;
+        quiz.diss = Art.Dissolved;
+        quiz.reverseDis = Art.Restored;
+        quiz.PersNames = screen.Labels;
+        quiz.TextScore = screen.Score;
+        quiz.MaxScore = best;
+        quiz.CanLose = lose;
+        quiz.CanGame = screen.Canvas;
+        quiz.CheckTrue = screen.Check;
+        quiz.checKFalse = screen.Cross;
+        quiz.CanvasTrue = win;
+        quiz.clipTr = Sounds.Right;
+        quiz.clipFl = Sounds.Wrong;
+        quiz.butts = screen.Answers;
+        quiz.ColorPres = Theme.Right;
+        quiz.CanMenu = ctx.Menu.Canvas;
+    }
+
+    private static QuizScreen BuildQuizScreen(SceneContext ctx, string name, string score, Action<int> answer)
+    {
+        var s = new QuizScreen { Canvas = ctx.AddRoot(Ui.Canvas(name, 10, Theme.Background, active: false)) };
+        var c = s.Canvas;
+        s.Back = Ui.Button(c, "Back", 16, 18, 72, 52, "«", textSize: 30);
+        s.Score = Ui.Label(c, "TextScore", 130, 18, 220, 52, score, 30, TextAlign.Center, Theme.Text, Theme.Bold);
+        Ui.Picture(c, "CoinIcon", 370, 24, 40, 40, Art.Coin);
+        s.Coins = Ui.Label(c, "montxt2", 416, 18, 110, 52, "0", 28, TextAlign.Left, Theme.Accent, Theme.Bold);
+        for (int i = 0; i < 4; i++)
+        {
+            int index = i;
+            s.Answers[i] = Ui.Button(c, "Answer" + i, 40, AnswerTop + i * AnswerStep, 460, 64, "", () => answer(index), shortcut: (char)('1' + i));
+            s.Labels[i] = Ui.LabelOf(s.Answers[i]);
+        }
+        s.Help = Ui.Button(c, "Help", 40, HelpRowTop, 220, 64, "50/50", color: Theme.HelpFace);
+        s.Skip = Ui.Button(c, "Skip", 280, HelpRowTop, 220, 64, "Skip", color: Theme.SkipFace);
+        // The language switch squeezes this label (x 0.68 in both languages, y 0.61 in English) and the renderer
+        // sets its glyphs at the smaller scale, so it is laid out larger and wider to come out filling the button.
+        var skipLabel = Ui.LabelOf(s.Skip);
+        skipLabel.FontSize = 39;
+        float wide = skipLabel.GameObject.Size.X / Progress.LanguageSystem.SkipScaleX;
+        skipLabel.GameObject.Position -= new System.Numerics.Vector2((wide - skipLabel.GameObject.Size.X) / 2, 0);
+        skipLabel.GameObject.Size = new System.Numerics.Vector2(wide, skipLabel.GameObject.Size.Y);
+        return s;
+    }
+
+    /// <summary>The right and wrong marks pop beside the question, never over it; at rest they are invisible.</summary>
+    private static void PlaceMarks(QuizScreen s, float x, float y)
+    {
+        const float size = 80;
+        s.Check = Ui.Picture(s.Canvas, "CheckTrue", x, y, size, size, Art.Check).GameObject;
+        s.Cross = Ui.Picture(s.Canvas, "checKFalse", x, y, size, size, Art.Cross).GameObject;
+        s.Check.Pose = QuizDeck.MarkAtRest;
+        s.Cross.Pose = QuizDeck.MarkAtRest;
+    }
+
+    /// <summary>The main quizzes' words on the shared lose design: the language switch writes the title, Again and Continue.</summary>
+    private static void BuildLose(SceneContext ctx, LoseScreen.Refs lose, Action again, Action toMenu)
+    {
+        ctx.Localized.YouLose = lose.Title;
+        lose.Title.Text = "You\n Lose";
+        lose.Title.Font = Fonts.LoseEnglish;
+        lose.Again.AddListener(again);
+        ctx.Localized.Again = Ui.LabelOf(lose.Again);
+        // The ads wiring puts the rewarded continue on this button (its key below).
+        ctx.Localized.Continue = Ui.LabelOf(lose.Continue);
+        ctx.RewardButtons["MainContinue"] = lose.Continue;
+        lose.Menu.AddListener(toMenu);
+    }
+
+    private static void BuildWin(SceneObject win, Action toMenu)
+    {
+        Ui.Panel(win, "Panel", 50, 200, 440, 500, Theme.Surface);
+        Ui.Picture(win, "Trophy", 190, 232, 160, 160, Art.Trophy);
+        Ui.Words(win, "Title", 50, 410, 440, 120, "You win!", "Победа!", 40, TextAlign.Center, Theme.Accent, Theme.Bold);
+        Ui.Localize(Ui.Button(win, "Menu", 90, 580, 360, 64, "Menu", toMenu, color: Theme.QuietFace), "Menu", "Меню");
+    }
+}

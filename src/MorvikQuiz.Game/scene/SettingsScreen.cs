@@ -1,0 +1,64 @@
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
+
+namespace MorvikQuiz.Scene;
+
+/// <summary>
+/// The gear on the menu and the settings screen it opens: a row per switch (read aloud, large text, calm motion),
+/// each pressed by tap, keyboard or gamepad, and a back control. Sound keeps its own switch on the menu.
+/// </summary>
+public static class SettingsScreen
+{
+    private const float RowTop = 112;
+    private const float RowStep = 132;
+    private const float RowHeight = 116;
+
+    /// <summary>Controls with these names leave their screen; the back key and the gamepad's back button press them.</summary>
+    private static readonly string[] BackNames = { "Back", "Menu", "Close" };
+
+    public static void Build(SceneContext ctx)
+    {
+        var canvas = ctx.AddRoot(Ui.Canvas("CanSettings", 15, Theme.Background, active: false));
+        var menu = canvas.AddComponent(new SettingsMenu { screen = canvas });
+        Ui.Button(canvas, "Back", 16, 18, 72, 52, "«", menu.Close, textSize: 30);
+        menu.title = Ui.Label(canvas, "Title", 100, 14, 340, 60, "Settings", 34, TextAlign.Center, Theme.Text, Theme.Bold);
+
+        var settings = new[] { PlayerSetting.ReadAloud, PlayerSetting.LargeText, PlayerSetting.CalmMotion };
+        menu.rows = new SettingRow[settings.Length];
+        for (int i = 0; i < settings.Length; i++)
+        {
+            var setting = settings[i];
+            var button = Ui.Button(canvas, setting.ToString(), 30, RowTop + i * RowStep, 480, RowHeight, "", () => menu.Toggle(setting), color: Theme.Surface);
+            var row = button.GameObject;
+            menu.rows[i] = new SettingRow
+            {
+                Setting = setting,
+                Button = button,
+                Name = Ui.Label(row, "Name", 18, 8, 310, 54, "", 26, TextAlign.Left, Theme.Text, Theme.Bold),
+                State = Ui.Label(row, "State", 332, 8, 130, 54, "", 26, TextAlign.Right, Theme.Accent, Theme.Bold),
+                Note = Ui.Label(row, "Note", 18, 62, 444, 48, "", 18, TextAlign.Left, Theme.MutedText),
+            };
+        }
+
+        menu.help = Ui.Label(canvas, "Help", 30, 512, 480, 330, "", 19, TextAlign.Left, Theme.MutedText);
+
+        var gear = Ui.Button(ctx.Menu.Canvas, "Settings", 262, 16, 56, 52, "\u2699", menu.Open, textSize: 34);
+        gear.GameObject.FindChild("Text")!.GetComponent<TextElement>()!.Font = Theme.Regular;
+    }
+
+    /// <summary>
+    /// Gives every control that leaves its screen the back shortcut. Runs once the whole scene is built, so the
+    /// screens built after this one get it too.
+    /// </summary>
+    public static void BindBackControls(SceneContext ctx)
+    {
+        foreach (var root in ctx.Roots) Bind(root);
+    }
+
+    private static void Bind(SceneObject obj)
+    {
+        var button = obj.GetComponent<Button>();
+        if (button is not null && button.Shortcut == '\0' && Array.IndexOf(BackNames, obj.Name) >= 0) button.Shortcut = KeyCodes.Back;
+        foreach (var child in obj.Children) Bind(child);
+    }
+}

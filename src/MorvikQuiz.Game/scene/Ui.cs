@@ -1,0 +1,95 @@
+using System.Numerics;
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
+
+namespace MorvikQuiz.Scene;
+
+/// <summary>Small constructors for the scene's building blocks, so screen files read as layouts.</summary>
+public static class Ui
+{
+    public const float ClickVolume = 0.45f;
+
+    public static SceneObject Node(SceneObject? parent, string name, float x = 0, float y = 0, float w = 0, float h = 0)
+    {
+        var obj = new SceneObject(name) { Position = new Vector2(x, y), Size = new Vector2(w, h) };
+        parent?.Add(obj);
+        return obj;
+    }
+
+    /// <summary>A root screen: full design size, its own sort order and input switch, with a clip player.</summary>
+    public static SceneObject Canvas(string name, int sortOrder, Rgba? background = null, bool active = true)
+    {
+        var obj = Node(null, name, 0, 0, Theme.Width, Theme.Height);
+        obj.AddComponent(new Canvas { SortOrder = sortOrder });
+        obj.AddComponent(new CanvasGroup());
+        obj.AddComponent(new AnimationComponent());
+        if (background is Rgba bg)
+        {
+            obj.AddComponent(new ImageElement { Color = bg });
+            obj.BlocksTaps = true;
+        }
+        obj.SetActive(active);
+        return obj;
+    }
+
+    public static ImageElement Panel(SceneObject parent, string name, float x, float y, float w, float h, Rgba color, float rounding = Theme.Rounding, bool blocksTaps = true)
+    {
+        var obj = Node(parent, name, x, y, w, h);
+        obj.BlocksTaps = blocksTaps;
+        obj.AddComponent(new AnimationComponent());
+        return obj.AddComponent(new ImageElement { Color = color, Rounding = rounding });
+    }
+
+    public static ImageElement Picture(SceneObject parent, string name, float x, float y, float w, float h, Sprite? sprite)
+    {
+        var obj = Node(parent, name, x, y, w, h);
+        obj.AddComponent(new AnimationComponent());
+        return obj.AddComponent(new ImageElement { Sprite = sprite });
+    }
+
+    public static TextElement Label(SceneObject parent, string name, float x, float y, float w, float h, string text,
+        float size = Theme.TextSize, TextAlign align = TextAlign.Center, Rgba? color = null, FontRef? font = null)
+    {
+        var obj = Node(parent, name, x, y, w, h);
+        return obj.AddComponent(new TextElement { Text = text, FontSize = size, Align = align, Color = color ?? Theme.Text, Font = font ?? Theme.Regular });
+    }
+
+    /// <summary>A button: a rounded plate with a clip player and a centred label child named "Text".</summary>
+    public static Button Button(SceneObject parent, string name, float x, float y, float w, float h, string text,
+        Action? onClick = null, Rgba? color = null, float textSize = Theme.ButtonTextSize, char shortcut = '\0', Sprite? icon = null)
+    {
+        var obj = Node(parent, name, x, y, w, h);
+        obj.AddComponent(new ImageElement { Color = color ?? Theme.ButtonFace, Rounding = Theme.Rounding, Sprite = icon });
+        obj.AddComponent(new AnimationComponent());
+        var button = obj.AddComponent(new Button { Shortcut = shortcut });
+        obj.BlocksTaps = true;
+        // Every control answers a press with a soft click, before whatever it does.
+        button.AddListener(() => obj.Runtime?.Sound.Play(Sounds.Click, ClickVolume));
+        if (text.Length > 0 || icon is null)
+            Label(obj, "Text", 8, 0, w - 16, h, text, textSize, TextAlign.Center, Theme.ButtonText, Theme.Bold);
+        if (onClick is not null) button.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>Gives a text its wording in both languages; the language switch writes the chosen one.</summary>
+    public static TextElement Localize(TextElement text, string english, string russian)
+    {
+        text.Text = english;
+        text.GameObject.AddComponent(new LocalizedText { English = english, Russian = russian });
+        return text;
+    }
+
+    /// <summary>Gives a button's label its wording in both languages.</summary>
+    public static Button Localize(Button button, string english, string russian)
+    {
+        Localize(LabelOf(button), english, russian);
+        return button;
+    }
+
+    /// <summary>A label in both languages.</summary>
+    public static TextElement Words(SceneObject parent, string name, float x, float y, float w, float h, string english, string russian,
+        float size = Theme.TextSize, TextAlign align = TextAlign.Center, Rgba? color = null, FontRef? font = null) =>
+        Localize(Label(parent, name, x, y, w, h, english, size, align, color, font), english, russian);
+
+    public static TextElement LabelOf(Button button) => button.GameObject.FindChild("Text")!.GetComponent<TextElement>()!;
+}
