@@ -1,13 +1,13 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
+using MorvikQuiz.Rules;
 
 namespace MorvikQuiz.Quiz;
 
 /// <summary>
-/// What the portrait quiz and the text quiz have in common: the scene fields both carry and every
-/// rule of a run (start from the menu, judging, advance, lose, continue, again, hint, the best score).
-/// Each quiz adds its own tables, its own records on screen and how a record is put on screen; the
-/// stored language (0 English, 1 Russian) picks which of its two tables is in play.
+/// The scene's side of the portrait quiz and the text quiz: the fields the scene fills and the operations its
+/// buttons and ads call, each handed to the rules core. Each quiz adds its two tables and how a record is put on
+/// screen; the stored language (0 English, 1 Russian) picks the table, read afresh at every decision.
 /// </summary>
 public abstract class MainQuiz : Component
 {
@@ -31,53 +31,53 @@ public abstract class MainQuiz : Component
 #pragma warning disable CS0169
     private Ads.AdsReward? adsControl;
 #pragma warning restore CS0169
-    public int scoree;
     public SceneObject? kunai1;
     public SceneObject? kunai2;
     public SceneObject CanMenu = null!;
     public LanguageSystem? langg;
 
-    private readonly string _bestKey;
     private readonly string _outOf;
-    private protected readonly QuizRound round = new();
-    private int randQ;
-    private int maxscore;
-    private SoundSource? sound;
-    private Action<int>? nextAfterRight;
+    private SoundSource? _sound;
+    private Action<int>? _nextAfterRight;
+
+    private readonly ShownAnswers _shown;
 
     private protected MainQuiz(string bestKey, string outOf)
     {
-        _bestKey = bestKey;
+        Best = new ModeBest(bestKey);
         _outOf = outOf;
+        _shown = new ShownAnswers(() => PersNames, () => butts);
     }
+
+    /// <summary>The questions of the run: pool, deal and judgement.</summary>
+    public FourAnswerRound<IFourAnswerRecord> Round { get; } = new();
+
+    /// <summary>The run's points.</summary>
+    public RunScore Score { get; } = new();
+
+    /// <summary>The quiz's best under its key, as last read.</summary>
+    public ModeBest Best { get; }
 
     private protected int Language => Prefs.GetInt(PrefKeys.Language);
 
-    /// <summary>The question pool of the run, owned by the quiz.</summary>
-    private protected abstract List<object> Pool { get; }
+    /// <summary>The full table of <paramref name="language"/>: 0 English, 1 Russian.</summary>
+    private protected abstract IReadOnlyList<IFourAnswerRecord> TableIn(int language);
 
-    /// <summary>The full table of <paramref name="language"/> (0 or 1).</summary>
-    private protected abstract object[]? TableIn(int language);
-
-    /// <summary>Draws and shows the next record of <paramref name="language"/>.</summary>
-    private protected abstract void DrawIn(int language);
-
-    /// <summary>The answers of the record on screen in <paramref name="language"/>, null when there is none.</summary>
-    private protected abstract string[]? AnswersIn(int language);
+    /// <summary>Puts a dealt record's picture or question on screen.</summary>
+    private protected abstract void Present(IFourAnswerRecord record);
 
     /// <summary>A right answer's extra reward, before the point is counted.</summary>
     private protected virtual void Rewarded() { }
 
-    public override void Awake() => sound = GameObject.GetComponent<SoundSource>();
+    public override void Awake() => _sound = GameObject.GetComponent<SoundSource>();
 
     public override void Start()
     {
         OnClickPlay();
-        maxscore = Prefs.GetInt(_bestKey);
-        MaxScore.Text = maxscore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        MaxScore.SetNumber(Best.Load(Prefs));
     }
 
-    public override void OnApplicationQuit() => BestScore.StoreIfBetter(Prefs, _bestKey, scoree, maxscore);
+    public override void OnApplicationQuit() => Best.StoreIfPassed(Prefs, Score.Points);
 
     public void PlayGame()
     {
@@ -88,10 +88,10 @@ public abstract class MainQuiz : Component
     public void ExitMenu()
     {
         MenuIm.Material = reverseDis;
-        maxscore = QuizDeck.SettleBest(Prefs, _bestKey, scoree, maxscore, MaxScore);
-        QuizDeck.ReturnToMenu(Runtime, CanMenu);
-        scoree = 0;
-        QuizDeck.ShowScore(TextScore, scoree, _outOf);
+        MaxScore.SetNumber(Best.Settle(Prefs, Score.Points));
+        SceneSteps.ReturnToMenu(Runtime, CanMenu);
+        Score.Reset();
+        TextScore.SetNumber(0, _outOf);
     }
 
     /// <summary>A fresh pool of the stored language and its first question; another language value deals nothing.</summary>
@@ -99,44 +99,46 @@ public abstract class MainQuiz : Component
     {
         int language = Language;
         if (language is not (0 or 1)) return;
-        round.Refill(Pool, TableIn(language), language);
-        DrawIn(language);
+        Round.Pool.Refill(TableIn(language), language);
+        DealIn(language);
     }
 
     public void ButtonAnswers(int index)
     {
+        if (index < 0 || index >= butts.Length || butts[index] is null) return;
         int language = Language;
-        if (AnswersIn(language) is { } answers) Judge(index, language, answers);
+        switch (Round.Judge(_shown, index, language))
+        {
+            case Verdict.Right: Right(index); break;
+            case Verdict.Wrong: Wrong(index); break;
+        }
     }
 
-    /// <summary>Hides two wrong answers. Goes by the stored language, like every other decision here.</summary>
+    /// <summary>Hides two wrong answers of the question on screen, when it was dealt in the stored language.</summary>
     public void Help()
     {
-        int language = Language;
-        if (AnswersIn(language) is { } answers && round.ShowsQuestionIn(language))
-            QuizDeck.HideTwoWrong(PersNames, butts, QuizDeck.RightAnswer(answers));
+        if (Round.Turn.DealtLanguage == Language) AnswerBoard.HideTwoWrong(Round.Slots, _shown, butts);
     }
 
-    public void ButtosActive() => QuizDeck.ShowAll(butts);
+    public void ButtosActive() => AnswerBoard.ShowAll(butts);
 
     public void ScoreUp()
     {
         Rewarded();
-        scoree = Saturating.Add(scoree, 1);
-        QuizDeck.ShowScore(TextScore, scoree, _outOf);
-        BestScore.StoreIfBetter(Prefs, _bestKey, scoree, maxscore);
+        TextScore.SetNumber(Score.Add(), _outOf);
+        Best.StoreIfPassed(Prefs, Score.Points);
     }
 
     public void Again()
     {
-        maxscore = QuizDeck.SettleBest(Prefs, _bestKey, scoree, maxscore, MaxScore);
-        scoree = 0;
-        QuizDeck.ShowScore(TextScore, scoree, _outOf);
+        MaxScore.SetNumber(Best.Settle(Prefs, Score.Points));
+        Score.Reset();
+        TextScore.SetNumber(0, _outOf);
         CanLose.SetActive(false);
         OnClickPlay();
     }
 
-    public void Continue() => StartCoroutine(QuizDeck.ContinueRun(CanLose, butts, OnClickPlay));
+    public void Continue() => StartCoroutine(ContinueRun());
 
     public void SKippp()
     {
@@ -144,59 +146,83 @@ public abstract class MainQuiz : Component
         ButtosActive();
     }
 
-    /// <summary>The next record of the pool, or null after the win screen when the pool is empty.</summary>
-    private protected T? Draw<T>(T[]? table, int language) where T : class
+    /// <summary>Deals the next record of <paramref name="language"/>, or shows the win screen when none is left.</summary>
+    private protected void DealIn(int language)
     {
-        var q = round.Pick(Pool, table, language, Random, out int at);
-        if (q is null)
+        var record = Round.DealNext(Random, TableIn(language), language);
+        if (record is null)
         {
             CanvasTrue.SetActive(true);
             Log.Line("You Win");
-            return null;
+            return;
         }
-        randQ = at;
-        return q;
+        if (Round.Overflowed) Runtime.WarnOnce("quiz: a record has more answers than the screen has buttons");
+        Present(record);
+        CheckTrue?.Animation?.Stop(MarkAtRest);
+        checKFalse?.Animation?.Stop(MarkAtRest);
+        AnswerBoard.Show(Round.Slots, PersNames, butts);
     }
 
-    private protected void Deal(string[] answers, int language) =>
-        round.Deal(Random, answers, PersNames, butts, language, CheckTrue, checKFalse);
-
-    private void Judge(int index, int language, string[] answers)
+    private void Right(int index)
     {
-        switch (round.Judge(index, language, PersNames, butts, answers))
-        {
-            case Verdict.Right:
-                QuizDeck.Cheer(Runtime, sound, clipTr, butts[index]);
-                ScoreUp();
-                QuizDeck.Play(Runtime, CheckTrue, "checkTr");
-                if (scoree > maxscore) MaxScore.SetNumber(scoree);
-                StartAfter(0.5, nextAfterRight ??= NextAfterRight, round.Deals);
-                break;
-            case Verdict.Wrong:
-                QuizDeck.Mourn(Runtime, sound, clipFl, checKFalse, butts[index], PersNames, butts, QuizDeck.RightAnswer(answers));
-                QuizRound.RemoveAt(Pool, randQ);
-                StartCoroutine(QuizDeck.LoseAfterPause(CanLose));
-                BestScore.StoreIfBetter(Prefs, _bestKey, scoree, maxscore);
-                break;
-        }
+        _sound?.PlayOneShot(clipTr);
+        SceneSteps.Play(Runtime, butts[index].GameObject, "ButGren");
+        ScoreUp();
+        SceneSteps.Play(Runtime, CheckTrue, "checkTr");
+        if (Best.IsPassedBy(Score.Points)) MaxScore.SetNumber(Score.Points);
+        StartAfter(RuleTimes.NextQuestion, _nextAfterRight ??= NextAfterRight, Round.Turn.Deals);
+    }
+
+    /// <summary>The cross, the sound and the red flash; the right answer lights up so the pause shows what would have scored.</summary>
+    private void Wrong(int index)
+    {
+        SceneSteps.Play(Runtime, checKFalse, "false");
+        _sound?.PlayOneShot(clipFl);
+        SceneSteps.Play(Runtime, butts[index].GameObject, "ButRed");
+        AnswerBoard.RevealRight(Runtime, Round.Slots, _shown, butts);
+        Round.RemoveCurrent();
+        StartCoroutine(SceneSteps.ShowAfter(RuleTimes.MainQuizLose, CanLose));
+        Best.StoreIfPassed(Prefs, Score.Points);
     }
 
     private IEnumerator<Wait> StartWait()
     {
-        maxscore = Prefs.GetInt(_bestKey);
-        QuizDeck.LeaveMenu(Runtime, CanMenu);
+        Best.Load(Prefs);
+        SceneSteps.LeaveMenu(Runtime, CanMenu);
         OnClickPlay();
-        yield return Wait.ForSeconds(0.45);
-        sound?.PlayOneShot(firee);
+        yield return Wait.ForSeconds(RuleTimes.StartSound);
+        _sound?.PlayOneShot(firee);
+    }
+
+    /// <summary>The rewarded continue: the lose screen goes, every button comes back, a fresh pool deals.</summary>
+    private IEnumerator<Wait> ContinueRun()
+    {
+        CanLose.SetActive(false);
+        AnswerBoard.ShowAll(butts);
+        OnClickPlay();
+        yield return Wait.NextFrame;
     }
 
     /// <summary>The next question half a second after a right answer (started without allocating, as answers come often).</summary>
     private void NextAfterRight(int deal)
     {
         // A skip or a new start in the meantime already put a fresh question up: leave it be.
-        if (!round.StillOn(deal)) return;
-        QuizRound.RemoveAt(Pool, randQ);
+        if (!Round.Turn.StillOn(deal)) return;
+        Round.RemoveCurrent();
         int language = Language;
-        if (language is 0 or 1) DrawIn(language);
+        if (language is 0 or 1) DealIn(language);
+    }
+
+    /// <summary>A mark at rest is invisible; it shows only while its clip plays.</summary>
+    public static ClipPose MarkAtRest => MarkAtRestPose;
+
+    // PERF: made once; every new question puts both marks to rest.
+    private static readonly ClipPose MarkAtRestPose = MakeMarkAtRest();
+
+    private static ClipPose MakeMarkAtRest()
+    {
+        var pose = ClipPose.Neutral;
+        pose.Alpha = 0;
+        return pose;
     }
 }

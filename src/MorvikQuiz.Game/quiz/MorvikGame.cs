@@ -1,5 +1,6 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
+using MorvikQuiz.Rules;
 
 namespace MorvikQuiz.Quiz;
 
@@ -11,42 +12,28 @@ namespace MorvikQuiz.Quiz;
 public sealed class MorvikGame : MainQuiz
 {
     public ImageElement SpawnImage = null!;
-    private readonly List<object> qList = new();
-    private QuestionList? currentQ;
-    private QuestionListRus? currentQRus;
     public QuestionList[] questions = Array.Empty<QuestionList>();
     public QuestionListRus[] questionsRus = Array.Empty<QuestionListRus>();
-    public int moneyyy;
     public TextElement montxt = null!;
     public TextElement montxt2 = null!;
 
     public MorvikGame() : base(PrefKeys.Score1, "/124") { }
 
+    /// <summary>The coin balance, as stored under "Mon1".</summary>
+    public int Coins { get; private set; }
+
     public override void Awake()
     {
         base.Awake();
-        moneyyy = Prefs.GetInt(PrefKeys.Mon1);
-        int shown = Prefs.GetInt(PrefKeys.Mon1);
-        montxt.Text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Coins = Prefs.GetInt(PrefKeys.Mon1);
         // Both counters start from the stored balance, not from whatever the scene put there.
-        montxt2.Text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        montxt.SetNumber(Coins);
+        montxt2.SetNumber(Coins);
     }
 
-    public void questionsGenerate()
-    {
-        if (Draw(questions, 0) is not { } q) return;
-        currentQ = q;
-        SpawnImage.Sprite = q.persImage;
-        Deal(q.answers, 0);
-    }
+    public void questionsGenerate() => DealIn(0);
 
-    public void questionsGenerateRus()
-    {
-        if (Draw(questionsRus, 1) is not { } q) return;
-        currentQRus = q;
-        SpawnImage.Sprite = q.persImageRus;
-        Deal(q.answersRus, 1);
-    }
+    public void questionsGenerateRus() => DealIn(1);
 
     public void MoneyPlus() => AddCoins(1);
 
@@ -54,25 +41,22 @@ public sealed class MorvikGame : MainQuiz
 
     private void AddCoins(int coins)
     {
-        moneyyy = Saturating.Add(moneyyy, coins);
-        montxt.SetNumber(moneyyy);
-        montxt2.SetNumber(moneyyy);
-        Prefs.SetInt(PrefKeys.Mon1, moneyyy);
+        Coins = Saturating.Add(Coins, coins);
+        montxt.SetNumber(Coins);
+        montxt2.SetNumber(Coins);
+        Prefs.SetInt(PrefKeys.Mon1, Coins);
     }
 
     // Every right name earns its coin before the point is counted.
     private protected override void Rewarded() => MoneyPlus();
 
-    private protected override List<object> Pool => qList;
+    private protected override IReadOnlyList<IFourAnswerRecord> TableIn(int language) => language == 0 ? questions : questionsRus;
 
-    private protected override object[]? TableIn(int language) => language == 0 ? questions : questionsRus;
-
-    private protected override string[]? AnswersIn(int language) =>
-        language == 0 ? currentQ?.answers : language == 1 ? currentQRus?.answersRus : null;
-
-    private protected override void DrawIn(int language)
-    {
-        if (language == 0) questionsGenerate();
-        else questionsGenerateRus();
-    }
+    private protected override void Present(IFourAnswerRecord record) =>
+        SpawnImage.Sprite = record switch
+        {
+            QuestionList english => english.persImage,
+            QuestionListRus russian => russian.persImageRus,
+            _ => null,
+        };
 }

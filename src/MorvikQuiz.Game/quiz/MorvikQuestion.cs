@@ -1,5 +1,6 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
+using MorvikQuiz.Rules;
 
 namespace MorvikQuiz.Quiz;
 
@@ -15,9 +16,6 @@ public sealed class MorvikQuestion : MainQuiz
     public TextElement SpawnText = null!;
     public MorvikGame? morrr;
     public TextElement? mon2txt;
-    private readonly List<object> qList = new();
-    private QuestionListMode? currentQ;
-    private QuestionListModeEnglish? currentQEng;
 
     public MorvikQuestion() : base(PrefKeys.Score2, "/105") { }
 
@@ -27,33 +25,18 @@ public sealed class MorvikQuestion : MainQuiz
         morrr = GameObject.GetComponent<MorvikGame>();
     }
 
-    private protected override List<object> Pool => qList;
-
-    private protected override object[]? TableIn(int language) => language == 0 ? questionsEngl : questions;
-
     /// <summary>The Russian draw.</summary>
-    public void questionsGenerate()
-    {
-        if (Draw(questions, 1) is not { } q) return;
-        currentQ = q;
-        SpawnText.Text = q.questionnns;
-        Deal(q.answers, 1);
-    }
+    public void questionsGenerate() => DealIn(1);
 
-    private protected override string[]? AnswersIn(int language) =>
-        language == 0 ? currentQEng?.answersEng : language == 1 ? currentQ?.answers : null;
+    public void questionsGenerateEnglish() => DealIn(0);
 
-    public void questionsGenerateEnglish()
-    {
-        if (Draw(questionsEngl, 0) is not { } q) return;
-        currentQEng = q;
-        SpawnText.Text = q.questionsEng;
-        Deal(q.answersEng, 0);
-    }
+    private protected override IReadOnlyList<IFourAnswerRecord> TableIn(int language) => language == 0 ? questionsEngl : questions;
 
-    private protected override void DrawIn(int language)
-    {
-        if (language == 0) questionsGenerateEnglish();
-        else questionsGenerate();
-    }
+    private protected override void Present(IFourAnswerRecord record) =>
+        SpawnText.Text = record switch
+        {
+            QuestionListModeEnglish english => english.questionsEng,
+            QuestionListMode russian => russian.questionnns,
+            _ => "",
+        };
 }

@@ -63,7 +63,7 @@ public static class PortraitScreens
         bool PortraitInPlay() => game.Canvas.ActiveSelf || (!question.Canvas.ActiveSelf && portraitLast);
 
         var loseScreen = LoseScreen.Build(ctx, "CanLose", "YouLosee",
-            () => PortraitInPlay() ? portrait.scoree : text.scoree,
+            () => PortraitInPlay() ? portrait.Score.Points : text.Score.Points,
             () => ctx.Runtime.Prefs.GetInt(PortraitInPlay() ? PrefKeys.Score1 : PrefKeys.Score2));
         var lose = loseScreen.Canvas;
         var win = ctx.AddRoot(Ui.Canvas("CanvasTrue", 21, Theme.Shade, active: false));
@@ -203,8 +203,8 @@ public static class PortraitScreens
         const float size = 80;
         s.Check = Ui.Picture(s.Canvas, "CheckTrue", x, y, size, size, Art.Check).GameObject;
         s.Cross = Ui.Picture(s.Canvas, "checKFalse", x, y, size, size, Art.Cross).GameObject;
-        s.Check.Pose = QuizDeck.MarkAtRest;
-        s.Cross.Pose = QuizDeck.MarkAtRest;
+        s.Check.Pose = MainQuiz.MarkAtRest;
+        s.Cross.Pose = MainQuiz.MarkAtRest;
     }
 
     /// <summary>The main quizzes' words on the shared lose design: the language switch writes the title, Again and Continue.</summary>

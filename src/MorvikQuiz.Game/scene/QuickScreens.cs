@@ -1,6 +1,7 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Rules;
 
 namespace MorvikQuiz.Scene;
 
@@ -196,13 +197,8 @@ public static class QuickScreens
     private static LoseScreen.Refs BuildLose(SceneContext ctx, VictoryGame vg, Func<QuickMode> open)
     {
         var lose = LoseScreen.Build(ctx, "CanLoseQuick", "YouLose",
-            () => vg.ArcadeBool ? vg.arcScore : vg.scoree,
-            () => vg.ArcadeBool ? vg.maxArcSCore : open() switch
-            {
-                QuickMode.ManWoman => vg.maxscoreMan,
-                QuickMode.YesNo => vg.maxscoreYes,
-                _ => vg.maxscoreTest,
-            });
+            () => vg.ArcadeBool ? vg.Run.ArcadeScore.Points : vg.Run.Score.Points,
+            () => vg.ArcadeBool ? vg.Run.ArcadeBest.LastRead : vg.ScreenOf(open()).Best.LastRead);
         vg.CanLose = lose.Canvas;
         // The same title as the main quizzes' lose screen, in the same typefaces.
         Ui.Localize(lose.Title, "You\nLose", "Ты\nПроиграл");

@@ -30,7 +30,7 @@ public class CoinVideoTests
             Assert.True(first.RunUntil(() => skip.Interactable, 600), "the skip video never became ready");
             first.Tap(skip.GameObject);
             first.RunFrames(30);
-            Assert.Equal(7, first.Scene.Portrait.moneyyy);
+            Assert.Equal(7, first.Scene.Portrait.Coins);
             Assert.Equal(7, store.GetInt(PrefKeys.Mon1));
             first.Tap("CanGame/Back");
             first.RunFor(1.0);
@@ -39,9 +39,9 @@ public class CoinVideoTests
             Assert.True(first.RunUntil(() => video.Interactable, 600), "the coin video never became ready");
             Assert.Equal(video.GameObject.Path, first.Runtime.HitTest(WorldTransform.Of(video.GameObject).Center)?.Path);
             first.Tap(video.GameObject);
-            Assert.True(first.RunUntil(() => first.Scene.Portrait.moneyyy == 57, 600), "the video paid nothing");
+            Assert.True(first.RunUntil(() => first.Scene.Portrait.Coins == 57, 600), "the video paid nothing");
             first.RunFrames(30);
-            Assert.Equal(57, first.Scene.Portrait.moneyyy);
+            Assert.Equal(57, first.Scene.Portrait.Coins);
 
             // The quit key, as a player leaves.
             first.Runtime.Services.Keys.Escape = true;
@@ -53,7 +53,7 @@ public class CoinVideoTests
         using var reopened = new FilePreferenceStore(folder, log);
         Assert.Equal(57, reopened.GetInt(PrefKeys.Mon1));
         var second = Launch(store: reopened);
-        Assert.Equal(57, second.Scene.Portrait.moneyyy);
+        Assert.Equal(57, second.Scene.Portrait.Coins);
         Assert.Equal("57", second.Scene.Portrait.montxt.Text);
         Assert.Equal("57", second.Scene.Portrait.montxt2.Text);
         Assert.DoesNotContain(log.Lines, l => l.Contains("damaged") || l.Contains("cannot"));

@@ -104,9 +104,9 @@ public class RewardTargetTests
 
     private static int ScoreOn(TestGame game, string screen) => screen switch
     {
-        "CanGame" => game.Scene.Portrait.scoree,
-        "CanQuestion" => game.Scene.TextQuiz.scoree,
-        _ => game.Scene.Quick.scoree,
+        "CanGame" => game.Scene.Portrait.Score.Points,
+        "CanQuestion" => game.Scene.TextQuiz.Score.Points,
+        _ => game.Scene.Quick.Run.Score.Points,
     };
 
     /// <summary>Taps the first answer on screen that is not the right one.</summary>
@@ -117,7 +117,7 @@ public class RewardTargetTests
         {
             "CanGame" => (s.Portrait.PersNames, s.Portrait.PersNames.Select(l => l.Text).First(t => t.StartsWith("Right", StringComparison.Ordinal) || t.StartsWith("Верно", StringComparison.Ordinal))),
             "CanQuestion" => (s.TextQuiz.PersNames, s.TextQuiz.PersNames.Select(l => l.Text).First(t => t.StartsWith("Right", StringComparison.Ordinal) || t.StartsWith("Верно", StringComparison.Ordinal))),
-            _ => (s.Quick.QuestionAnswer!, s.Quick.currentQ!.answersTest[0]),
+            _ => (s.Quick.QuestionAnswer!, s.Quick.Test.Round.Current!.answersTest[0]),
         };
         for (int i = 0; i < 4; i++)
             if (labels[i]!.Text != right && labels[i]!.GameObject.Parent!.ActiveSelf)

@@ -43,6 +43,6 @@ internal static class SceneAds
         static string OnOff(SceneObject? o) => o is not null && o.ActiveSelf ? "on" : "off";
         return $"P:{Buttons(s.Portrait.butts)} T:{Buttons(s.TextQuiz.butts)} Q:{Buttons(s.Quick.butts)} " +
                $"lose:{OnOff(s.CanLose)} qlose:{OnOff(s.Quick.CanLose)} " +
-               $"test:{s.Quick.qList.Count} yes:{s.Quick.qListYes.Count} man:{s.Quick.qListMan.Count}";
+               $"test:{s.Quick.Test.Round.Pool.Count} yes:{s.Quick.YesNo.Round.Pool.Count} man:{s.Quick.ManWoman.Round.Pool.Count}";
     }
 }

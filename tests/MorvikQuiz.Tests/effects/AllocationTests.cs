@@ -157,7 +157,7 @@ public class AllocationTests
         game.Run(60);
         bool main = lose == "CanLose";
         var labels = main ? game.Scene.Portrait.PersNames : game.Scene.Quick.QuestionAnswer;
-        string right = main ? "Right" : game.Scene.Quick.currentQ!.answersTest[0];
+        string right = main ? "Right" : game.Scene.Quick.Test.Round.Current!.answersTest[0];
         var wrong = labels.First(l => !l!.Text.StartsWith(right, StringComparison.Ordinal))!;
         game.Runtime.QueueTap(WorldTransform.Of(wrong.GameObject.Parent!).Center);
         game.Run(60);

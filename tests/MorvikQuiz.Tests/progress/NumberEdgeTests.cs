@@ -1,6 +1,7 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Rules;
 using MorvikQuiz.Scene;
 using MorvikQuiz.Tests.MainQuiz;
 using MorvikQuiz.Tests.Quick;
@@ -58,9 +59,9 @@ public class NumberEdgeTests
     {
         var d = new QuickDriver();
         d.Open(mode);
-        d.Vg.scoree = Max;
+        d.Vg.Run.Score.Set(Max);
         d.Answer(mode, right: true);
-        Assert.Equal(Max, d.Vg.scoree);
+        Assert.Equal(Max, d.Vg.Run.Score.Points);
         d.Game.Tap(QuickDriver.CanvasOf(mode) + "/Back");
         Assert.Equal(Max, d.Store.GetInt(QuickDriver.KeyOf(mode)));
     }
@@ -70,9 +71,9 @@ public class NumberEdgeTests
     {
         var d = new QuickDriver();
         d.Open(QuickMode.None);
-        d.Vg.arcScore = Max;
+        d.Vg.Run.ArcadeScore.Set(Max);
         d.Answer(QuickMode.Test, right: true);
-        Assert.Equal(Max, d.Vg.arcScore);
+        Assert.Equal(Max, d.Vg.Run.ArcadeScore.Points);
         Assert.Equal(Max, d.Store.GetInt(PrefKeys.ScoreArc));
     }
 }

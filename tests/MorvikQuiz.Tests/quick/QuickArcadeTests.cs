@@ -1,6 +1,7 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Rules;
 
 namespace MorvikQuiz.Tests.Quick;
 
@@ -31,11 +32,11 @@ public class QuickArcadeTests
             d.Game.Tap(d.AnswerPath(mode, true));
             // Nothing moves before the 0.5 s are over.
             d.Game.RunFor(0.45);
-            Assert.Equal(count, d.Vg.arcScore);
+            Assert.Equal(count, d.Vg.Run.ArcadeScore.Points);
             d.Game.RunFor(0.06);
             count++;
             Assert.Equal(after, Shown(d));
-            Assert.Equal(count, d.Vg.arcScore);
+            Assert.Equal(count, d.Vg.Run.ArcadeScore.Points);
             Assert.Equal(count.ToString(), d.Text("CanArcade/Counter"));
         }
         Assert.True(d.Active("CanArcade"));
@@ -52,7 +53,7 @@ public class QuickArcadeTests
         d.Skip(QuickMode.ManWoman);
         d.Game.RunFor(1);
 
-        Assert.Equal(1, d.Vg.arcScore);
+        Assert.Equal(1, d.Vg.Run.ArcadeScore.Points);
         Assert.Equal(new[] { "CanClassic", "CanMan" }, Shown(d));
         Assert.Equal(pool - 1, d.PoolCount(QuickMode.ManWoman));
         Assert.NotEqual(before, d.ShownQuestion(QuickMode.ManWoman));
@@ -87,14 +88,14 @@ public class QuickArcadeTests
 
         // Even a run started without the menu's reset counts from nothing, so a best never adds two runs.
         d.Vg.ArcadePlay();
-        Assert.Equal(0, d.Vg.arcScore);
+        Assert.Equal(0, d.Vg.Run.ArcadeScore.Points);
         Assert.Equal("0", d.Text("CanArcade/Counter"));
         d.Vg.ArcadeExit();
 
         d.Open(QuickMode.None);
         Assert.Equal("0", d.Text("CanArcade/Counter"));
         d.Score(QuickMode.Test, 1);
-        Assert.Equal(1, d.Vg.arcScore);
+        Assert.Equal(1, d.Vg.Run.ArcadeScore.Points);
         Assert.Equal(new[] { 1, 2 }, d.Store.WritesOf(PrefKeys.ScoreArc));
     }
 
@@ -107,19 +108,19 @@ public class QuickArcadeTests
         d.Score(QuickMode.ManWoman, 1);
         d.Lose(QuickMode.YesNo);
         Assert.True(d.Active("CanLoseQuick"));
-        Assert.Equal(2, d.Vg.arcScore);
+        Assert.Equal(2, d.Vg.Run.ArcadeScore.Points);
 
         d.Vg.Continue();
         Assert.Equal(new[] { "CanClassic", "CanMan", "CanYes" }, Shown(d));
         d.Score(QuickMode.YesNo, 1);
-        Assert.Equal(3, d.Vg.arcScore);
+        Assert.Equal(3, d.Vg.Run.ArcadeScore.Points);
         Assert.Equal(new[] { "CanClassic" }, Shown(d));
 
         d.Score(QuickMode.Test, 1);
         d.Lose(QuickMode.ManWoman);
         d.Game.Tap("CanLoseQuick/Again");
         Assert.Equal(new[] { "CanClassic" }, Shown(d));
-        Assert.Equal(0, d.Vg.arcScore);
+        Assert.Equal(0, d.Vg.Run.ArcadeScore.Points);
         Assert.Equal("0", d.Text("CanArcade/Counter"));
         Assert.False(d.Active("CanLoseQuick"));
         Assert.All(QuickDriver.QuickCanvases, c => Assert.True(d.TakesTaps(c)));

@@ -1,6 +1,7 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Rules;
 
 namespace MorvikQuiz.Tests.Quick;
 
@@ -77,7 +78,7 @@ public class QuickBestTests
 
         d.Game.Tap(QuickDriver.CanvasOf(mode) + "/Back");
 
-        Assert.Equal(0, d.Vg.scoree);
+        Assert.Equal(0, d.Vg.Run.Score.Points);
         foreach (var screen in new[] { "CanClassic", "CanMan", "CanYes" }) Assert.Equal("0", d.Text(screen + "/Score"));
     }
 
@@ -101,7 +102,7 @@ public class QuickBestTests
         d.Score(QuickMode.Test, 1);
         d.Game.Runtime.Shutdown();
 
-        Assert.Equal(0, d.Vg.scoree);
+        Assert.Equal(0, d.Vg.Run.Score.Points);
         Assert.True(d.Vg.ArcadeBool);
         foreach (var mode in QuickDriver.Modes) Assert.Empty(d.Store.WritesOf(QuickDriver.KeyOf(mode)));
         Assert.Equal(new[] { 1, 2, 3, 4 }, d.Store.WritesOf(PrefKeys.ScoreArc));
@@ -116,6 +117,6 @@ public class QuickBestTests
         Assert.Equal("Макс: 5", d.Text("CanMan/MaxScore"));
         Assert.Equal("Макс: 7", d.Text("CanYes/MaxScore"));
         Assert.Equal("Макс: 9", d.Text("CanArcade/MaxArc"));
-        Assert.Equal((3, 5, 7, 9), (d.Vg.maxscoreTest, d.Vg.maxscoreMan, d.Vg.maxscoreYes, d.Vg.maxArcSCore));
+        Assert.Equal((3, 5, 7, 9), (d.Vg.Test.Best.LastRead, d.Vg.ManWoman.Best.LastRead, d.Vg.YesNo.Best.LastRead, d.Vg.Run.ArcadeBest.LastRead));
     }
 }

@@ -1,6 +1,7 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Rules;
 
 namespace MorvikQuiz.Tests.Quick;
 
@@ -74,7 +75,7 @@ internal sealed class QuickDriver
 
     public int TestButton(bool right)
     {
-        string answer = Vg.currentQ!.answersTest[0];
+        string answer = Vg.Test.Round.Current!.answersTest[0];
         for (int i = 0; i < 4; i++)
             if ((Vg.QuestionAnswer[i]!.Text == answer) == right) return i;
         throw new InvalidOperationException("no " + (right ? "right" : "wrong") + " button on screen");
@@ -89,12 +90,12 @@ internal sealed class QuickDriver
                 return "CanClassic/Answer" + TestButton(right);
             case QuickMode.ManWoman:
             {
-                var flags = Vg.currentQMan!.answersMan;
+                var flags = Vg.ManWoman.Round.Current!.answersMan;
                 return flags[0] == right ? "CanMan/Man" : flags[1] == right ? "CanMan/Woman" : throw new InvalidOperationException("no such button");
             }
             default:
             {
-                var flags = Vg.currentQYes!.answersYes;
+                var flags = Vg.YesNo.Round.Current!.answersYes;
                 return flags[0] == right ? "CanYes/Yes" : flags[1] == right ? "CanYes/No" : throw new InvalidOperationException("no such button");
             }
         }
@@ -128,9 +129,9 @@ internal sealed class QuickDriver
 
     public int PoolCount(QuickMode mode) => mode switch
     {
-        QuickMode.Test => Vg.qList.Count,
-        QuickMode.ManWoman => Vg.qListMan.Count,
-        _ => Vg.qListYes.Count,
+        QuickMode.Test => Vg.Test.Round.Pool.Count,
+        QuickMode.ManWoman => Vg.ManWoman.Round.Pool.Count,
+        _ => Vg.YesNo.Round.Pool.Count,
     };
 
     public void Skip(QuickMode mode)

@@ -1,6 +1,7 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Rules;
 using MorvikQuiz.Scene;
 
 namespace MorvikQuiz.Tests.Quick;
@@ -22,7 +23,7 @@ public class QuickJudgingTests
         int button = d.TestButton(right);
         d.Game.Tap("CanClassic/Answer" + button);
 
-        Assert.Equal(right ? 1 : 0, d.Vg.scoree);
+        Assert.Equal(right ? 1 : 0, d.Vg.Run.Score.Points);
         Assert.Equal(right ? "ManWomTrue" : "ManWomFalse", d.LastClip("CanClassic/Answer" + button));
         Assert.Equal(right ? 1 : 0, d.Game.Sound.CountOf(Sounds.Right.Name));
         Assert.Equal(right ? 0 : 1, d.Game.Sound.CountOf(Sounds.Wrong.Name));
@@ -55,7 +56,7 @@ public class QuickJudgingTests
             d.Open(QuickMode.Test);
             int button = d.Vg.QuestionAnswer.Select((l, i) => (l!.Text, i)).Where(t => t.Text == "Верно").ElementAt(pick).i;
             d.Game.Tap("CanClassic/Answer" + button);
-            Assert.Equal(1, d.Vg.scoree);
+            Assert.Equal(1, d.Vg.Run.Score.Points);
         }
     }
 
@@ -85,7 +86,7 @@ public class QuickJudgingTests
         string path = QuickDriver.CanvasOf(mode) + "/" + button;
         d.Game.Tap(path);
 
-        Assert.Equal(right ? 1 : 0, d.Vg.scoree);
+        Assert.Equal(right ? 1 : 0, d.Vg.Run.Score.Points);
         Assert.Equal(right ? "ManWomTrue" : "ManWomFalse", d.LastClip(path));
         Assert.Equal(right ? 1 : 0, d.Game.Sound.CountOf(Sounds.Right.Name));
         Assert.Equal(right ? 0 : 1, d.Game.Sound.CountOf(Sounds.Wrong.Name));
@@ -113,7 +114,7 @@ public class QuickJudgingTests
         Assert.Equal("Макс: 1", d.Text("CanYes/MaxScore"));
         d.Score(QuickMode.YesNo, 3);
 
-        Assert.Equal(4, d.Vg.scoree);
+        Assert.Equal(4, d.Vg.Run.Score.Points);
         foreach (var screen in new[] { "CanClassic", "CanMan", "CanYes" })
             Assert.Equal("4", d.Text(screen + "/Score"));
         Assert.Equal("Макс: 4", d.Text("CanYes/MaxScore"));
@@ -134,14 +135,14 @@ public class QuickJudgingTests
         d.Game.Tap(wrong);
         d.Game.RunFor(1.0);
 
-        Assert.Equal(1, d.Vg.scoree);
-        Assert.Equal(7, d.Vg.qList.Count);
+        Assert.Equal(1, d.Vg.Run.Score.Points);
+        Assert.Equal(7, d.Vg.Test.Round.Pool.Count);
         Assert.False(d.Active("CanLoseQuick"));
         Assert.True(d.TakesTaps("CanClassic"));
         Assert.Equal(1, d.Game.Sound.CountOf(Sounds.Right.Name));
         // The next question takes a judgement again.
         d.Answer(QuickMode.Test, true);
-        Assert.Equal(2, d.Vg.scoree);
+        Assert.Equal(2, d.Vg.Run.Score.Points);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Rules;
 
 namespace MorvikQuiz.Tests.Quick;
 
@@ -24,14 +25,14 @@ public class QuickPoolTests
         Assert.Equal(1, d.Game.Log.Count("You Win"));
         Assert.Equal(0, d.PoolCount(mode));
         Assert.Equal(question, d.ShownQuestion(mode));
-        Assert.Equal(1, d.Vg.scoree);
+        Assert.Equal(1, d.Vg.Run.Score.Points);
 
         // The question left on screen is not one any more: taps and skips change nothing.
         d.Game.Tap(d.AnswerPath(mode, true));
         d.Game.Tap(d.AnswerPath(mode, false));
         d.Skip(mode);
         d.Game.RunFor(1);
-        Assert.Equal(1, d.Vg.scoree);
+        Assert.Equal(1, d.Vg.Run.Score.Points);
         Assert.Equal(0, d.PoolCount(mode));
         Assert.False(d.Active("CanLoseQuick"));
         Assert.Equal(2, d.Game.Log.Count("You Win"));
@@ -49,7 +50,7 @@ public class QuickPoolTests
         Assert.Equal(1, d.Game.Log.Count("You Win"));
         d.Game.Tap(d.AnswerPath(mode, true));
         d.Game.RunFor(1);
-        Assert.Equal(0, d.Vg.scoree);
+        Assert.Equal(0, d.Vg.Run.Score.Points);
         Assert.Equal(0, d.PoolCount(mode));
     }
 
@@ -65,7 +66,7 @@ public class QuickPoolTests
         foreach (var mode in QuickDriver.Modes) d.Skip(mode);
         d.Vg.Help();
         d.Game.RunFor(1);
-        Assert.Equal(0, d.Vg.scoree);
+        Assert.Equal(0, d.Vg.Run.Score.Points);
         Assert.False(d.Active("CanLoseQuick"));
     }
 
@@ -73,13 +74,13 @@ public class QuickPoolTests
     public void A_skip_removes_exactly_the_question_on_its_own_screen()
     {
         var d = new QuickDriver();
-        var man = d.Vg.currentQMan!;
-        var yes = d.Vg.currentQYes!;
+        var man = d.Vg.ManWoman.Round.Current!;
+        var yes = d.Vg.YesNo.Round.Current!;
         d.Vg.SkipQuestionMan();
-        Assert.DoesNotContain(man, d.Vg.qListMan);
-        Assert.Contains(yes, d.Vg.qListYes);
-        Assert.Equal(7, d.Vg.qListMan.Count);
-        Assert.Equal(8, d.Vg.qListYes.Count);
+        Assert.DoesNotContain(man, d.Vg.ManWoman.Round.Pool.Left);
+        Assert.Contains(yes, d.Vg.YesNo.Round.Pool.Left);
+        Assert.Equal(7, d.Vg.ManWoman.Round.Pool.Count);
+        Assert.Equal(8, d.Vg.YesNo.Round.Pool.Count);
     }
 
     [Fact]
@@ -125,15 +126,19 @@ public class QuickPoolTests
         d.Open(mode);
         for (int i = 0; i < 5; i++)
         {
-            var (position, onScreen, pool) = mode switch
+            var (held, inPool, shown) = mode switch
             {
-                QuickMode.Test => (d.Vg.randQ1, (object?)d.Vg.currentQ, (System.Collections.IList)d.Vg.qList),
-                QuickMode.ManWoman => (d.Vg.randQ3, d.Vg.currentQMan, d.Vg.qListMan),
-                _ => (d.Vg.randQ2, d.Vg.currentQYes, d.Vg.qListYes),
+                QuickMode.Test => Held(d.Vg.Test.Round.Pool, r => r.questionnnTest),
+                QuickMode.ManWoman => Held(d.Vg.ManWoman.Round.Pool, r => r.questionnnMan),
+                _ => Held(d.Vg.YesNo.Round.Pool, r => r.questionnnYes),
             };
-            Assert.Same(onScreen, pool[position]);
+            Assert.True(held && inPool, "the question on screen is not the one its pool holds");
+            Assert.Equal(shown, d.ShownQuestion(mode));
             if (i % 2 == 0) d.Answer(mode, true);
             else d.Skip(mode);
         }
     }
+
+    private static (bool Held, bool InPool, string Shown) Held<T>(QuestionPool<T> pool, Func<T, string> question) where T : class =>
+        (pool.HoldsCurrent, pool.Current is { } c && pool.Contains(c), pool.Current is { } q ? question(q) : "");
 }

@@ -1,5 +1,6 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Rules;
 using MorvikQuiz.Scene;
 
 namespace MorvikQuiz.Tests.Quick;
@@ -21,7 +22,7 @@ public class QuickTimingTests
         Assert.All(QuickDriver.QuickCanvases, c => Assert.False(d.TakesTaps(c)));
         // A tap on the right answer during the wait reaches nothing.
         d.Game.Tap(right);
-        Assert.Equal(0, d.Vg.scoree);
+        Assert.Equal(0, d.Vg.Run.Score.Points);
         d.Game.RunUntil(() => d.Game.Runtime.Clock.Now >= tappedAt + 0.53);
         Assert.False(d.Active("CanLoseQuick"));
         d.Game.RunFor(0.02);
@@ -37,13 +38,13 @@ public class QuickTimingTests
         var d = new QuickDriver();
         d.Open(mode);
         int pool = d.PoolCount(mode);
-        var before = mode switch { QuickMode.Test => (object?)d.Vg.currentQ, QuickMode.ManWoman => d.Vg.currentQMan, _ => d.Vg.currentQYes };
+        var before = mode switch { QuickMode.Test => (object?)d.Vg.Test.Round.Current, QuickMode.ManWoman => d.Vg.ManWoman.Round.Current, _ => d.Vg.YesNo.Round.Current };
         d.Game.Tap(d.AnswerPath(mode, true));
         d.Game.RunFor(0.48);
         Assert.Equal(pool, d.PoolCount(mode));
         d.Game.RunFor(0.03);
         Assert.Equal(pool - 1, d.PoolCount(mode));
-        var after = mode switch { QuickMode.Test => (object?)d.Vg.currentQ, QuickMode.ManWoman => d.Vg.currentQMan, _ => d.Vg.currentQYes };
+        var after = mode switch { QuickMode.Test => (object?)d.Vg.Test.Round.Current, QuickMode.ManWoman => d.Vg.ManWoman.Round.Current, _ => d.Vg.YesNo.Round.Current };
         Assert.NotSame(before, after);
     }
 
@@ -145,6 +146,6 @@ public class QuickTimingTests
         // The menu answers, and the mode opened again takes answers.
         d.Open(mode);
         d.Answer(played, true);
-        Assert.Equal(1, mode == QuickMode.None ? d.Vg.arcScore : d.Vg.scoree);
+        Assert.Equal(1, mode == QuickMode.None ? d.Vg.Run.ArcadeScore.Points : d.Vg.Run.Score.Points);
     }
 }

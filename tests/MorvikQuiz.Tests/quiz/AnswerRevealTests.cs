@@ -1,5 +1,6 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Rules;
 using MorvikQuiz.Scene;
 using MorvikQuiz.Tests.Quick;
 

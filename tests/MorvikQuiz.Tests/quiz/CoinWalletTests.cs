@@ -15,7 +15,7 @@ public class CoinWalletTests
     {
         var q = QuizDriver.Boot(QuizDriver.Portrait, stored: (PrefKeys.Mon1, stored));
         Assert.Equal((shown, shown), Counters(q));
-        Assert.Equal(stored, q.PortraitQuiz.moneyyy);
+        Assert.Equal(stored, q.PortraitQuiz.Coins);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ internal sealed class QuizDriver
 
     public string ScoreText => Game.Runtime.FindPath(Screen + "/TextScore")!.GetComponent<TextElement>()!.Text;
     public string BestText => IsPortrait ? Game.Scene.Menu.PortraitBest.Text : Game.Scene.Menu.TextBest.Text;
-    public int Score => IsPortrait ? PortraitQuiz.scoree : TextQuiz.scoree;
+    public int Score => IsPortrait ? PortraitQuiz.Score.Points : TextQuiz.Score.Points;
     public SceneObject Lose => Game.Scene.CanLose;
     public SceneObject Win => Game.Scene.CanvasTrue;
     public SceneObject CheckMark => IsPortrait ? PortraitQuiz.CheckTrue : TextQuiz.CheckTrue;

@@ -67,16 +67,13 @@ public sealed class SoakPlayer : IDisposable
         _runtime.Boot();
         Launches++;
         _pools.Clear();
-        _pools.Add(new PoolWatch("portrait", PrivatePool(_scene.Portrait), () => _scene.Portrait.SpawnImage.Sprite?.Name, () => _tables.Portraits.Length));
-        _pools.Add(new PoolWatch("text", PrivatePool(_scene.TextQuiz), () => _scene.TextQuiz.SpawnText.Text, () => _tables.TextEnglish.Length));
-        _pools.Add(new PoolWatch("test", _scene.Quick.qList, () => _scene.Quick.Spawnquestion?.Text, () => _tables.QuickTest.Length));
-        _pools.Add(new PoolWatch("man", _scene.Quick.qListMan, () => _scene.Quick.SpawnquestionMan?.Text, () => _tables.QuickManWoman.Length));
-        _pools.Add(new PoolWatch("yes", _scene.Quick.qListYes, () => _scene.Quick.SpawnquestionYes?.Text, () => _tables.QuickYesNo.Length));
+        _pools.Add(new PoolWatch("portrait", () => _scene.Portrait.Round.Pool.Count, () => _scene.Portrait.SpawnImage.Sprite?.Name, () => _tables.Portraits.Length));
+        _pools.Add(new PoolWatch("text", () => _scene.TextQuiz.Round.Pool.Count, () => _scene.TextQuiz.SpawnText.Text, () => _tables.TextEnglish.Length));
+        _pools.Add(new PoolWatch("test", () => _scene.Quick.Test.PoolCount, () => _scene.Quick.Spawnquestion?.Text, () => _tables.QuickTest.Length));
+        _pools.Add(new PoolWatch("man", () => _scene.Quick.ManWoman.PoolCount, () => _scene.Quick.SpawnquestionMan?.Text, () => _tables.QuickManWoman.Length));
+        _pools.Add(new PoolWatch("yes", () => _scene.Quick.YesNo.PoolCount, () => _scene.Quick.SpawnquestionYes?.Text, () => _tables.QuickYesNo.Length));
         CheckStoreMatchesGame();
     }
-
-    private static IList PrivatePool(object controller) =>
-        (IList)controller.GetType().GetField("qList", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(controller)!;
 
     /// <summary>Plays <paramref name="frames"/> frames, checking every invariant after each.</summary>
     public void Play(long frames)
@@ -188,16 +185,16 @@ public sealed class SoakPlayer : IDisposable
     private sealed class PoolWatch
     {
         private readonly string _name;
-        private readonly IList _pool;
+        private readonly Func<int> _poolCount;
         private readonly Func<string?> _shown;
         private readonly Func<int> _tableSize;
         private readonly HashSet<string> _seen = new();
         private string? _last;
 
-        public PoolWatch(string name, IList pool, Func<string?> shown, Func<int> tableSize)
+        public PoolWatch(string name, Func<int> poolCount, Func<string?> shown, Func<int> tableSize)
         {
             _name = name;
-            _pool = pool;
+            _poolCount = poolCount;
             _shown = shown;
             _tableSize = tableSize;
         }
@@ -205,10 +202,10 @@ public sealed class SoakPlayer : IDisposable
         public void Check(long frame)
         {
             string? now = _shown();
-            if (_pool.Count == _tableSize()) _seen.Clear();
+            if (_poolCount() == _tableSize()) _seen.Clear();
             if (now is null || now == _last) return;
             _last = now;
-            if (_pool.Count < _tableSize() && !_seen.Add(now))
+            if (_poolCount() < _tableSize() && !_seen.Add(now))
                 throw new SoakFailure($"frame {frame}: the {_name} question \"{now}\" came back within one pool cycle");
             _seen.Add(now);
         }

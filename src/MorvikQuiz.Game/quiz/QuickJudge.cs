@@ -1,0 +1,218 @@
+using MorvikQuiz.Engine;
+using MorvikQuiz.Rules;
+
+namespace MorvikQuiz.Quiz;
+
+/// <summary>
+/// The quick modes' answers as the screens show them: judging through the rules core, the score and best labels,
+/// the pause before the next question or the lose screen, the arcade run's steps and the quick canvases' taps.
+/// </summary>
+internal sealed class QuickJudge(VictoryGame screens)
+{
+    private QuickRun Run => screens.Run;
+
+    private GameRuntime Runtime => screens.GameObject.Runtime!;
+
+    public void AnswerTest(int index)
+    {
+        if (index < 0 || index >= screens.QuestionAnswer.Length || index >= screens.butts.Length)
+        {
+            Runtime.WarnOnce("quick test: no answer button at position " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        var verdict = screens.Test.Judge(index);
+        var button = screens.butts[index]?.GameObject;
+        if (verdict == Verdict.Right) Right(screens.Test, button);
+        else if (verdict == Verdict.Wrong)
+        {
+            Wrong(screens.Test, button);
+            screens.Test.RevealRight(Runtime);
+            Runtime.Log.Line("Lose");
+        }
+    }
+
+    public void AnswerTwoWay<T>(TwoButtonScreen<T> screen, int button, SceneObject? target) where T : class, ITwoAnswerRecord
+    {
+        var verdict = screen.Judge(button);
+        if (verdict == Verdict.Right) Right(screen, target);
+        else if (verdict == Verdict.Wrong) Wrong(screen, target);
+    }
+
+    private void Right(QuickModeScreen screen, SceneObject? button)
+    {
+        Run.Judged(screen.Mode);
+        screens.Sound?.PlayOneShot(screens.clipTrue);
+        if (!Run.InArcade)
+        {
+            screens.ScoreUp();
+            ShowPassedBest(screen);
+        }
+        SceneSteps.Play(Runtime, button, "ManWomTrue");
+        Runtime.Scheduler.Start(NextAfterRight(screen, screen.Turn.Deals, Run.ArcadeRuns));
+    }
+
+    /// <summary>A wrong tap: taps stop at once, and the lose screen follows; the best a run passed is kept.</summary>
+    private void Wrong(QuickModeScreen screen, SceneObject? button)
+    {
+        Run.Judged(screen.Mode);
+        if (!Run.InArcade) ShowPassedBest(screen);
+        SetAllTaps(false);
+        screens.Sound?.PlayOneShot(screens.clipFalse);
+        SceneSteps.Play(Runtime, button, "ManWomFalse");
+        Runtime.Scheduler.Start(SceneSteps.ShowAfter(RuleTimes.QuickModeLose, screens.CanLose));
+        if (!Run.InArcade) StoreBest(screen.Mode);
+    }
+
+    /// <summary>The advance after a right answer, in an arcade run by way of the next screen.</summary>
+    private IEnumerator<Wait> NextAfterRight(QuickModeScreen screen, int deal, int arcadeRun)
+    {
+        yield return Wait.ForSeconds(RuleTimes.NextQuestion);
+        if (Run.InArcade && arcadeRun == Run.ArcadeRuns)
+        {
+            ShowNextArcadeScreen(screen.Mode);
+            CountArcadeStep();
+        }
+        // Something else (a skip, a rebuild) may already have replaced the answered question.
+        if (screen.Turn.StillOn(deal)) screen.Skip(Runtime);
+        yield return Wait.NextFrame;
+    }
+
+    /// <summary>The best label shows a running score above the stored best; the key waits for the best-score rule.</summary>
+    private void ShowPassedBest(QuickModeScreen screen)
+    {
+        if (screen.Best.IsPassedBy(Run.Score.Points)) SceneSteps.Write(Runtime, screen.BestLabel, BestText(Run.Score.Points));
+    }
+
+    public void ShowRunningScore(int score)
+    {
+        string text = score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int i = 0; i < screens.TextScore.Length; i++) SceneSteps.Write(Runtime, screens.TextScore[i], text);
+    }
+
+    public void LoadBests()
+    {
+        foreach (var mode in Modes) ShowBest(screens.ScreenOf(mode));
+        SceneSteps.Write(Runtime, screens.maxArcText, BestText(Run.ArcadeBest.Load(Runtime.Prefs)));
+    }
+
+    private static readonly QuickMode[] Modes = [QuickMode.Test, QuickMode.ManWoman, QuickMode.YesNo];
+
+    private void ShowBest(QuickModeScreen screen) => SceneSteps.Write(Runtime, screen.BestLabel, BestText(screen.Best.Load(Runtime.Prefs)));
+
+    /// <summary>The best-score rule for one mode: write only a strictly greater score, then show what the store holds.</summary>
+    public void StoreBest(QuickMode mode)
+    {
+        if (mode == QuickMode.None) return;
+        var screen = screens.ScreenOf(mode);
+        screen.Best.StoreIfPassed(Runtime.Prefs, Run.Score.Points);
+        ShowBest(screen);
+    }
+
+    public void Continue()
+    {
+        SceneSteps.Show(Runtime, screens.CanLose, false);
+        screens.RebuildAll();
+        SetAllTaps(true);
+    }
+
+    public void Again()
+    {
+        if (!Run.InArcade) StoreBest(Run.Playing);
+        else
+        {
+            SceneSteps.Show(Runtime, screens.CanMan, false);
+            SceneSteps.Show(Runtime, screens.CanYes, false);
+            SceneSteps.Show(Runtime, screens.CanClassic, true);
+            Run.RestartArcade();
+        }
+        SetAllTaps(true);
+        screens.RebuildAll();
+        SceneSteps.Show(Runtime, screens.CanLose, false);
+        screens.Playy();
+    }
+
+    public void Leave(QuickModeScreen screen)
+    {
+        if (Run.InArcade) return;
+        StoreBest(screen.Mode);
+        Run.Score.Reset();
+        // Every screen shows the shared score, so none may keep the old number after a leave.
+        ShowRunningScore(0);
+        Run.Left();
+        // Leaving from the lose screen must not leave the menu and the quick screens deaf to taps.
+        SetAllTaps(true);
+    }
+
+    public void StartArcade()
+    {
+        Run.StartArcade();
+        SceneSteps.Write(Runtime, screens.arcText, "0");
+        screens.RebuildAll();
+    }
+
+    public void EndArcade()
+    {
+        Run.EndArcade();
+        StoreArcadeBest();
+        ShowModeControls(true);
+        SceneSteps.Show(Runtime, screens.backArcade, false);
+        // A run left from the lose screen would otherwise leave every screen deaf to taps.
+        SetAllTaps(true);
+    }
+
+    /// <summary>The arcade chain's next screen: test, then man/woman, then yes/no, then test again.</summary>
+    private void ShowNextArcadeScreen(QuickMode answered)
+    {
+        switch (ArcadeChain.After(answered))
+        {
+            case QuickMode.ManWoman:
+                SceneSteps.Show(Runtime, screens.CanMan, true);
+                SceneSteps.Play(Runtime, screens.CanMan, "canFadee");
+                break;
+            case QuickMode.YesNo:
+                SceneSteps.Play(Runtime, screens.CanYes, "canFadee");
+                SceneSteps.Show(Runtime, screens.CanYes, true);
+                break;
+            default:
+                SceneSteps.Show(Runtime, screens.CanYes, false);
+                SceneSteps.Show(Runtime, screens.CanMan, false);
+                SceneSteps.Show(Runtime, screens.CanClassic, true);
+                SceneSteps.Play(Runtime, screens.CanYes, "MenuFade");
+                break;
+        }
+    }
+
+    private void CountArcadeStep()
+    {
+        SceneSteps.Write(Runtime, screens.arcText, Run.ArcadeScore.Add().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        StoreArcadeBest();
+        ShowModeControls(false);
+    }
+
+    private void StoreArcadeBest() =>
+        SceneSteps.Write(Runtime, screens.maxArcText, BestText(Run.ArcadeBest.Settle(Runtime.Prefs, Run.ArcadeScore.Points)));
+
+    /// <summary>The circles, back controls and best labels of the three mode screens, hidden during an arcade run.</summary>
+    public void ShowModeControls(bool on)
+    {
+        if (!on) SceneSteps.Show(Runtime, screens.backArcade, true);
+        SceneSteps.Show(Runtime, screens.classicCircle, on);
+        SceneSteps.Show(Runtime, screens.manCircle, on);
+        SceneSteps.Show(Runtime, screens.yesCircle, on);
+        for (int i = 0; i < 3 && i < screens.backButss.Length; i++) SceneSteps.Show(Runtime, screens.backButss[i], on);
+        SceneSteps.Show(Runtime, screens.MaxScoreTest?.GameObject, on);
+        SceneSteps.Show(Runtime, screens.MaxScoreMan?.GameObject, on);
+        SceneSteps.Show(Runtime, screens.MaxScoreYes?.GameObject, on);
+    }
+
+    private void SetAllTaps(bool on)
+    {
+        SceneSteps.Taps(Runtime, screens.CanClassic, on);
+        SceneSteps.Taps(Runtime, screens.CanMenu, on);
+        SceneSteps.Taps(Runtime, screens.CanYes, on);
+        SceneSteps.Taps(Runtime, screens.CanMan, on);
+        SceneSteps.Taps(Runtime, screens.CanArcade, on);
+    }
+
+    private static string BestText(int value) => VictoryGame.MaxPrefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,147 @@
+using MorvikQuiz.Engine;
+using MorvikQuiz.Rules;
+
+namespace MorvikQuiz.Quiz;
+
+/// <summary>
+/// One quick mode's screen over the rules core: its round, its best and the labels it writes. The scene fields
+/// stay the controller's own; a screen only names which of them are its.
+/// </summary>
+public abstract class QuickModeScreen
+{
+    private readonly Func<TextElement?> _questionLabel;
+    private readonly Func<TextElement?> _bestLabel;
+
+    private protected QuickModeScreen(QuickMode mode, string bestKey, Func<TextElement?> questionLabel, Func<TextElement?> bestLabel)
+    {
+        Mode = mode;
+        Best = new ModeBest(bestKey);
+        _questionLabel = questionLabel;
+        _bestLabel = bestLabel;
+    }
+
+    public QuickMode Mode { get; }
+
+    public ModeBest Best { get; }
+
+    public abstract QuestionTurn Turn { get; }
+
+    public abstract int PoolCount { get; }
+
+    public TextElement? QuestionLabel => _questionLabel();
+
+    public TextElement? BestLabel => _bestLabel();
+
+    /// <summary>A full pool and a new question on screen.</summary>
+    public void Restart(GameRuntime runtime)
+    {
+        Refill();
+        DealNext(runtime);
+    }
+
+    /// <summary>
+    /// The next question from what the pool holds, on screen. With nothing left the run is won: "You Win" is logged
+    /// and the last question stays, taking no more answers.
+    /// </summary>
+    public bool DealNext(GameRuntime runtime)
+    {
+        var question = Deal(runtime);
+        if (question is null)
+        {
+            runtime.Log.Line("You Win");
+            return false;
+        }
+        SceneSteps.Write(runtime, QuestionLabel, question);
+        return true;
+    }
+
+    /// <summary>The question on screen leaves the pool unanswered; the next one shows.</summary>
+    public void Skip(GameRuntime runtime)
+    {
+        RemoveCurrent();
+        DealNext(runtime);
+    }
+
+    private protected abstract void Refill();
+
+    /// <summary>Deals the next record and returns its question, or null when the pool is empty.</summary>
+    private protected abstract string? Deal(GameRuntime runtime);
+
+    private protected abstract void RemoveCurrent();
+}
+
+/// <summary>The four-answer quick test.</summary>
+public sealed class QuickTestScreen : QuickModeScreen
+{
+    private readonly VictoryGame _owner;
+
+    private readonly ShownAnswers _shown;
+
+    internal QuickTestScreen(VictoryGame owner, string bestKey)
+        : base(QuickMode.Test, bestKey, () => owner.Spawnquestion, () => owner.MaxScoreTest)
+    {
+        _owner = owner;
+        _shown = new ShownAnswers(() => owner.QuestionAnswer, () => owner.butts);
+    }
+
+    public FourAnswerRound<ModTests> Round { get; } = new();
+
+    public override QuestionTurn Turn => Round.Turn;
+
+    public override int PoolCount => Round.Pool.Count;
+
+    public Verdict Judge(int slot) => Round.Judge(_shown, slot);
+
+    /// <summary>Lights the right answer after a wrong one.</summary>
+    internal void RevealRight(GameRuntime runtime) => AnswerBoard.RevealRight(runtime, Round.Slots, _shown, _owner.butts);
+
+    /// <summary>The 50/50 on the question on screen.</summary>
+    public void HideTwoWrong()
+    {
+        if (Round.Current is not null) AnswerBoard.HideTwoWrong(Round.Slots, _shown, _owner.butts);
+    }
+
+    private protected override void Refill() => Round.Refill(_owner.questionsTestss);
+
+    private protected override string? Deal(GameRuntime runtime)
+    {
+        var record = Round.DealNext(runtime.Random, _owner.questionsTestss);
+        if (record is null) return null;
+        if (Round.Overflowed) runtime.WarnOnce("quick test: a record has more answers than the screen has buttons");
+        AnswerBoard.Show(Round.Slots, _owner.QuestionAnswer, _owner.butts);
+        return record.questionnnTest;
+    }
+
+    private protected override void RemoveCurrent() => Round.RemoveCurrent();
+}
+
+/// <summary>A two-button quick mode: man/woman or yes/no.</summary>
+public sealed class TwoButtonScreen<T> : QuickModeScreen where T : class, ITwoAnswerRecord
+{
+    private readonly Func<T[]> _table;
+    private readonly Func<T, string> _question;
+
+    internal TwoButtonScreen(QuickMode mode, string bestKey, Func<T[]> table, Func<T, string> question,
+        Func<TextElement?> questionLabel, Func<TextElement?> bestLabel)
+        : base(mode, bestKey, questionLabel, bestLabel)
+    {
+        _table = table;
+        _question = question;
+    }
+
+    public TwoAnswerRound<T> Round { get; } = new();
+
+    public override QuestionTurn Turn => Round.Turn;
+
+    public override int PoolCount => Round.Pool.Count;
+
+    /// <summary>Judges a tap on the first (0) or the second (1) button.</summary>
+    public Verdict Judge(int button) => Round.Judge(button);
+
+    private protected override void Refill() => Round.Refill(_table());
+
+    private protected override string? Deal(GameRuntime runtime) =>
+        Round.DealNext(runtime.Random, _table()) is { } record ? _question(record) : null;
+
+    private protected override void RemoveCurrent() => Round.RemoveCurrent();
+}
