@@ -18,9 +18,5 @@ public sealed class ContinueReward : VideoRewardButton
 
     protected override ref int TapFlag => ref continueValue;
 
-    protected override void Grant()
-    {
-        if (!Missing(CanvasGame, nameof(CanvasGame)) && CanvasGame.ActiveInHierarchy && !Missing(contrrr1, nameof(contrrr1))) contrrr1.Continue();
-        if (!Missing(CanvasQuestion, nameof(CanvasQuestion)) && CanvasQuestion.ActiveInHierarchy && !Missing(contrrr2, nameof(contrrr2))) contrrr2.Continue();
-    }
+    protected override void Grant() => ContinueOnScreen.Grant(Missing, CanvasGame, contrrr1, CanvasQuestion, contrrr2);
 }

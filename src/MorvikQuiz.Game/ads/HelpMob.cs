@@ -2,8 +2,5 @@ using MorvikQuiz.Quiz;
 
 namespace MorvikQuiz.Ads;
 
-/// <summary>Portrait quiz hint: two wrong names go.</summary>
-public sealed class HelpMob : HelpMobBase<MorvikGame>
-{
-    protected override void Grant() => animee.Help();
-}
+/// <summary>Portrait quiz 50/50: two wrong names go.</summary>
+public sealed class HelpMob() : HelpMobBase<MorvikGame>(quiz => quiz.Help());

@@ -3,11 +3,4 @@ using MorvikQuiz.Quiz;
 namespace MorvikQuiz.Ads;
 
 /// <summary>Portrait quiz skip: a fresh pool, a new portrait, every answer button back.</summary>
-public sealed class HelpMob1 : HelpMobBase<MorvikGame>
-{
-    protected override void Grant()
-    {
-        animee.OnClickPlay();
-        animee.ButtosActive();
-    }
-}
+public sealed class HelpMob1() : HelpMobBase<MorvikGame>(quiz => quiz.SKippp());

@@ -3,7 +3,4 @@ using MorvikQuiz.Quiz;
 namespace MorvikQuiz.Ads;
 
 /// <summary>Quick modes continue after a loss, score kept.</summary>
-public sealed class HelpMob10 : HelpMobBase<VictoryGame>
-{
-    protected override void Grant() => animee.Continue();
-}
+public sealed class HelpMob10() : HelpMobBase<VictoryGame>(quick => quick.Continue());

@@ -16,9 +16,5 @@ public sealed class HelpMob2 : HelpMobBase<MorvikGame>
     // Each half checks its own references; with neither canvas active the reward is spent on nothing.
     protected override bool HasTarget() => true;
 
-    protected override void Grant()
-    {
-        if (!Missing(Can1, nameof(Can1)) && Can1.ActiveInHierarchy && !Missing(animee, nameof(animee))) animee.Continue();
-        if (!Missing(Can2, nameof(Can2)) && Can2.ActiveInHierarchy && !Missing(animee2, nameof(animee2))) animee2.Continue();
-    }
+    protected override void Grant() => ContinueOnScreen.Grant(Missing, Can1, animee, Can2, animee2);
 }

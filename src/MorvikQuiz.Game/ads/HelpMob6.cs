@@ -2,8 +2,5 @@ using MorvikQuiz.Quiz;
 
 namespace MorvikQuiz.Ads;
 
-/// <summary>Quick test hint: two wrong answers go.</summary>
-public sealed class HelpMob6 : HelpMobBase<VictoryGame>
-{
-    protected override void Grant() => animee.Help();
-}
+/// <summary>Quick test 50/50: two wrong answers go.</summary>
+public sealed class HelpMob6() : HelpMobBase<VictoryGame>(quick => quick.Help());

@@ -3,7 +3,4 @@ using MorvikQuiz.Quiz;
 namespace MorvikQuiz.Ads;
 
 /// <summary>Quick test skip.</summary>
-public sealed class HelpMob7 : HelpMobBase<VictoryGame>
-{
-    protected override void Grant() => animee.SkipQuestion();
-}
+public sealed class HelpMob7() : HelpMobBase<VictoryGame>(quick => quick.SkipQuestion());

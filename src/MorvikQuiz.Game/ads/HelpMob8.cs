@@ -3,7 +3,4 @@ using MorvikQuiz.Quiz;
 namespace MorvikQuiz.Ads;
 
 /// <summary>Yes/no skip.</summary>
-public sealed class HelpMob8 : HelpMobBase<VictoryGame>
-{
-    protected override void Grant() => animee.SkipQuestionYes();
-}
+public sealed class HelpMob8() : HelpMobBase<VictoryGame>(quick => quick.SkipQuestionYes());

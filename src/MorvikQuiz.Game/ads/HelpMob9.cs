@@ -3,7 +3,4 @@ using MorvikQuiz.Quiz;
 namespace MorvikQuiz.Ads;
 
 /// <summary>Man/woman skip.</summary>
-public sealed class HelpMob9 : HelpMobBase<VictoryGame>
-{
-    protected override void Grant() => animee.SkipQuestionMan();
-}
+public sealed class HelpMob9() : HelpMobBase<VictoryGame>(quick => quick.SkipQuestionMan());

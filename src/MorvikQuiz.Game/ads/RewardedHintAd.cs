@@ -105,9 +105,9 @@ public abstract class RewardedHintAd : Component
 
 /// <summary>
 /// The common member: a show-pending flag <c>kVal</c>, 1 from this member's show request until its
-/// close, so only a reward of a show this member asked for grants.
+/// close, so only a reward of a show this member asked for grants; the grant acts on <see cref="animee"/>.
 /// </summary>
-public abstract class HelpMobBase<TController> : RewardedHintAd where TController : Component
+public abstract class HelpMobBase<TController>(Action<TController>? grant = null) : RewardedHintAd where TController : Component
 {
     public TController animee = null!;
     private int kVal;
@@ -126,5 +126,5 @@ public abstract class HelpMobBase<TController> : RewardedHintAd where TControlle
     protected override void OnClosed() => kVal = 0;
 
     /// <summary>The member's reward, on <see cref="animee"/>.</summary>
-    protected abstract void Grant();
+    protected virtual void Grant() => grant?.Invoke(animee);
 }

@@ -49,6 +49,12 @@ public sealed class ContentCheckTests : IDisposable
         { "quick-test.json", """{"question":"Кто?"}""", "quick-test.json: the table must be a JSON array" },
         { "quick-yesno.json", """[{"question":"Да?","yes":"true","no":false}]""", "quick-yesno.json entry 0: \"yes\" is missing or not true/false" },
         { "text-en.json", "[]", "text-en.json: the table is empty" },
+        // A blank answer or question never reaches a screen, in any mode.
+        { "portraits-ru.json", """[{"portrait":"fox","answers":["Лиса","   ","Рысь","Шакал"]},{"portrait":"owl","answers":["Сова","Ястреб","Ворона","Орёл"]}]""", "portraits-ru.json entry 0: answer 1 is empty" },
+        { "text-ru.json", """[{"id":"t1","question":"Кто?","answers":["А","Б","В"," "]}]""", "text-ru.json entry 0: answer 3 is empty" },
+        { "quick-test.json", """[{"question":"Кто?","answers":["","Б","В","Г"]}]""", "quick-test.json entry 0: answer 0 is empty" },
+        { "quick-manwoman.json", """[{"question":"  ","man":true,"woman":false}]""", "quick-manwoman.json entry 0: \"question\" is empty" },
+        { "quick-yesno.json", """[{"question":"","yes":false,"no":true}]""", "quick-yesno.json entry 0: \"question\" is empty" },
     };
 
     [Theory]
