@@ -183,7 +183,7 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         }
         if (problem is null) return true;
         Interlocked.CompareExchange(ref _problem, problem, null);
-        _log.Line("read-aloud: unavailable, " + Progress.SpeechProblemText.In(problem, 0));
+        _log.Line("read-aloud: unavailable, " + Progress.SpeechProblemText.In(problem, Words.GameLanguage.English));
         return false;
     }
 

@@ -1,29 +1,32 @@
 using MorvikQuiz.Engine;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Progress;
 
 /// <summary>
-/// The quick-mode controller writes its best labels as "Макс: " and the number in both languages. With English
-/// chosen, this twin takes the label's place and shows the same number as "Best: ", so an English screen carries no
-/// Russian beyond the questions themselves; with Russian chosen the controller's own label shows. Rewrites only when
-/// the controller's text changes, so it allocates nothing per frame.
+/// The quick-mode controller writes its best labels as "Макс: " and the number in both languages. With any other
+/// language than Russian chosen, this twin takes the label's place and shows the same number after that language's
+/// own prefix ("Best: "), so an English screen carries no Russian beyond the questions themselves; with Russian chosen
+/// the controller's own label shows. Rewrites only when the controller's text or the language changes, so it
+/// allocates nothing per frame.
 /// </summary>
 public sealed class BestInEnglish : Component, ILanguageFollower
 {
-    public const string Prefix = "Best: ";
-
     /// <summary>The controller's own best label, on the same spot.</summary>
     public TextElement source = null!;
 
+    private string _prefix = GameLanguage.English[Word.QuickBestPrefix];
     private string? _seen;
 
     public override bool WantsUpdate => true;
 
-    public void ApplyLanguage(int language)
+    public void ApplyLanguage(GameLanguage language)
     {
-        bool english = language != 1;
-        source.GameObject.SetActive(!english);
-        GameObject.SetActive(english);
+        bool twin = language != GameLanguage.Russian;
+        source.GameObject.SetActive(!twin);
+        GameObject.SetActive(twin);
+        _prefix = language[Word.QuickBestPrefix];
+        _seen = null;
     }
 
     public override void Update()
@@ -34,6 +37,6 @@ public sealed class BestInEnglish : Component, ILanguageFollower
         var text = GameObject.GetComponent<TextElement>();
         if (text is null) return;
         int colon = shown.IndexOf(':');
-        text.Text = Prefix + (colon >= 0 ? shown[(colon + 1)..].TrimStart() : shown);
+        text.Text = _prefix + (colon >= 0 ? shown[(colon + 1)..].TrimStart() : shown);
     }
 }

@@ -1,4 +1,5 @@
 using MorvikQuiz.Engine;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Progress;
 
@@ -11,13 +12,13 @@ public sealed class CoinBalanceLine : Component, ILanguageFollower
     /// <summary>The wallet's counter on the menu, which the wallet writes at load and at every change.</summary>
     public TextElement? source;
 
-    private int _language;
+    private GameLanguage _language = GameLanguage.English;
     private string? _shown;
     private bool _stale = true;
 
     public override bool WantsUpdate => true;
 
-    public void ApplyLanguage(int language)
+    public void ApplyLanguage(GameLanguage language)
     {
         _language = language;
         _stale = true;
@@ -30,6 +31,6 @@ public sealed class CoinBalanceLine : Component, ILanguageFollower
         _stale = false;
         _shown = count;
         var text = GameObject.GetComponent<TextElement>();
-        if (text is not null) text.Text = LocalizedText.Pick(_language, "Your coins: ", "Твои монеты: ") + count;
+        if (text is not null) text.Text = _language.Format(Word.CoinBalance, count);
     }
 }

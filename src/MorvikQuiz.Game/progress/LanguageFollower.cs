@@ -1,36 +1,46 @@
 using MorvikQuiz.Engine;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Progress;
 
 /// <summary>
 /// Words on screen that follow the player's language: the language switch tells every follower at launch
-/// and at each switch (0 English, 1 Russian), so no screen ever mixes the two.
+/// and at each switch, so no screen ever mixes two languages.
 /// </summary>
 public interface ILanguageFollower
 {
-    void ApplyLanguage(int language);
+    void ApplyLanguage(GameLanguage language);
 }
 
-/// <summary>A fixed text in both languages, written to the text element on the same object.</summary>
+/// <summary>A fixed text, by its key in the language tables, written to the text element on the same object.</summary>
 public sealed class LocalizedText : Component, ILanguageFollower
 {
-    public string English = "";
-    public string Russian = "";
+    public Word Key;
 
-    /// <summary>Russian for 1, English otherwise: a stored value the switch does not know still reads as a language.</summary>
-    public static string Pick(int language, string english, string russian) => language == 1 ? russian : english;
-
-    public void ApplyLanguage(int language)
+    public void ApplyLanguage(GameLanguage language)
     {
         var text = GameObject.GetComponent<TextElement>();
-        if (text is not null) text.Text = Pick(language, English, Russian);
+        if (text is not null) text.Text = language[Key];
+    }
+}
+
+/// <summary>A fixed text with a count in it, its noun agreeing with the count in each language.</summary>
+public sealed class CountedText : Component, ILanguageFollower
+{
+    public CountedPhrase Phrase;
+    public int Count;
+
+    public void ApplyLanguage(GameLanguage language)
+    {
+        var text = GameObject.GetComponent<TextElement>();
+        if (text is not null) text.Text = language.Count(Phrase, Count);
     }
 }
 
 /// <summary>An object shown in one language only, such as the badge that tells an English player a mode is in Russian.</summary>
 public sealed class ShownInLanguage : Component, ILanguageFollower
 {
-    public int Language;
+    public GameLanguage Language = GameLanguage.English;
 
-    public void ApplyLanguage(int language) => GameObject.SetActive(language == Language);
+    public void ApplyLanguage(GameLanguage language) => GameObject.SetActive(language == Language);
 }

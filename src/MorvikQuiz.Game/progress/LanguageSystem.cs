@@ -1,11 +1,13 @@
 using System.Numerics;
 using MorvikQuiz.Engine;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Progress;
 
 /// <summary>
-/// The language switch: holds the language (0 English, 1 Russian), stores it under "Language" and
-/// applies it to the menu texts, fonts, pictures, indicators and skip-label scales.
+/// The language switch: holds the stored language number (0 English, 1 Russian), stores it under "Language" and
+/// applies the language it stands for to the menu texts, fonts, pictures, indicators and skip-label scales, then
+/// to every follower. A number no language is stored as shows English, as <see cref="GameLanguage.FromStored"/> reads it.
 /// </summary>
 public sealed class LanguageSystem : Component
 {
@@ -15,7 +17,6 @@ public sealed class LanguageSystem : Component
     public FontRef ranRusF = null!;
     public FontRef ranEngf = null!;
     public TextElement rateUs = null!;
-    private string rate = "";
     public ImageElement ImageMode = null!;
     public Sprite ImEng = null!;
     public Sprite ImRus = null!;
@@ -23,15 +24,10 @@ public sealed class LanguageSystem : Component
     public Sprite quesEng = null!;
     public Sprite quesRus = null!;
     public TextElement Rank = null!;
-    private string rankR = "";
     public TextElement RankG = null!;
-    private string g = "";
     public TextElement RankC = null!;
-    private string c = "";
     public TextElement RankJ = null!;
-    private string j = "";
     public TextElement RankH = null!;
-    private string h = "";
     public TextElement maxscore1 = null!;
     public TextElement maxscore2 = null!;
     public TextElement maxscore1val = null!;
@@ -39,15 +35,11 @@ public sealed class LanguageSystem : Component
     public TextElement skipp = null!;
     public TextElement skipp2 = null!;
     public FontRef maxFontENg = null!;
-    private string maxscoree = "";
     public TextElement YouLosee = null!;
-    private string losee = "";
     public TextElement Again = null!;
-    private string againnn = "";
     public TextElement Continue = null!;
     public FontRef font11 = null!;
     public FontRef font28Days = null!;
-    private string continuee = "";
 
     /// <summary>Every other text on screen that follows the language: told at launch and at each switch.</summary>
     public List<ILanguageFollower> followers = new();
@@ -61,81 +53,49 @@ public sealed class LanguageSystem : Component
         Menu();
     }
 
-    public void valueEng()
+    public void valueEng() => Choose(GameLanguage.English);
+
+    public void valueRus() => Choose(GameLanguage.Russian);
+
+    private void Choose(GameLanguage language)
     {
-        valuee = 0;
-        Prefs.SetInt(PrefKeys.Language, 0);
+        valuee = language.Stored;
+        Prefs.SetInt(PrefKeys.Language, language.Stored);
         Menu();
     }
 
-    public void valueRus()
-    {
-        valuee = 1;
-        Prefs.SetInt(PrefKeys.Language, 1);
-        Menu();
-    }
+    /// <summary>The language the screens show for the stored number.</summary>
+    public GameLanguage Shown => GameLanguage.FromStored(valuee);
 
     private void Menu()
     {
-        if (valuee == 0)
-        {
-            g = "Tavrel";
-            c = "Ovrinn";
-            j = "Quessel";
-            h = "Zorvath";
-            SetRankFonts(ranEngf);
-            rate = "Rate";
-            rankR = "Rank";
-            ImageMode.Sprite = ImEng;
-            QuestionMode.Sprite = quesEng;
-            LanEng.GameObject.SetActive(true);
-            LanRus.GameObject.SetActive(false);
-            maxscoree = "max score:";
-            losee = "You\n Lose";
-            YouLosee.Font = font28Days;
-            againnn = "Again";
-            skipp.Text = "Skip";
-            skipp2.Text = "Skip";
-            continuee = "Continue";
-            skipp.GameObject.LocalScale = new Vector3(SkipScaleX, 0.61f, 0);
-            skipp2.GameObject.LocalScale = new Vector3(SkipScaleX, 0.61f, 0);
-        }
-        else if (valuee == 1)
-        {
-            g = "Таврел";
-            c = "Овринн";
-            j = "Квессел";
-            h = "Зорват";
-            SetRankFonts(ranRusF);
-            skipp.Text = "Пропустить";
-            skipp2.Text = "Пропустить";
-            rate = "Оценка";
-            rankR = "Ранг";
-            ImageMode.Sprite = ImRus;
-            QuestionMode.Sprite = quesRus;
-            LanRus.GameObject.SetActive(true);
-            LanEng.GameObject.SetActive(false);
-            maxscoree = "Макс:";
-            losee = "Ты\nПроиграл";
-            YouLosee.Font = ranRusF;
-            againnn = "Рестарт";
-            continuee = "Продолжить";
-            skipp.GameObject.LocalScale = new Vector3(SkipScaleX, 1f, 0);
-            skipp2.GameObject.LocalScale = new Vector3(SkipScaleX, 1f, 0);
-        }
+        var language = Shown;
+        // The Russian look has its own faces, pictures and skip-label height; every other language the English one.
+        bool russian = language == GameLanguage.Russian;
+        SetRankFonts(russian ? ranRusF : ranEngf);
+        ImageMode.Sprite = russian ? ImRus : ImEng;
+        QuestionMode.Sprite = russian ? quesRus : quesEng;
+        LanEng.GameObject.SetActive(!russian);
+        LanRus.GameObject.SetActive(russian);
+        YouLosee.Font = russian ? ranRusF : font28Days;
+        var skipScale = new Vector3(SkipScaleX, russian ? 1f : 0.61f, 0);
+        skipp.GameObject.LocalScale = skipScale;
+        skipp2.GameObject.LocalScale = skipScale;
 
-        RankG.Text = g;
-        RankC.Text = c;
-        RankJ.Text = j;
-        RankH.Text = h;
-        rateUs.Text = rate;
-        Rank.Text = rankR;
-        maxscore1.Text = maxscoree;
-        maxscore2.Text = maxscoree;
-        YouLosee.Text = losee;
-        Again.Text = againnn;
-        Continue.Text = continuee;
-        for (int i = 0; i < followers.Count; i++) followers[i].ApplyLanguage(valuee);
+        RankG.Text = language[Word.RankTavrel];
+        RankC.Text = language[Word.RankOvrinn];
+        RankJ.Text = language[Word.RankQuessel];
+        RankH.Text = language[Word.RankZorvath];
+        rateUs.Text = language[Word.Rate];
+        Rank.Text = language[Word.Rank];
+        maxscore1.Text = language[Word.BestScoreCaption];
+        maxscore2.Text = language[Word.BestScoreCaption];
+        YouLosee.Text = language[Word.MainLoseTitle];
+        Again.Text = language[Word.Again];
+        Continue.Text = language[Word.Continue];
+        skipp.Text = language[Word.Skip];
+        skipp2.Text = language[Word.Skip];
+        for (int i = 0; i < followers.Count; i++) followers[i].ApplyLanguage(language);
     }
 
     private void SetRankFonts(FontRef font)

@@ -1,4 +1,5 @@
 using MorvikQuiz.Engine;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Progress;
 
@@ -16,14 +17,14 @@ public sealed class LinkFailureNote : Component, ILanguageFollower
     /// <summary>The note's plate; its text is the element named "Text" under it.</summary>
     public SceneObject Plate = null!;
 
-    private int _language;
+    private GameLanguage _language = GameLanguage.English;
     private int _shows;
 
     public int Shows => _shows;
 
     public override void Awake() => Runtime.Links.Failed += OnFailed;
 
-    public void ApplyLanguage(int language)
+    public void ApplyLanguage(GameLanguage language)
     {
         _language = language;
         if (Plate.ActiveSelf) Write();
@@ -41,8 +42,7 @@ public sealed class LinkFailureNote : Component, ILanguageFollower
     private void Write()
     {
         var text = Plate.FindChild("Text")?.GetComponent<TextElement>();
-        if (text is not null)
-            text.Text = LocalizedText.Pick(_language, "Could not open the store page. Its address:\n", "Не удалось открыть страницу магазина. Адрес:\n") + url;
+        if (text is not null) text.Text = _language.Format(Word.StorePageNotOpened, url);
     }
 
     private IEnumerator<Wait> HideAfterwards(int show)

@@ -1,4 +1,5 @@
 using MorvikQuiz.Engine;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Progress;
 
@@ -12,13 +13,13 @@ public sealed class RankUpCaption : Component, ILanguageFollower
     /// <summary>The rung titles in ladder order, as the language switch writes them.</summary>
     public TextElement[] rungTitles = Array.Empty<TextElement>();
 
-    private int _language;
+    private GameLanguage _language = GameLanguage.English;
     private string? _shownTitle;
     private int _shownRank = int.MinValue;
 
     public override bool WantsUpdate => true;
 
-    public void ApplyLanguage(int language)
+    public void ApplyLanguage(GameLanguage language)
     {
         _language = language;
         _shownRank = int.MinValue;
@@ -33,9 +34,7 @@ public sealed class RankUpCaption : Component, ILanguageFollower
         _shownTitle = title;
         var text = GameObject.GetComponent<TextElement>();
         if (text is null) return;
-        text.Text = string.IsNullOrEmpty(title)
-            ? LocalizedText.Pick(_language, "Rank up!", "Новый ранг!")
-            : LocalizedText.Pick(_language, "New rank:\n", "Новый ранг:\n") + title + "!";
+        text.Text = string.IsNullOrEmpty(title) ? _language[Word.RankUp] : _language.Format(Word.NewRank, title);
     }
 
     /// <summary>The highest rung the combined best has reached, or -1.</summary>

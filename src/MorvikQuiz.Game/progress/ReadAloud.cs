@@ -1,4 +1,5 @@
 using MorvikQuiz.Engine;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Progress;
 
@@ -33,8 +34,7 @@ public sealed class ReadAloud : Component
     /// <summary>Screens that cover a quiz (lose, win): a question under them is not read.</summary>
     public List<SceneObject> covers = new();
 
-    private static readonly string[] NumbersEnglish = { "One. ", "Two. ", "Three. ", "Four. " };
-    private static readonly string[] NumbersRussian = { "Один. ", "Два. ", "Три. ", "Четыре. " };
+    private static readonly Word[] Numbers = { Word.SpokenAnswerOne, Word.SpokenAnswerTwo, Word.SpokenAnswerThree, Word.SpokenAnswerFour };
 
     private SpokenScreen? _shown;
     private bool _anyOpen;
@@ -126,22 +126,20 @@ public sealed class ReadAloud : Component
         }
     }
 
-    private bool Russian(SpokenScreen s) => s.AlwaysRussian || Prefs.GetInt(PrefKeys.Language) == 1;
+    private GameLanguage LanguageOf(SpokenScreen s) => s.AlwaysRussian ? GameLanguage.Russian : GameLanguage.InStore(Prefs);
 
     private void Read(SpokenScreen s)
     {
         var speech = Runtime.Services.Speech;
-        bool russian = Russian(s);
-        var voice = russian ? SpeechVoice.Russian : SpeechVoice.English;
+        var language = LanguageOf(s);
         speech.Cancel();
-        string? question = s.Portrait is not null ? (russian ? "Кто это?" : "Who is this?") : s.Question?.Text;
-        if (!string.IsNullOrWhiteSpace(question)) speech.Say(question, voice);
-        var numbers = russian ? NumbersRussian : NumbersEnglish;
-        for (int i = 0; i < s.Answers.Length && i < numbers.Length; i++)
+        string? question = s.Portrait is not null ? language[Word.SpokenWhoIsThis] : s.Question?.Text;
+        if (!string.IsNullOrWhiteSpace(question)) speech.Say(question, language.Voice);
+        for (int i = 0; i < s.Answers.Length && i < Numbers.Length; i++)
         {
             string answer = s.Answers[i].Text;
             if (answer.Length == 0 || !s.Buttons[i].GameObject.ActiveInHierarchy) continue;
-            speech.Say(numbers[i] + answer, voice);
+            speech.Say(language[Numbers[i]] + answer, language.Voice);
         }
     }
 
@@ -160,10 +158,10 @@ public sealed class ReadAloud : Component
             };
             if (right is null) continue;
             // The judgement is said in the interface language, as the rest of the screen's controls are.
-            bool russian = Prefs.GetInt(PrefKeys.Language) == 1;
+            var language = GameLanguage.InStore(Prefs);
             var speech = Runtime.Services.Speech;
             speech.Cancel();
-            speech.Say(right.Value ? (russian ? "Верно!" : "Right!") : (russian ? "Неверно." : "Wrong."), russian ? SpeechVoice.Russian : SpeechVoice.English);
+            speech.Say(language[right.Value ? Word.SpokenRight : Word.SpokenWrong], language.Voice);
             return;
         }
     }

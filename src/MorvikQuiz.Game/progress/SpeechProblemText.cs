@@ -1,15 +1,16 @@
 using MorvikQuiz.Engine;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Progress;
 
 /// <summary>Why read-aloud cannot be used, in the player's language.</summary>
 public static class SpeechProblemText
 {
-    public static string In(SpeechProblem problem, int language) => problem.Kind switch
+    public static string In(SpeechProblem problem, GameLanguage language) => problem.Kind switch
     {
-        SpeechProblemKind.NotInstalled => LocalizedText.Pick(language, $"{problem.Program} is not installed", $"не установлен {problem.Program}"),
-        SpeechProblemKind.NoSoundDevice => LocalizedText.Pick(language, "no sound device", "нет звукового устройства"),
-        SpeechProblemKind.NoRussianVoice => LocalizedText.Pick(language, $"{problem.Program} has no Russian voice", $"в {problem.Program} нет русского голоса"),
-        _ => LocalizedText.Pick(language, $"{problem.Program} does not work here", $"{problem.Program} здесь не работает"),
+        SpeechProblemKind.NotInstalled => language.Format(Word.SpeechNotInstalled, problem.Program),
+        SpeechProblemKind.NoSoundDevice => language[Word.SpeechNoSoundDevice],
+        SpeechProblemKind.NoRussianVoice => language.Format(Word.SpeechNoRussianVoice, problem.Program),
+        _ => language.Format(Word.SpeechNotWorking, problem.Program),
     };
 }

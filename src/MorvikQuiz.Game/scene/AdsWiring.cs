@@ -3,6 +3,7 @@ using MorvikQuiz.Ads.Simulated;
 using MorvikQuiz.Ads;
 using MorvikQuiz.Engine.Ads;
 using MorvikQuiz.Engine;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Scene;
 
@@ -59,16 +60,15 @@ public static class AdsWiring
         // A full-screen dark background: taps stop here and never reach the game beneath.
         var root = ctx.AddRoot(Ui.Canvas(OverlayName, 100, new Rgba(0.02f, 0.02f, 0.05f, 0.94f), active: false));
         var panel = Ui.Panel(root, "Panel", 40, 220, 460, 480, Theme.Surface).GameObject;
-        Ui.Words(panel, "Title", 20, 20, 420, 48, "Advertisement", "Реклама", 34, TextAlign.Center, Theme.Accent, Theme.Bold);
+        Ui.Words(panel, "Title", 20, 20, 420, 48, Word.Advertisement, 34, TextAlign.Center, Theme.Accent, Theme.Bold);
         var kind = Ui.Label(panel, "Kind", 20, 72, 420, 34, "", 22, TextAlign.Center, Theme.MutedText);
         Ui.Panel(panel, "AdArea", 20, 118, 420, 130, Theme.Background, blocksTaps: false);
         var line = Ui.Label(panel, "AdLine", 32, 124, 396, 118, "", 24, TextAlign.Center, Theme.Text);
         var countdown = Ui.Label(panel, "Countdown", 20, 258, 420, 40, "", 22, TextAlign.Center, Theme.Text);
-        var warning = Ui.Words(panel, "NoRewardIfClosed", 20, 298, 420, 40, "Close it before the end and there is no reward",
-            "Закроете раньше конца — награды не будет", 18, TextAlign.Center, Theme.MutedText).GameObject;
+        var warning = Ui.Words(panel, "NoRewardIfClosed", 20, 298, 420, 40, Word.NoRewardIfClosed, 18, TextAlign.Center, Theme.MutedText).GameObject;
         var track = Ui.Panel(panel, "Progress", 30, 344, 400, 14, Theme.Background, 7, blocksTaps: false).GameObject;
         var fill = Ui.Panel(track, "Fill", 0, 0, 400, 14, Theme.Accent, 7, blocksTaps: false).GameObject;
-        var close = Ui.Localize(Ui.Button(panel, "Close", 130, 384, 200, 64, "Close", color: Theme.ButtonFace), "Close", "Закрыть");
+        var close = Ui.Localize(Ui.Button(panel, "Close", 130, 384, 200, 64, "", color: Theme.ButtonFace), Word.Close);
         return new AdOverlayView(root, kind, line, countdown, fill, close) { RewardWarning = warning };
     }
 
@@ -77,7 +77,7 @@ public static class AdsWiring
         // No background on the canvas: only the strip at the bottom, where no screen puts a control.
         var root = ctx.AddRoot(Ui.Canvas(BannerName, 90, background: null, active: false));
         var strip = Ui.Panel(root, "Strip", 0, Theme.Height - Theme.BannerHeight, Theme.Width, Theme.BannerHeight, Rgba.FromHex(0x0E1124), 0).GameObject;
-        Ui.Words(strip, "Label", 10, 2, 200, 20, "Advertisement", "Реклама", 14, TextAlign.Left, Theme.MutedText);
+        Ui.Words(strip, "Label", 10, 2, 200, 20, Word.Advertisement, 14, TextAlign.Left, Theme.MutedText);
         var line = Ui.Label(strip, "AdLine", 10, 22, 520, 34, "", 19, TextAlign.Left, Theme.Text);
         line.Wrap = false;
         return new BannerDisplay(root, line);
@@ -225,7 +225,7 @@ public static class AdsWiring
         const float top = 806, height = 54;
         var root = ctx.AddRoot(Ui.Canvas(NoteName, 95, background: null, active: false));
         var plate = Ui.Panel(root, "Plate", 70, top, 400, height, new Rgba(0.05f, 0.06f, 0.12f, 0.92f), height / 2, blocksTaps: false).GameObject;
-        Ui.Words(plate, "Text", 12, 0, 376, height, "No video available right now", "Видео сейчас недоступно", 22, TextAlign.Center, Theme.Text);
+        Ui.Words(plate, "Text", 12, 0, 376, height, Word.NoVideoNow, 22, TextAlign.Center, Theme.Text);
         return root.AddComponent(new NoAdNote());
     }
 

@@ -1,4 +1,5 @@
 using MorvikQuiz.Engine;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Scene;
 
@@ -22,10 +23,10 @@ public static class Art
         new("rank1", "ui/rank1.png"), new("rank2", "ui/rank2.png"), new("rank3", "ui/rank3.png"), new("rank4", "ui/rank4.png"),
     };
 
-    public static readonly Sprite ModePortraitEnglish = new("ImEng", "ui/mode-portrait.png", "Portraits");
-    public static readonly Sprite ModePortraitRussian = new("ImRus", "ui/mode-portrait.png", "Портреты");
-    public static readonly Sprite ModeTextEnglish = new("quesEng", "ui/mode-text.png", "Questions");
-    public static readonly Sprite ModeTextRussian = new("quesRus", "ui/mode-text.png", "Вопросы");
+    public static readonly Sprite ModePortraitEnglish = new("ImEng", "ui/mode-portrait.png", GameLanguage.English[Word.PortraitsMode]);
+    public static readonly Sprite ModePortraitRussian = new("ImRus", "ui/mode-portrait.png", GameLanguage.Russian[Word.PortraitsMode]);
+    public static readonly Sprite ModeTextEnglish = new("quesEng", "ui/mode-text.png", GameLanguage.English[Word.QuestionsMode]);
+    public static readonly Sprite ModeTextRussian = new("quesRus", "ui/mode-text.png", GameLanguage.Russian[Word.QuestionsMode]);
     public static readonly Sprite ModeTest = new("mode-test", "ui/mode-test.png");
     public static readonly Sprite ModeManWoman = new("mode-manwoman", "ui/mode-manwoman.png");
     public static readonly Sprite ModeYesNo = new("mode-yesno", "ui/mode-yesno.png");

@@ -1,5 +1,6 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Scene;
 
@@ -9,9 +10,9 @@ public sealed class FontByLanguage : Component, ILanguageFollower
     public FontRef English = Theme.Bold;
     public FontRef Russian = Theme.Bold;
 
-    public void ApplyLanguage(int language)
+    public void ApplyLanguage(GameLanguage language)
     {
         var text = GameObject.GetComponent<TextElement>();
-        if (text is not null) text.Font = language == 1 ? Russian : English;
+        if (text is not null) text.Font = language == GameLanguage.Russian ? Russian : English;
     }
 }

@@ -1,6 +1,7 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Scene;
 
@@ -186,7 +187,7 @@ public static class PortraitScreens
             s.Labels[i] = Ui.LabelOf(s.Answers[i]);
         }
         s.Help = Ui.Button(c, "Help", 40, HelpRowTop, 220, 64, "50/50", color: Theme.HelpFace);
-        s.Skip = Ui.Button(c, "Skip", 280, HelpRowTop, 220, 64, "Skip", color: Theme.SkipFace);
+        s.Skip = Ui.Button(c, "Skip", 280, HelpRowTop, 220, 64, GameLanguage.English[Word.Skip], color: Theme.SkipFace);
         // The language switch squeezes this label (x 0.68 in both languages, y 0.61 in English) and the renderer
         // sets its glyphs at the smaller scale, so it is laid out larger and wider to come out filling the button.
         var skipLabel = Ui.LabelOf(s.Skip);
@@ -211,7 +212,7 @@ public static class PortraitScreens
     private static void BuildLose(SceneContext ctx, LoseScreen.Refs lose, Action again, Action toMenu)
     {
         ctx.Localized.YouLose = lose.Title;
-        lose.Title.Text = "You\n Lose";
+        lose.Title.Text = GameLanguage.English[Word.MainLoseTitle];
         lose.Title.Font = Fonts.LoseEnglish;
         lose.Again.AddListener(again);
         ctx.Localized.Again = Ui.LabelOf(lose.Again);
@@ -225,7 +226,7 @@ public static class PortraitScreens
     {
         Ui.Panel(win, "Panel", 50, 200, 440, 500, Theme.Surface);
         Ui.Picture(win, "Trophy", 190, 232, 160, 160, Art.Trophy);
-        Ui.Words(win, "Title", 50, 410, 440, 120, "You win!", "Победа!", 40, TextAlign.Center, Theme.Accent, Theme.Bold);
-        Ui.Localize(Ui.Button(win, "Menu", 90, 580, 360, 64, "Menu", toMenu, color: Theme.QuietFace), "Menu", "Меню");
+        Ui.Words(win, "Title", 50, 410, 440, 120, Word.YouWin, 40, TextAlign.Center, Theme.Accent, Theme.Bold);
+        Ui.Localize(Ui.Button(win, "Menu", 90, 580, 360, 64, "", toMenu, color: Theme.QuietFace), Word.Menu);
     }
 }

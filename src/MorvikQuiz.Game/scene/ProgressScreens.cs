@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using MorvikQuiz.Effects;
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Scene;
 
@@ -17,6 +19,8 @@ public static class ProgressScreens
     public const string CoinVideoKey = "CoinVideo";
     public const string LinkNoteName = "LinkNote";
     public const int EmberCount = 40;
+    /// <summary>The coins a watched coin video pays, as the panel tells it (the portrait quiz's wallet pays them).</summary>
+    public const int CoinVideoReward = 50;
 
     /// <summary>Controls that take the player from the portrait or text quiz back to the menu.</summary>
     private static readonly string[] ReturnsToMenu = { "CanGame/Back", "CanQuestion/Back", "CanLose/Menu", "CanvasTrue/Menu" };
@@ -50,17 +54,16 @@ public static class ProgressScreens
     {
         var canvas = ctx.AddRoot(Ui.Canvas(RankCanvasName, 15, Theme.Background, active: false));
         Ui.Button(canvas, "Back", 16, 18, 72, 52, "«", textSize: 30);
-        Ui.Words(canvas, "Title", 100, 16, 340, 56, "Ranks", "Ранги", 38, TextAlign.Center, Theme.Text, Theme.Bold);
+        Ui.Words(canvas, "Title", 100, 16, 340, 56, Word.RanksTitle, 38, TextAlign.Center, Theme.Text, Theme.Bold);
         Ui.Picture(canvas, "Trophy", 456, 16, 56, 56, Art.Trophy);
-        Ui.Words(canvas, "HowTo", 24, 76, 492, 52, "Your best portrait score plus your best text score unlocks the ranks.",
-            "Рекорды портретов и вопросов вместе открывают ранги.", 20, TextAlign.Center, Theme.MutedText);
+        Ui.Words(canvas, "HowTo", 24, 76, 492, 52, Word.RanksHowTo, 20, TextAlign.Center, Theme.MutedText);
 
         var rank = new RankSystem { rankSound = Sounds.RankUp };
         var l = ctx.Localized;
-        (rank.Tavrel, rank.gLock, rank.gtrue, l.RankG, rank.gVal) = Rung(canvas, 0, "Tavrel", "/10");
-        (rank.Ovrinn, rank.cLock, rank.ctrue, l.RankC, rank.cVal) = Rung(canvas, 1, "Ovrinn", "/50");
-        (rank.Quessel, rank.jLock, rank.jtrue, l.RankJ, rank.jVal) = Rung(canvas, 2, "Quessel", "/100");
-        (rank.Zorvath, rank.hLock, rank.htrue, l.RankH, rank.hVal) = Rung(canvas, 3, "Zorvath", "/200");
+        (rank.Tavrel, rank.gLock, rank.gtrue, l.RankG, rank.gVal) = Rung(canvas, 0, Word.RankTavrel, "/10");
+        (rank.Ovrinn, rank.cLock, rank.ctrue, l.RankC, rank.cVal) = Rung(canvas, 1, Word.RankOvrinn, "/50");
+        (rank.Quessel, rank.jLock, rank.jtrue, l.RankJ, rank.jVal) = Rung(canvas, 2, Word.RankQuessel, "/100");
+        (rank.Zorvath, rank.hLock, rank.htrue, l.RankH, rank.hVal) = Rung(canvas, 3, Word.RankZorvath, "/200");
         rank.gtxt = l.RankG;
         rank.ctxt = l.RankC;
         rank.jtxt = l.RankJ;
@@ -72,7 +75,7 @@ public static class ProgressScreens
         notice.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
         var first = Ui.Panel(notice, "RankUpPanel1", 40, 804, 460, 92, Theme.Accent, blocksTaps: false).GameObject;
         Ui.Picture(first, "Trophy", 20, 14, 64, 64, Art.Trophy);
-        var caption = Ui.Label(first, "Text", 96, 0, 344, 92, "Rank up!", 26, TextAlign.Center, Theme.Background, Theme.Bold);
+        var caption = Ui.Label(first, "Text", 96, 0, 344, 92, GameLanguage.English[Word.RankUp], 26, TextAlign.Center, Theme.Background, Theme.Bold);
         caption.GameObject.AddComponent(new RankUpCaption { rungTitles = new[] { l.RankG, l.RankC, l.RankJ, l.RankH } });
         // The stars ride on the notice's top edge, below the lowest controls of the menu and the quiz screens.
         var second = Ui.Panel(notice, "RankUpPanel2", 150, 768, 240, 44, Theme.Surface, blocksTaps: false).GameObject;
@@ -87,9 +90,9 @@ public static class ProgressScreens
         return (rank, canvas);
     }
 
-    /// <summary>One rung in the locked look: greyed picture and texts, lock shown, mark hidden.</summary>
+    /// <summary>One rung in the locked look: greyed picture and texts, lock shown, mark hidden. The language switch writes its title.</summary>
     private static (ImageElement Rank, ImageElement Lock, ImageElement Mark, TextElement Title, TextElement Progress)
-        Rung(SceneObject canvas, int index, string title, string suffix)
+        Rung(SceneObject canvas, int index, Word title, string suffix)
     {
         var row = Ui.Panel(canvas, "Rung" + (index + 1), 40, 140 + index * 158, 460, 146, Theme.Surface, blocksTaps: false).GameObject;
         var picture = Ui.Picture(row, "RankImage", 18, 13, 120, 120, Art.Ranks[index]);
@@ -97,7 +100,7 @@ public static class ProgressScreens
         var lockImage = Ui.Picture(row, "Lock", 390, 47, 52, 52, Art.Lock);
         var mark = Ui.Picture(row, "Check", 390, 47, 52, 52, Art.Check);
         mark.GameObject.SetActive(false);
-        var name = Ui.Label(row, "Title", 152, 20, 230, 52, title, 32, TextAlign.Left, Theme.Locked, Fonts.RankEnglish);
+        var name = Ui.Label(row, "Title", 152, 20, 230, 52, GameLanguage.English[title], 32, TextAlign.Left, Theme.Locked, Fonts.RankEnglish);
         var progress = Ui.Label(row, "Progress", 152, 80, 230, 44, "0" + suffix, 26, TextAlign.Left, Theme.Locked, Theme.Bold);
         return (picture, lockImage, mark, name, progress);
     }
@@ -116,10 +119,10 @@ public static class ProgressScreens
         }
         var balance = Ui.Label(panel, "Balance", 20, 192, 420, 34, "", 24, TextAlign.Center, Theme.Text, Theme.Bold);
         balance.GameObject.AddComponent(new CoinBalanceLine { source = ctx.Menu.CoinText });
-        var video = Ui.Button(panel, "CoinVideo", 40, 236, 380, 96, "+50", color: Theme.Accent, textSize: 40);
+        var video = Ui.Button(panel, "CoinVideo", 40, 236, 380, 96, "+" + CoinVideoReward.ToString(CultureInfo.InvariantCulture), color: Theme.Accent, textSize: 40);
         Ui.Picture(video.GameObject, "Coin", 296, 24, 48, 48, Art.Coin);
         ctx.RewardButtons[CoinVideoKey] = video;
-        Ui.Words(panel, "HowTo", 20, 340, 420, 48, "Watch a video to get +50 coins", "Посмотри видео и получи +50 монет", 22, TextAlign.Center, Theme.MutedText);
+        Ui.Counted(panel, "HowTo", 20, 340, 420, 48, CountedPhrase.CoinsForAVideo, CoinVideoReward, 22, TextAlign.Center, Theme.MutedText);
         var close = Ui.Button(panel, "Close", 150, 396, 160, 72, "");
         Ui.Picture(close.GameObject, "Cross", 56, 12, 48, 48, Art.Cross);
 

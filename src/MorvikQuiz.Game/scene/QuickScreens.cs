@@ -2,6 +2,7 @@ using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
 using MorvikQuiz.Rules;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Scene;
 
@@ -30,8 +31,8 @@ public static class QuickScreens
         ctx.Quick = vg;
 
         var classic = BuildClassic(ctx, vg);
-        var man = BuildTwoWay(ctx, vg, "CanMan", 11, "SpawnquestionMan", "Man", "Мужчина", "Woman", "Женщина", 1, "ManSkip");
-        var yes = BuildTwoWay(ctx, vg, "CanYes", 12, "SpawnquestionYes", "Yes", "Да", "No", "Нет", 2, "YesSkip");
+        var man = BuildTwoWay(ctx, vg, "CanMan", 11, "SpawnquestionMan", "Man", Word.AnswerMan, "Woman", Word.AnswerWoman, 1, "ManSkip");
+        var yes = BuildTwoWay(ctx, vg, "CanYes", 12, "SpawnquestionYes", "Yes", Word.AnswerYes, "No", Word.AnswerNo, 2, "YesSkip");
         vg.CanMan = man.Canvas;
         vg.SpawnquestionMan = man.Question;
         vg.ManBut = man.First.GameObject;
@@ -135,22 +136,23 @@ public static class QuickScreens
             vg.butts[i] = b;
             vg.QuestionAnswer[i] = Ui.LabelOf(b);
         }
-        ctx.RewardButtons["QuickHelp"] = Ui.Localize(Ui.Button(canvas, "Help", 40, 740, 220, 64, "Hint", color: Theme.HelpFace), "Hint", "Подсказка");
-        ctx.RewardButtons["QuickSkip"] = Ui.Localize(Ui.Button(canvas, "Skip", 280, 740, 220, 64, "Skip", color: Theme.SkipFace), "Skip", "Пропустить");
+        ctx.RewardButtons["QuickHelp"] = Ui.Localize(Ui.Button(canvas, "Help", 40, 740, 220, 64, "", color: Theme.HelpFace), Word.Hint);
+        ctx.RewardButtons["QuickSkip"] = Ui.Localize(Ui.Button(canvas, "Skip", 280, 740, 220, 64, "", color: Theme.SkipFace), Word.Skip);
         return canvas;
     }
 
     private readonly record struct TwoWay(SceneObject Canvas, TextElement Question, Button First, Button Second, TextElement Best, SceneObject Circle);
 
     private static TwoWay BuildTwoWay(SceneContext ctx, VictoryGame vg, string name, int sort, string questionName,
-        string firstName, string firstText, string secondName, string secondText, int slot, string skipKey)
+        string firstName, Word firstAnswer, string secondName, Word secondAnswer, int slot, string skipKey)
     {
         var canvas = ctx.AddRoot(Ui.Canvas(name, sort, Theme.Background, active: false));
         TopRow(canvas, vg, slot, out var circle, out var best);
         var question = QuestionArea(canvas, questionName);
-        var first = Ui.Button(canvas, firstName, 40, 420, 460, 96, firstText, color: Theme.ButtonFace, textSize: 30, shortcut: '1');
-        var second = Ui.Button(canvas, secondName, 40, 536, 460, 96, secondText, color: Theme.ButtonFace, textSize: 30, shortcut: '2');
-        ctx.RewardButtons[skipKey] = Ui.Localize(Ui.Button(canvas, "Skip", 150, 700, 240, 64, "Skip", color: Theme.SkipFace), "Skip", "Пропустить");
+        // The answers are Russian whatever the language, as the questions are.
+        var first = Ui.Button(canvas, firstName, 40, 420, 460, 96, GameLanguage.Russian[firstAnswer], color: Theme.ButtonFace, textSize: 30, shortcut: '1');
+        var second = Ui.Button(canvas, secondName, 40, 536, 460, 96, GameLanguage.Russian[secondAnswer], color: Theme.ButtonFace, textSize: 30, shortcut: '2');
+        ctx.RewardButtons[skipKey] = Ui.Localize(Ui.Button(canvas, "Skip", 150, 700, 240, 64, "", color: Theme.SkipFace), Word.Skip);
         return new TwoWay(canvas, question, first, second, best, circle);
     }
 
@@ -167,7 +169,7 @@ public static class QuickScreens
     private static TextElement BestLabel(SceneObject canvas, string name)
     {
         var best = Ui.Label(canvas, name, 336, 32, 184, 40, VictoryGame.MaxPrefix + "0", 22, TextAlign.Right, Theme.MutedText);
-        var twin = Ui.Label(canvas, name + "En", 336, 32, 184, 40, BestInEnglish.Prefix + "0", 22, TextAlign.Right, Theme.MutedText);
+        var twin = Ui.Label(canvas, name + "En", 336, 32, 184, 40, GameLanguage.English[Word.QuickBestPrefix] + "0", 22, TextAlign.Right, Theme.MutedText);
         twin.GameObject.AddComponent(new BestInEnglish { source = best });
         return best;
     }
@@ -187,7 +189,7 @@ public static class QuickScreens
         var back = Ui.Button(canvas, "Back", 20, 20, 64, 64, "«", textSize: 30).GameObject;
         back.SetActive(false);
         vg.backArcade = back;
-        Ui.Words(canvas, "Caption", 96, 30, 110, 44, "Arcade", "Аркада", 22, TextAlign.Left, Theme.MutedText);
+        Ui.Words(canvas, "Caption", 96, 30, 110, 44, Word.Arcade, 22, TextAlign.Left, Theme.MutedText);
         vg.arcText = Ui.Label(canvas, "Counter", 215, 12, 110, 80, "0", 44, TextAlign.Center, Theme.Accent, Theme.Bold);
         vg.maxArcText = BestLabel(canvas, "MaxArc");
         return canvas;
@@ -201,10 +203,10 @@ public static class QuickScreens
             () => vg.ArcadeBool ? vg.Run.ArcadeBest.LastRead : vg.ScreenOf(open()).Best.LastRead);
         vg.CanLose = lose.Canvas;
         // The same title as the main quizzes' lose screen, in the same typefaces.
-        Ui.Localize(lose.Title, "You\nLose", "Ты\nПроиграл");
+        Ui.Localize(lose.Title, Word.LoseTitle);
         lose.Title.GameObject.AddComponent(new FontByLanguage { English = Fonts.LoseEnglish, Russian = Fonts.RankRussian });
-        Ui.Localize(lose.Again, "Again", "Рестарт");
-        Ui.Localize(lose.Continue, "Continue", "Продолжить");
+        Ui.Localize(lose.Again, Word.Again);
+        Ui.Localize(lose.Continue, Word.Continue);
         ctx.RewardButtons["QuickContinue"] = lose.Continue;
         return lose;
     }

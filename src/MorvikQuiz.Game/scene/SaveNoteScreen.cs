@@ -1,5 +1,6 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Scene;
 
@@ -16,8 +17,7 @@ public static class SaveNoteScreen
         var canvas = ctx.AddRoot(Ui.Canvas(CanvasName, 95, background: null));
         var plate = Ui.Panel(canvas, "Plate", 70, Theme.Height - Theme.BannerHeight - Height - 6, Theme.Width - 140, Height,
             new Rgba(0.55f, 0.12f, 0.12f, 0.9f), rounding: 8, blocksTaps: false);
-        Ui.Words(plate.GameObject, "Text", 6, 0, Theme.Width - 152, Height, "Progress is not being saved", "Прогресс не сохраняется",
-            16, TextAlign.Center, Rgba.White);
+        Ui.Words(plate.GameObject, "Text", 6, 0, Theme.Width - 152, Height, Word.ProgressNotSaved, 16, TextAlign.Center, Rgba.White);
         canvas.AddComponent(new SaveNote { Plate = plate.GameObject });
         plate.GameObject.SetActive(false);
     }

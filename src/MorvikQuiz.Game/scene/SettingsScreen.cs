@@ -1,5 +1,6 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Scene;
 
@@ -21,7 +22,7 @@ public static class SettingsScreen
         var canvas = ctx.AddRoot(Ui.Canvas("CanSettings", 15, Theme.Background, active: false));
         var menu = canvas.AddComponent(new SettingsMenu { screen = canvas });
         Ui.Button(canvas, "Back", 16, 18, 72, 52, "«", menu.Close, textSize: 30);
-        menu.title = Ui.Label(canvas, "Title", 100, 14, 340, 60, "Settings", 34, TextAlign.Center, Theme.Text, Theme.Bold);
+        menu.title = Ui.Label(canvas, "Title", 100, 14, 340, 60, GameLanguage.English[Word.SettingsTitle], 34, TextAlign.Center, Theme.Text, Theme.Bold);
 
         var settings = new[] { PlayerSetting.ReadAloud, PlayerSetting.LargeText, PlayerSetting.CalmMotion };
         menu.rows = new SettingRow[settings.Length];

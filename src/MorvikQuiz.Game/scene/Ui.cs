@@ -1,6 +1,7 @@
 using System.Numerics;
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Scene;
 
@@ -71,25 +72,34 @@ public static class Ui
         return button;
     }
 
-    /// <summary>Gives a text its wording in both languages; the language switch writes the chosen one.</summary>
-    public static TextElement Localize(TextElement text, string english, string russian)
+    /// <summary>Gives a text its words by key: English as built, and the language switch writes the chosen language's.</summary>
+    public static TextElement Localize(TextElement text, Word key)
     {
-        text.Text = english;
-        text.GameObject.AddComponent(new LocalizedText { English = english, Russian = russian });
+        text.Text = GameLanguage.English[key];
+        text.GameObject.AddComponent(new LocalizedText { Key = key });
         return text;
     }
 
-    /// <summary>Gives a button's label its wording in both languages.</summary>
-    public static Button Localize(Button button, string english, string russian)
+    /// <summary>Gives a button's label its words by key.</summary>
+    public static Button Localize(Button button, Word key)
     {
-        Localize(LabelOf(button), english, russian);
+        Localize(LabelOf(button), key);
         return button;
     }
 
-    /// <summary>A label in both languages.</summary>
-    public static TextElement Words(SceneObject parent, string name, float x, float y, float w, float h, string english, string russian,
+    /// <summary>A label whose words follow the language.</summary>
+    public static TextElement Words(SceneObject parent, string name, float x, float y, float w, float h, Word key,
         float size = Theme.TextSize, TextAlign align = TextAlign.Center, Rgba? color = null, FontRef? font = null) =>
-        Localize(Label(parent, name, x, y, w, h, english, size, align, color, font), english, russian);
+        Localize(Label(parent, name, x, y, w, h, "", size, align, color, font), key);
+
+    /// <summary>A label with a count in it, its noun agreeing with the count in each language.</summary>
+    public static TextElement Counted(SceneObject parent, string name, float x, float y, float w, float h, CountedPhrase phrase, int count,
+        float size = Theme.TextSize, TextAlign align = TextAlign.Center, Rgba? color = null, FontRef? font = null)
+    {
+        var text = Label(parent, name, x, y, w, h, GameLanguage.English.Count(phrase, count), size, align, color, font);
+        text.GameObject.AddComponent(new CountedText { Phrase = phrase, Count = count });
+        return text;
+    }
 
     public static TextElement LabelOf(Button button) => button.GameObject.FindChild("Text")!.GetComponent<TextElement>()!;
 }

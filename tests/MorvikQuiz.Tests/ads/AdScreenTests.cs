@@ -3,6 +3,7 @@ using MorvikQuiz.Ads;
 using MorvikQuiz.Engine.Ads;
 using MorvikQuiz.Engine;
 using MorvikQuiz.Scene;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Tests.Ads;
 
@@ -137,7 +138,7 @@ public class AdScreenTests
     public void The_ad_screen_counts_down_to_its_end_in_the_chosen_language(bool interstitial, double after, int language, string countdown, string kind, string title)
     {
         var rig = new AdRig(AdLog.Quick(interstitial: 3, rewarded: 5));
-        foreach (var follower in LanguageWiring.FollowersIn(rig.Context.Roots)) follower.ApplyLanguage(language);
+        foreach (var follower in LanguageWiring.FollowersIn(rig.Context.Roots)) follower.ApplyLanguage(GameLanguage.FromStored(language));
         RecordingHint? hint = interstitial ? null : rig.PutHint("Hint", new RecordingHint());
         if (interstitial) rig.Put("Interstitials", new AdsReward { Ads = rig.Sim.Mobile });
         rig.Boot();

@@ -45,21 +45,19 @@ public class LanguageSwitchTests
         AssertMenu(new TestGame(prefs: prefs), e);
     }
 
-    [Fact]
-    public void A_stored_value_other_than_0_or_1_changes_no_font_picture_indicator_or_scale_and_empties_the_texts()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void A_stored_value_no_language_has_comes_up_as_English_and_stays_in_the_store(int stored)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(PrefKeys.Language, 2);
+        prefs.SetInt(PrefKeys.Language, stored);
         var game = new TestGame(prefs: prefs);
-        var l = game.Scene.Localized;
-        var m = game.Scene.Menu;
-        foreach (var t in new[] { l.RankG, l.RankC, l.RankJ, l.RankH, m.RateLabel, l.RankTitle, m.PortraitBestCaption, m.TextBestCaption, l.YouLose, l.Again, l.Continue })
-            Assert.Equal("", t.Text);
-        // Scene defaults stay: both indicators as built, the English pictures the menu was built with, skip scale untouched.
-        Assert.True(m.EnglishIndicator.GameObject.ActiveSelf);
-        Assert.True(m.RussianIndicator.GameObject.ActiveSelf);
-        Assert.Equal(Vector3.One, l.SkipPortrait.GameObject.LocalScale);
-        Assert.Equal("ImEng", game.Scene.Language.ImageMode.Sprite!.Name);
+        AssertMenu(game, Languages.First().Data.Item2);
+        // Only the player's choice writes the store.
+        Assert.Equal(stored, prefs.GetInt(PrefKeys.Language));
+        game.Tap("CanMenu/Russian");
+        AssertMenu(game, Languages.Skip(1).First().Data.Item2);
     }
 
     [Fact]

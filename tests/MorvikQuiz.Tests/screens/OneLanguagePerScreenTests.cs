@@ -89,6 +89,29 @@ public class OneLanguagePerScreenTests
         Assert.True(wrong.Count == 0, "in the other language:\n" + string.Join("\n", wrong));
     }
 
+    /// <summary>The screens a player reaches without a quiz, whose texts do not depend on the questions dealt.</summary>
+    public static TheoryData<string, int> UnknownLanguageCases()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var name in new[] { "menu", "settings", "rank screen", "coin panel" })
+            foreach (int stored in new[] { 2, -1 }) data.Add(name, stored);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnknownLanguageCases))]
+    public void A_stored_language_number_no_language_has_shows_the_same_texts_as_English(string screenName, int stored)
+    {
+        var screen = Screens.Single(s => s.Name == screenName);
+        var english = Launch(0, screen.Ads);
+        screen.Reach(english);
+        var unknown = Launch(stored, screen.Ads);
+        screen.Reach(unknown);
+        var expected = SceneVisibility.VisibleTexts(english.Runtime);
+        Assert.Contains(expected, t => t.Path.StartsWith(screen.ShownPath, StringComparison.Ordinal));
+        Assert.Equal(expected, SceneVisibility.VisibleTexts(unknown.Runtime));
+    }
+
     [Fact]
     public void Switching_the_language_rewrites_the_texts_already_on_screen()
     {

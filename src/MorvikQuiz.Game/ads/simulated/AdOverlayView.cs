@@ -1,7 +1,7 @@
 using System.Numerics;
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
-using static System.FormattableString;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Ads.Simulated;
 
@@ -18,12 +18,12 @@ public sealed class AdOverlayView : ILanguageFollower
     private readonly TextElement _countdown;
     private readonly SceneObject _progressFill;
     private readonly float _progressWidth;
-    // Per language (0 English, 1 Russian), the countdown's texts for each whole second, made once.
-    private readonly string[][] _rewardTexts = { Array.Empty<string>(), Array.Empty<string>() };
-    private readonly string[][] _closeTexts = { Array.Empty<string>(), Array.Empty<string>() };
+    // In the current language, the countdown's texts for each whole second, made once.
+    private string[] _rewardTexts = Array.Empty<string>();
+    private string[] _closeTexts = Array.Empty<string>();
     private string[] _current = Array.Empty<string>();
     private int _shownNumber = -1;
-    private int _language;
+    private GameLanguage _language = GameLanguage.English;
     private AdFormat _format;
     private int _lineIndex;
 
@@ -45,19 +45,24 @@ public sealed class AdOverlayView : ILanguageFollower
     /// <summary>The line that says an early close pays nothing; up only on the ads that pay a reward.</summary>
     public SceneObject? RewardWarning { get; init; }
 
-    /// <summary>The language the ad speaks: 0 English, 1 Russian (anything else reads as English).</summary>
-    public int Language => _language;
+    /// <summary>The language the ad speaks.</summary>
+    public GameLanguage Language => _language;
 
-    private static string KindName(AdFormat format, int language) => format switch
+    private static string KindName(AdFormat format, GameLanguage language) => language[format switch
     {
-        AdFormat.Interstitial => LocalizedText.Pick(language, "Interstitial ad", "Межстраничная реклама"),
-        AdFormat.Video => LocalizedText.Pick(language, "Rewarded video", "Видео с наградой"),
-        _ => LocalizedText.Pick(language, "Rewarded ad", "Реклама с наградой"),
-    };
+        AdFormat.Interstitial => Word.InterstitialAd,
+        AdFormat.Video => Word.RewardedVideo,
+        _ => Word.RewardedAd,
+    }];
 
-    public void ApplyLanguage(int language)
+    public void ApplyLanguage(GameLanguage language)
     {
-        _language = language == 1 ? 1 : 0;
+        if (language != _language)
+        {
+            _language = language;
+            _rewardTexts = Array.Empty<string>();
+            _closeTexts = Array.Empty<string>();
+        }
         if (!Root.ActiveSelf) return;
         // The switch sits under the ad, so this only happens when a test or script switches mid-ad.
         _kind.Text = KindName(_format, _language);
@@ -82,17 +87,14 @@ public sealed class AdOverlayView : ILanguageFollower
     /// <summary>The countdown texts of this format in the current language, 0 to at least <paramref name="longest"/> seconds.</summary>
     private string[] Texts(AdFormat format, int longest)
     {
-        var table = format == AdFormat.Interstitial ? _closeTexts : _rewardTexts;
-        if (table[_language].Length <= longest)
+        bool closes = format == AdFormat.Interstitial;
+        ref string[] texts = ref closes ? ref _closeTexts : ref _rewardTexts;
+        if (texts.Length <= longest)
         {
-            var texts = new string[longest + 1];
-            for (int n = 0; n <= longest; n++)
-                texts[n] = format == AdFormat.Interstitial
-                    ? LocalizedText.Pick(_language, Invariant($"Closes in {n}"), Invariant($"Закроется через {n}"))
-                    : LocalizedText.Pick(_language, Invariant($"Reward in {n}"), Invariant($"Награда через {n}"));
-            table[_language] = texts;
+            texts = new string[longest + 1];
+            for (int n = 0; n <= longest; n++) texts[n] = _language.Format(closes ? Word.AdClosesIn : Word.AdRewardIn, n);
         }
-        return table[_language];
+        return texts;
     }
 
     internal void Tick(double remaining, double length)
@@ -116,7 +118,7 @@ public sealed class BannerDisplay : ILanguageFollower
     private readonly SceneObject _root;
     private readonly TextElement _line;
     private int _lineIndex = -1;
-    private int _language;
+    private GameLanguage _language = GameLanguage.English;
 
     public BannerDisplay(SceneObject root, TextElement line)
     {
@@ -126,7 +128,7 @@ public sealed class BannerDisplay : ILanguageFollower
 
     public bool Shown => _root.ActiveSelf;
 
-    public void ApplyLanguage(int language)
+    public void ApplyLanguage(GameLanguage language)
     {
         _language = language;
         if (_lineIndex >= 0) _line.Text = AdCopy.Line(_lineIndex, language);
@@ -158,7 +160,7 @@ public sealed class AdSimulation : Component, ILanguageFollower
     public AdOverlayView View { get; }
     public BannerDisplay Banner { get; }
 
-    public void ApplyLanguage(int language)
+    public void ApplyLanguage(GameLanguage language)
     {
         View.ApplyLanguage(language);
         Banner.ApplyLanguage(language);
