@@ -5,7 +5,7 @@ namespace MorvikQuiz.Ads;
 /// <summary>The coin video: 50 coins for a watched video.</summary>
 public sealed class AdsBuy : VideoRewardButton
 {
-    public MorvikGame contrrr1 = null!;
+    public MorvikGame? contrrr1;
     private int valll22;
 
     protected override ref int TapFlag => ref valll22;

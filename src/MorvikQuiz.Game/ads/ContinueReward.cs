@@ -10,10 +10,10 @@ namespace MorvikQuiz.Ads;
 /// </summary>
 public sealed class ContinueReward : VideoRewardButton
 {
-    public MorvikQuestion contrrr2 = null!;
-    public MorvikGame contrrr1 = null!;
-    public SceneObject CanvasGame = null!;
-    public SceneObject CanvasQuestion = null!;
+    public MorvikQuestion? contrrr2;
+    public MorvikGame? contrrr1;
+    public SceneObject? CanvasGame;
+    public SceneObject? CanvasQuestion;
     private int continueValue;
 
     protected override ref int TapFlag => ref continueValue;

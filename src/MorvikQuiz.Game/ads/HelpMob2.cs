@@ -9,9 +9,9 @@ namespace MorvikQuiz.Ads;
 /// </summary>
 public sealed class HelpMob2 : HelpMobBase<MorvikGame>
 {
-    public MorvikQuestion animee2 = null!;
-    public SceneObject Can1 = null!;
-    public SceneObject Can2 = null!;
+    public MorvikQuestion? animee2;
+    public SceneObject? Can1;
+    public SceneObject? Can2;
 
     // Each half checks its own references; with neither canvas active the reward is spent on nothing.
     protected override bool HasTarget() => true;

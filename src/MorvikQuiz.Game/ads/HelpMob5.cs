@@ -8,7 +8,7 @@ namespace MorvikQuiz.Ads;
 /// </summary>
 public sealed class HelpMob5 : RewardedHintAd
 {
-    public MorvikQuestion animee = null!;
+    public MorvikQuestion? animee;
 
     protected override void OnRewardEarned()
     {

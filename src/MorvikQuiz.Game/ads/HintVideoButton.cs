@@ -5,7 +5,7 @@ namespace MorvikQuiz.Ads;
 /// <summary>The hint for a video in a main quiz: two wrong answers go. Each member keeps its own tap flag.</summary>
 public abstract class HintVideoButton<TQuiz> : VideoRewardButton where TQuiz : MainQuiz
 {
-    public TQuiz HelpSkill = null!;
+    public TQuiz? HelpSkill;
 
     protected override void Grant()
     {

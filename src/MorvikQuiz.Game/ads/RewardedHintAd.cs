@@ -95,7 +95,7 @@ public abstract class RewardedHintAd : Component
     protected virtual void OnClosed() { }
 
     /// <summary>Scene data missing: log once, grant nothing.</summary>
-    protected bool Missing(object? reference, string name)
+    protected bool Missing([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] object? reference, string name)
     {
         if (reference is not null) return false;
         Runtime.WarnOnce($"{GetType().Name} on {GameObject.Path}: {name} is not set; the reward is lost");
@@ -109,7 +109,7 @@ public abstract class RewardedHintAd : Component
 /// </summary>
 public abstract class HelpMobBase<TController>(Action<TController>? grant = null) : RewardedHintAd where TController : Component
 {
-    public TController animee = null!;
+    public TController? animee;
     private int kVal;
 
     protected override void OnShowRequested() => kVal = 1;
@@ -126,5 +126,8 @@ public abstract class HelpMobBase<TController>(Action<TController>? grant = null
     protected override void OnClosed() => kVal = 0;
 
     /// <summary>The member's reward, on <see cref="animee"/>.</summary>
-    protected virtual void Grant() => grant?.Invoke(animee);
+    protected virtual void Grant()
+    {
+        if (animee is not null) grant?.Invoke(animee);
+    }
 }

@@ -5,7 +5,7 @@ namespace MorvikQuiz.Ads;
 /// <summary>The skip for a video in a main quiz: a fresh pool, a new question, every answer button back.</summary>
 public abstract class SkipVideoButton<TQuiz> : VideoRewardButton where TQuiz : MainQuiz
 {
-    public TQuiz SkippSkill = null!;
+    public TQuiz? SkippSkill;
     private int skipValue;
 
     protected override ref int TapFlag => ref skipValue;

@@ -67,7 +67,7 @@ public abstract class VideoRewardButton : Component, IVideoAdsListener
     public void OnError(string message) { }
 
     /// <summary>Scene data missing: log once, grant nothing.</summary>
-    protected bool Missing(object? reference, string name)
+    protected bool Missing([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] object? reference, string name)
     {
         if (reference is not null) return false;
         Runtime.WarnOnce($"{GetType().Name} on {GameObject.Path}: {name} is not set; the reward is lost");

@@ -35,9 +35,12 @@ public sealed class MorvikGame : MainQuiz
 
     public void questionsGenerateRus() => DealIn(1);
 
+    /// <summary>What a watched coin video pays.</summary>
+    public const int CoinsPerVideo = 50;
+
     public void MoneyPlus() => AddCoins(1);
 
-    public void MoneyBuy() => AddCoins(50);
+    public void MoneyBuy() => AddCoins(CoinsPerVideo);
 
     private void AddCoins(int coins)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using MorvikQuiz.Effects;
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
+using MorvikQuiz.Quiz;
 using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Scene;
@@ -19,8 +20,6 @@ public static class ProgressScreens
     public const string CoinVideoKey = "CoinVideo";
     public const string LinkNoteName = "LinkNote";
     public const int EmberCount = 40;
-    /// <summary>The coins a watched coin video pays, as the panel tells it (the portrait quiz's wallet pays them).</summary>
-    public const int CoinVideoReward = 50;
 
     /// <summary>Controls that take the player from the portrait or text quiz back to the menu.</summary>
     private static readonly string[] ReturnsToMenu = { "CanGame/Back", "CanQuestion/Back", "CanLose/Menu", "CanvasTrue/Menu" };
@@ -119,10 +118,10 @@ public static class ProgressScreens
         }
         var balance = Ui.Label(panel, "Balance", 20, 192, 420, 34, "", 24, TextAlign.Center, Theme.Text, Theme.Bold);
         balance.GameObject.AddComponent(new CoinBalanceLine { source = ctx.Menu.CoinText });
-        var video = Ui.Button(panel, "CoinVideo", 40, 236, 380, 96, "+" + CoinVideoReward.ToString(CultureInfo.InvariantCulture), color: Theme.Accent, textSize: 40);
+        var video = Ui.Button(panel, "CoinVideo", 40, 236, 380, 96, "+" + MorvikGame.CoinsPerVideo.ToString(CultureInfo.InvariantCulture), color: Theme.Accent, textSize: 40);
         Ui.Picture(video.GameObject, "Coin", 296, 24, 48, 48, Art.Coin);
         ctx.RewardButtons[CoinVideoKey] = video;
-        Ui.Counted(panel, "HowTo", 20, 340, 420, 48, CountedPhrase.CoinsForAVideo, CoinVideoReward, 22, TextAlign.Center, Theme.MutedText);
+        Ui.Counted(panel, "HowTo", 20, 340, 420, 48, CountedPhrase.CoinsForAVideo, MorvikGame.CoinsPerVideo, 22, TextAlign.Center, Theme.MutedText);
         var close = Ui.Button(panel, "Close", 150, 396, 160, 72, "");
         Ui.Picture(close.GameObject, "Cross", 56, 12, 48, 48, Art.Cross);
 
