@@ -6,9 +6,6 @@ namespace MorvikQuiz.Ads;
 public sealed class AdsBuy : VideoRewardButton
 {
     public MorvikGame? contrrr1;
-    private int valll22;
-
-    protected override ref int TapFlag => ref valll22;
 
     protected override void Grant()
     {

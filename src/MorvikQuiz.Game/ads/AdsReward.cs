@@ -13,7 +13,7 @@ public sealed class AdsReward : Component
     public IInterstitialAd? interstitial;
 
     // Only one show may be waiting: two waiting sequences would show two interstitials back to back.
-    private bool addGoWaiting;
+    private bool _interstitialWaiting;
 
     public IMobileAds? Ads { get; set; }
     public string InterstitialUnitId { get; set; } = "";
@@ -55,8 +55,8 @@ public sealed class AdsReward : Component
 
     private void LaunchAddGo()
     {
-        if (addGoWaiting) return;
-        addGoWaiting = true;
+        if (_interstitialWaiting) return;
+        _interstitialWaiting = true;
         StartCoroutine(AddGo());
     }
 
@@ -68,7 +68,7 @@ public sealed class AdsReward : Component
             var ad = interstitial;
             if (ad is not null && ad.IsLoaded())
             {
-                addGoWaiting = false;
+                _interstitialWaiting = false;
                 ad.Show();
                 yield break;
             }

@@ -6,7 +6,7 @@ namespace MorvikQuiz.Ads;
 /// <summary>Starts the mobile ad service and puts a standard banner at the bottom of the screen for the rest of the run.</summary>
 public sealed class BannerADssss : Component
 {
-    private IBannerView? bannerView;
+    private IBannerView? _banner;
 
     public IMobileAds? Ads { get; set; }
     public string BannerUnitId { get; set; } = "";
@@ -25,7 +25,7 @@ public sealed class BannerADssss : Component
 
     private void RequestBanner()
     {
-        bannerView = Ads!.CreateBanner(BannerUnitId, BannerSize.Standard, BannerPosition.Bottom);
-        bannerView.Load(new AdRequestBuilder().Build());
+        _banner = Ads!.CreateBanner(BannerUnitId, BannerSize.Standard, BannerPosition.Bottom);
+        _banner.Load(new AdRequestBuilder().Build());
     }
 }

@@ -14,9 +14,6 @@ public sealed class ContinueReward : VideoRewardButton
     public MorvikGame? contrrr1;
     public SceneObject? CanvasGame;
     public SceneObject? CanvasQuestion;
-    private int continueValue;
-
-    protected override ref int TapFlag => ref continueValue;
 
     protected override void Grant() => ContinueOnScreen.Grant(Missing, CanvasGame, contrrr1, CanvasQuestion, contrrr2);
 }

@@ -3,9 +3,4 @@ using MorvikQuiz.Quiz;
 namespace MorvikQuiz.Ads;
 
 /// <summary>Portrait quiz hint for a video: two wrong names go.</summary>
-public sealed class RewardedAdsScript : HintVideoButton<MorvikGame>
-{
-    private int valll2;
-
-    protected override ref int TapFlag => ref valll2;
-}
+public sealed class RewardedAdsScript : HintVideoButton<MorvikGame>;

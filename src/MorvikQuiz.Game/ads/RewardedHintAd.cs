@@ -10,16 +10,16 @@ namespace MorvikQuiz.Ads;
 /// </summary>
 public abstract class RewardedHintAd : Component
 {
-    private IRewardedAd? rewardedAd;
+    private IRewardedAd? _ad;
 
     // Whether the current ad's load is still out; a press after a failed load or a failed show asks again.
-    private bool loading;
+    private bool _loading;
 
     public IMobileAds? Ads { get; set; }
     public string AdUnitId { get; set; } = "";
 
     /// <summary>The ad this member owns now; replaced after every close.</summary>
-    public IRewardedAd? CurrentAd => rewardedAd;
+    public IRewardedAd? CurrentAd => _ad;
 
     public override void Start() => CreateAndLoadRewardedAd();
 
@@ -32,20 +32,20 @@ public abstract class RewardedHintAd : Component
         }
         // The replaced ad is dropped as it is; its callbacks stay registered but it is never shown again.
         var ad = Ads.CreateRewarded(AdUnitId);
-        rewardedAd = ad;
+        _ad = ad;
         ad.Loaded += HandleRewardedAdLoaded;
         ad.EarnedReward += HandleUserEarnedReward;
         ad.Closed += HandleRewardedAdClosed;
         ad.FailedToLoad += HandleRewardedAdFailedToLoad;
         ad.Opening += HandleRewardedAdOpening;
         ad.FailedToShow += HandleRewardedAdFailedToShow;
-        loading = true;
+        _loading = true;
         ad.Load(new AdRequestBuilder().Build());
     }
 
     public void UserChoseToWatchAd()
     {
-        var ad = rewardedAd;
+        var ad = _ad;
         if (ad is null)
         {
             Runtime.WarnOnce($"{GetType().Name} on {GameObject.Path}: pressed before its ad exists; the press is ignored");
@@ -54,7 +54,7 @@ public abstract class RewardedHintAd : Component
         if (!ad.IsLoaded())
         {
             // No feedback and no retry loop: one new load, only when nothing is on its way.
-            if (!loading) CreateAndLoadRewardedAd();
+            if (!_loading) CreateAndLoadRewardedAd();
             return;
         }
         OnShowRequested();
@@ -63,13 +63,13 @@ public abstract class RewardedHintAd : Component
 
     public void HandleRewardedAdLoaded(object? sender, EventArgs args)
     {
-        if (sender == rewardedAd) loading = false;
+        if (sender == _ad) _loading = false;
         Log.Line("HandleRewardedAdLoaded event received");
     }
 
     public void HandleRewardedAdFailedToLoad(object? sender, AdErrorArgs args)
     {
-        if (sender == rewardedAd) loading = false;
+        if (sender == _ad) _loading = false;
         Log.Line("HandleRewardedAdFailedToLoad event received with message: " + args.Message);
     }
 
@@ -104,26 +104,26 @@ public abstract class RewardedHintAd : Component
 }
 
 /// <summary>
-/// The common member: a show-pending flag <c>kVal</c>, 1 from this member's show request until its
+/// The common member: a show-pending flag, set from this member's show request until its
 /// close, so only a reward of a show this member asked for grants; the grant acts on <see cref="animee"/>.
 /// </summary>
 public abstract class HelpMobBase<TController>(Action<TController>? grant = null) : RewardedHintAd where TController : Component
 {
     public TController? animee;
-    private int kVal;
+    private bool _showRequested;
 
-    protected override void OnShowRequested() => kVal = 1;
+    protected override void OnShowRequested() => _showRequested = true;
 
     protected override void OnRewardEarned()
     {
-        if (kVal != 1 || !HasTarget()) return;
+        if (!_showRequested || !HasTarget()) return;
         Grant();
     }
 
     /// <summary>Whether the scene gave this member what its grant needs.</summary>
     protected virtual bool HasTarget() => !Missing(animee, nameof(animee));
 
-    protected override void OnClosed() => kVal = 0;
+    protected override void OnClosed() => _showRequested = false;
 
     /// <summary>The member's reward, on <see cref="animee"/>.</summary>
     protected virtual void Grant()

@@ -6,9 +6,6 @@ namespace MorvikQuiz.Ads;
 public abstract class SkipVideoButton<TQuiz> : VideoRewardButton where TQuiz : MainQuiz
 {
     public TQuiz? SkippSkill;
-    private int skipValue;
-
-    protected override ref int TapFlag => ref skipValue;
 
     protected override void Grant()
     {

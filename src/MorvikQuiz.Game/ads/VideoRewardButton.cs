@@ -12,14 +12,13 @@ namespace MorvikQuiz.Ads;
 /// </summary>
 public abstract class VideoRewardButton : Component, IVideoAdsListener
 {
-    private Button? myButton;
+    private Button? _button;
+    // Set when this button's own press asks for a show; every finished, skipped or failed show clears it.
+    private bool _showAsked;
     public string myPlacementId = "rewardedVideo";
 
     public IVideoAds? Videos { get; set; }
     public string GameId { get; set; } = "";
-
-    /// <summary>The member's own tap flag field.</summary>
-    protected abstract ref int TapFlag { get; }
 
     protected abstract void Grant();
 
@@ -30,15 +29,15 @@ public abstract class VideoRewardButton : Component, IVideoAdsListener
             Runtime.WarnOnce($"{GetType().Name} on {GameObject.Path}: no video service; the button does nothing");
             return;
         }
-        myButton = GameObject.GetComponent<Button>();
-        if (myButton is null)
+        _button = GameObject.GetComponent<Button>();
+        if (_button is null)
         {
             Runtime.WarnOnce($"{GetType().Name} on {GameObject.Path}: no button on its object; nothing can ask for a video");
         }
         else
         {
-            myButton.Interactable = Videos.IsReady(myPlacementId);
-            myButton.AddListener(ShowRewardedVideo);
+            _button.Interactable = Videos.IsReady(myPlacementId);
+            _button.AddListener(ShowRewardedVideo);
         }
         Videos.AddListener(this);
         Videos.Initialize(GameId, false);
@@ -47,21 +46,21 @@ public abstract class VideoRewardButton : Component, IVideoAdsListener
     public void ShowRewardedVideo()
     {
         if (Videos is null) return;
-        TapFlag = 1;
+        _showAsked = true;
         Videos.Show(myPlacementId);
     }
 
     public void OnReady(string placementId)
     {
-        if (placementId == myPlacementId && myButton is not null) myButton.Interactable = true;
+        if (placementId == myPlacementId && _button is not null) _button.Interactable = true;
     }
 
     public void OnStart(string placementId) { }
 
     public void OnFinish(string placementId, VideoResult result)
     {
-        if (result == VideoResult.Finished && TapFlag == 1) Grant();
-        TapFlag = 0;
+        if (result == VideoResult.Finished && _showAsked) Grant();
+        _showAsked = false;
     }
 
     public void OnError(string message) { }

@@ -13,31 +13,31 @@ public sealed class rankPref : Component
     public const string MainCameraName = "Main Camera";
 
     /// <summary>The combined score at the last check (before the first: the stored value at first activation).</summary>
-    private int valueRank;
-    private RankSystem? rank;
+    private int _lastCombined;
+    private RankSystem? _rankScreen;
 
     public override void Start()
     {
-        rank = Runtime.FindRoot(MainCameraName)?.GetComponent<RankSystem>();
-        valueRank = RankSystem.Combined(Prefs);
+        _rankScreen = Runtime.FindRoot(MainCameraName)?.GetComponent<RankSystem>();
+        _lastCombined = RankSystem.Combined(Prefs);
     }
 
     public void RankUp()
     {
-        int lastSeen = valueRank;
-        valueRank = RankSystem.Combined(Prefs);
-        Log.Line(valueRank.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        int lastSeen = _lastCombined;
+        _lastCombined = RankSystem.Combined(Prefs);
+        Log.Line(_lastCombined.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         bool climbed = false;
         foreach (int threshold in RankSystem.Thresholds)
-            if (lastSeen < threshold && valueRank >= threshold) climbed = true;
+            if (lastSeen < threshold && _lastCombined >= threshold) climbed = true;
         if (!climbed) return;
 
-        if (rank is null)
+        if (_rankScreen is null)
         {
-            Runtime.WarnOnce("rank-up: no rank screen on \"" + MainCameraName + "\"; the notice is skipped");
+            Runtime.WarnOnce("_rankScreen-up: no _rankScreen screen on \"" + MainCameraName + "\"; the notice is skipped");
             return;
         }
-        rank.AnimPanell();
+        _rankScreen.AnimPanell();
     }
 }

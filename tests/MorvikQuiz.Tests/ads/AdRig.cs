@@ -119,9 +119,7 @@ public sealed class RecordingHint : HelpMobBase<MorvikGame>
 /// <summary>A video button whose grant only counts.</summary>
 public sealed class RecordingVideoButton : VideoRewardButton
 {
-    private int _tapFlag;
     public int Grants;
-    protected override ref int TapFlag => ref _tapFlag;
     protected override void Grant() => Grants++;
 }
 
