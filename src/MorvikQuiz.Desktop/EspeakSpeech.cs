@@ -16,7 +16,7 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
 {
     private const int Capacity = 16;
 
-    private readonly record struct Request(string Text, SpeechVoice Voice, int Generation);
+    private readonly record struct Request(string Text, string Voice, int Generation);
 
     private struct Piece
     {
@@ -62,7 +62,7 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
 
     public SpeechProblem? Unavailable => Volatile.Read(ref _problem);
 
-    public void Say(string text, SpeechVoice voice)
+    public void Say(string text, string voice)
     {
         if (_timing)
         {
@@ -172,8 +172,8 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         SpeechProblem? problem = null;
         try
         {
-            if (EspeakVoice.Say("a", SpeechVoice.English) is null) problem = EspeakVoice.NotInstalled;
-            else if (EspeakVoice.Say("а", SpeechVoice.Russian) is null) problem = NoRussian;
+            if (EspeakVoice.Say("a", "en") is null) problem = EspeakVoice.NotInstalled;
+            else if (EspeakVoice.Say("а", "ru") is null) problem = NoRussian;
         }
         catch (Win32Exception) { problem = EspeakVoice.NotInstalled; }
         catch (Exception e) when (e is IOException or InvalidOperationException)

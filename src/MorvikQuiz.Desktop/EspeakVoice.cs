@@ -26,7 +26,7 @@ public static class EspeakVoice
 
     /// <summary>The samples of <paramref name="text"/> said in <paramref name="voice"/>; null if given up half-way.</summary>
     /// <exception cref="Win32Exception">espeak-ng is not installed.</exception>
-    public static Pcm? Say(string text, SpeechVoice voice, Func<bool>? giveUp = null)
+    public static Pcm? Say(string text, string voice, Func<bool>? giveUp = null)
     {
         var start = new ProcessStartInfo(Program)
         {
@@ -36,7 +36,7 @@ public static class EspeakVoice
             UseShellExecute = false,
             StandardInputEncoding = new UTF8Encoding(false),
         };
-        foreach (var a in new[] { "-v", voice == SpeechVoice.Russian ? "ru" : "en", "-s", WordsPerMinute.ToString(CultureInfo.InvariantCulture), "-b", "1", "--stdout" })
+        foreach (var a in new[] { "-v", voice, "-s", WordsPerMinute.ToString(CultureInfo.InvariantCulture), "-b", "1", "--stdout" })
             start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new Win32Exception("espeak-ng did not start");
         process.ErrorDataReceived += (_, _) => { };

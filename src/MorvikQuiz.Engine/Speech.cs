@@ -9,19 +9,19 @@ public enum SpeechProblemKind { NotInstalled, NoSoundDevice, NoRussianVoice, Doe
 /// </summary>
 public sealed record SpeechProblem(SpeechProblemKind Kind, string Program);
 
-/// <summary>Which voice says a text.</summary>
-public enum SpeechVoice { English, Russian }
-
 /// <summary>
 /// Reads texts aloud. Requests return at once: the voice is made and played elsewhere, and never holds up a frame.
 /// </summary>
 public interface ISpeech
 {
-    /// <summary>Null when speech works here; otherwise one line, in each language, saying why it cannot.</summary>
+    /// <summary>Null when speech works here; otherwise what keeps it from working.</summary>
     SpeechProblem? Unavailable { get; }
 
-    /// <summary>Says <paramref name="text"/> after whatever was asked before and is still to be said.</summary>
-    void Say(string text, SpeechVoice voice);
+    /// <summary>
+    /// Says <paramref name="text"/> in the voice of <paramref name="voice"/>, a language code such as "en", after
+    /// whatever was asked before and is still to be said.
+    /// </summary>
+    void Say(string text, string voice);
 
     /// <summary>Stops what is being said now and drops everything still waiting.</summary>
     void Cancel();
@@ -30,7 +30,7 @@ public interface ISpeech
 /// <summary>Speaks nothing but remembers every request: headless runs and the tests' witness.</summary>
 public sealed class RecordingSpeech : ISpeech
 {
-    public readonly record struct Request(string Text, SpeechVoice Voice);
+    public readonly record struct Request(string Text, string Voice);
 
     private readonly List<Request> _said = new();
 
@@ -46,7 +46,7 @@ public sealed class RecordingSpeech : ISpeech
 
     public int Cancels { get; private set; }
 
-    public void Say(string text, SpeechVoice voice)
+    public void Say(string text, string voice)
     {
         _said.Add(new Request(text, voice));
         Pending.Add(new Request(text, voice));

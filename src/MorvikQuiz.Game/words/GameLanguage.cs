@@ -10,13 +10,13 @@ namespace MorvikQuiz.Words;
 /// </summary>
 public sealed class GameLanguage
 {
-    public static readonly GameLanguage English = new(0, "EN", SpeechVoice.English, EnglishWords.Table);
-    public static readonly GameLanguage Russian = new(1, "RU", SpeechVoice.Russian, RussianWords.Table);
+    public static readonly GameLanguage English = new(0, "EN", "en", EnglishWords.Table);
+    public static readonly GameLanguage Russian = new(1, "RU", "ru", RussianWords.Table);
 
     // A new language is a table of its own and a line here (and above).
     private static readonly GameLanguage[] Spoken = { English, Russian };
 
-    private GameLanguage(int stored, string code, SpeechVoice voice, WordTable words)
+    private GameLanguage(int stored, string code, string voice, WordTable words)
     {
         Stored = stored;
         Code = code;
@@ -33,7 +33,7 @@ public sealed class GameLanguage
     /// <summary>The language's own short name, as its button on the menu and the "RU" badges show it.</summary>
     public string Code { get; }
 
-    public SpeechVoice Voice { get; }
+    public string Voice { get; }
     public WordTable Words { get; }
 
     public string this[Word word] => Words[word];

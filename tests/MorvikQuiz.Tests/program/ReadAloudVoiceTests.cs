@@ -14,24 +14,24 @@ public class ReadAloudVoiceTests
 
     private static void SkipWithoutVoice()
     {
-        try { EspeakVoice.Say("a", SpeechVoice.English); }
+        try { EspeakVoice.Say("a", "en"); }
         catch (Win32Exception) { Assert.Skip("espeak-ng is not installed (tools/install-deps.sh installs it)"); }
     }
 
     /// <summary>Root mean square of the samples, 0 for silence; full scale is 32767.</summary>
     private static double Loudness(short[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));
 
-    public static TheoryData<int, string, SpeechVoice> Questions => new()
+    public static TheoryData<int, string, string> Questions => new()
     {
-        { 0, "CanMenu/TextMode", SpeechVoice.English },
-        { 1, "CanMenu/TextMode", SpeechVoice.Russian },
+        { 0, "CanMenu/TextMode", "en" },
+        { 1, "CanMenu/TextMode", "ru" },
         // The quick modes' Russian questions, read for an English player.
-        { 0, "CanMenu/TestMode", SpeechVoice.Russian },
+        { 0, "CanMenu/TestMode", "ru" },
     };
 
     [Theory]
     [MemberData(nameof(Questions))]
-    public void A_question_and_its_answers_come_out_as_speech(int language, string mode, SpeechVoice voice)
+    public void A_question_and_its_answers_come_out_as_speech(int language, string mode, string voice)
     {
         SkipWithoutVoice();
         var prefs = new MemoryPreferenceStore();
@@ -57,7 +57,7 @@ public class ReadAloudVoiceTests
     public void A_cancelled_reading_stops_making_sound()
     {
         SkipWithoutVoice();
-        Assert.Null(EspeakVoice.Say("A long sentence that is given up before it is done.", SpeechVoice.English, giveUp: () => true));
+        Assert.Null(EspeakVoice.Say("A long sentence that is given up before it is done.", "en", giveUp: () => true));
     }
 
     [Fact]

@@ -16,21 +16,21 @@ public class ReadAloudTests
     private static string Text(TestGame game, string path) => game.Runtime.FindPath(path)!.GetComponent<TextElement>()!.Text;
 
     /// <summary>Mode, interface language, where the question is, the answer labels, and the voice it is read in.</summary>
-    public static TheoryData<string, int, string?, string[], SpeechVoice> Modes => new()
+    public static TheoryData<string, int, string?, string[], string> Modes => new()
     {
-        { "PortraitMode", 0, null, new[] { "CanGame/Answer0", "CanGame/Answer1", "CanGame/Answer2", "CanGame/Answer3" }, SpeechVoice.English },
-        { "PortraitMode", 1, null, new[] { "CanGame/Answer0", "CanGame/Answer1", "CanGame/Answer2", "CanGame/Answer3" }, SpeechVoice.Russian },
-        { "TextMode", 0, "CanQuestion/SpawnText", new[] { "CanQuestion/Answer0", "CanQuestion/Answer1", "CanQuestion/Answer2", "CanQuestion/Answer3" }, SpeechVoice.English },
-        { "TextMode", 1, "CanQuestion/SpawnText", new[] { "CanQuestion/Answer0", "CanQuestion/Answer1", "CanQuestion/Answer2", "CanQuestion/Answer3" }, SpeechVoice.Russian },
+        { "PortraitMode", 0, null, new[] { "CanGame/Answer0", "CanGame/Answer1", "CanGame/Answer2", "CanGame/Answer3" }, "en" },
+        { "PortraitMode", 1, null, new[] { "CanGame/Answer0", "CanGame/Answer1", "CanGame/Answer2", "CanGame/Answer3" }, "ru" },
+        { "TextMode", 0, "CanQuestion/SpawnText", new[] { "CanQuestion/Answer0", "CanQuestion/Answer1", "CanQuestion/Answer2", "CanQuestion/Answer3" }, "en" },
+        { "TextMode", 1, "CanQuestion/SpawnText", new[] { "CanQuestion/Answer0", "CanQuestion/Answer1", "CanQuestion/Answer2", "CanQuestion/Answer3" }, "ru" },
         // The quick modes ask in Russian in both interface languages, so they are read in the Russian voice.
-        { "TestMode", 0, "CanClassic/Spawnquestion", new[] { "CanClassic/Answer0", "CanClassic/Answer1", "CanClassic/Answer2", "CanClassic/Answer3" }, SpeechVoice.Russian },
-        { "ManWomanMode", 0, "CanMan/SpawnquestionMan", new[] { "CanMan/Man", "CanMan/Woman" }, SpeechVoice.Russian },
-        { "YesNoMode", 1, "CanYes/SpawnquestionYes", new[] { "CanYes/Yes", "CanYes/No" }, SpeechVoice.Russian },
+        { "TestMode", 0, "CanClassic/Spawnquestion", new[] { "CanClassic/Answer0", "CanClassic/Answer1", "CanClassic/Answer2", "CanClassic/Answer3" }, "ru" },
+        { "ManWomanMode", 0, "CanMan/SpawnquestionMan", new[] { "CanMan/Man", "CanMan/Woman" }, "ru" },
+        { "YesNoMode", 1, "CanYes/SpawnquestionYes", new[] { "CanYes/Yes", "CanYes/No" }, "ru" },
     };
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void A_new_question_is_read_then_its_numbered_answers_in_the_right_voice(string mode, int language, string? question, string[] answers, SpeechVoice voice)
+    public void A_new_question_is_read_then_its_numbered_answers_in_the_right_voice(string mode, int language, string? question, string[] answers, string voice)
     {
         var game = Game(language);
         game.Tap("CanMenu/" + mode);
@@ -38,7 +38,7 @@ public class ReadAloudTests
 
         var said = game.Speech.Pending;
         string expectedQuestion = question is null ? (language == 1 ? "Кто это?" : "Who is this?") : Text(game, question);
-        bool russian = voice == SpeechVoice.Russian;
+        bool russian = voice == "ru";
         var numbers = russian ? new[] { "Один. ", "Два. ", "Три. ", "Четыре. " } : new[] { "One. ", "Two. ", "Three. ", "Four. " };
         var expected = new[] { expectedQuestion }
             .Concat(answers.Select((a, i) => numbers[i] + Text(game, a + "/Text"))).ToArray();
