@@ -10,7 +10,7 @@ namespace MorvikQuiz.Tests;
 /// </summary>
 public sealed class TestGame
 {
-    public const double FrameTime = 1.0 / 60;
+    public const double FrameTime = FrameLoop.FrameTime;
 
     public ManualClock Clock { get; } = new();
     public MemoryPreferenceStore Prefs { get; }
