@@ -7,7 +7,7 @@ namespace MorvikQuiz.Bench;
 /// <summary>The whole scene with the shipped tables, headless, on a manual clock at 60 frames a second.</summary>
 public sealed class BenchGame
 {
-    public const double FrameTime = 1.0 / 60;
+    public const double FrameTime = FrameLoop.FrameTime;
 
     public ManualClock Clock { get; } = new();
     public GameRuntime Runtime { get; }

@@ -8,7 +8,7 @@ namespace MorvikQuiz.Desktop;
 
 /// <summary>
 /// The window: a resizable 540×960 design area letterboxed into it, mouse and keys fed to the runtime
-/// in design coordinates, the scene drawn every frame, and screenshots on request.
+/// in design coordinates, the scene drawn every frame, and screenshots on request, all on the engine's one frame loop.
 /// </summary>
 public static class RaylibHost
 {
@@ -33,7 +33,7 @@ public static class RaylibHost
         StartupTrace.Mark("window");
         if (options.WindowSize is var (w, h)) Raylib.SetWindowSize(w, h);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's own quit key.
-        // The loop keeps its own pace (FramePacer), so raylib does not wait inside EndDrawing.
+        // The loop keeps its own pace (FramePacer, in WindowFrames), so raylib does not wait inside EndDrawing.
         Raylib.SetTargetFPS(0);
 
         var audio = opening.Result;
@@ -48,12 +48,14 @@ public static class RaylibHost
             runtime = game.Runtime;
             renderer = new SceneRenderer(assets, log, atlas.Result, fonts(log), look);
             StartupTrace.Mark("scene ready");
-            Loop(runtime, renderer, look.DesignSize, options, log, script, manual, stopRequested);
+            using (var frames = new WindowFrames(runtime, renderer, look.DesignSize, options.ScreenshotPath, script is not null, log))
+                new FrameLoop(runtime, frames) { ManualClock = manual, Script = script, FrameLimit = options.Frames, StopRequested = stopRequested }.Run();
             return 0;
         }
         finally
         {
-            // Bests and coins are stored whichever way the loop ended; GPU resources go before the window.
+            // The loop stored bests and coins already (a no-op here then); this covers a failure before it ran.
+            // GPU resources go before the window.
             runtime?.Shutdown();
             StartupTrace.Mark("runtime shut down");
             (runtime?.Services.Speech as IDisposable)?.Dispose();
@@ -64,66 +66,6 @@ public static class RaylibHost
             Raylib.CloseWindow();
             StartupTrace.Mark("closed");
         }
-    }
-
-    private static void Loop(GameRuntime runtime, SceneRenderer renderer, Vector2 design, CommandLine options, ILog log, ScriptRunner? script, ManualClock? manual, Func<bool> stopRequested)
-    {
-        using var input = new DesktopInput(runtime);
-        var stats = new FrameStats();
-        var pacer = new FramePacer();
-        string? pendingShot = null;
-        long frame = 0;
-        while (!runtime.QuitRequested && !stopRequested())
-        {
-            if (Raylib.WindowShouldClose()) break;
-            if (script is not null)
-            {
-                if (script.Finished) break;
-                script.BeforeFrame(runtime, file => pendingShot = file);
-            }
-            stats.BeginFrame();
-            var view = Letterbox.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), design);
-            input.Poll(view, script is not null);
-            manual?.Advance(HeadlessHost.FrameTime);
-            runtime.Frame();
-            (runtime.Services.Speech as EspeakSpeech)?.Pump();
-
-            Raylib.BeginDrawing();
-            renderer.Draw(runtime, view, input.HoverPoint, input.PressedPoint);
-            if (pendingShot is not null || (options.ScreenshotPath is not null && frame == 1))
-            {
-                Rlgl.DrawRenderBatchActive();
-                Save(pendingShot ?? options.ScreenshotPath!, log);
-                pendingShot = null;
-                if (options.ScreenshotPath is not null && frame >= 1 && script is null) runtime.Quit();
-            }
-            Raylib.EndDrawing();
-            stats.EndFrame();
-            if (frame == 0) StartupTrace.Mark("first frame drawn");
-            frame++;
-            if (options.Frames is int limit && frame >= limit) break;
-            pacer.WaitForNextFrame();
-        }
-        StartupTrace.Mark("loop ended");
-        stats.Report();
-        renderer.Report();
-    }
-
-    /// <summary>Saves the frame as a PNG. A picture that cannot be written is one log line; the game plays on.</summary>
-    private static void Save(string path, ILog log)
-    {
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!Raylib.ExportImage(image, path)) log.Line($"screenshot: could not write {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Line($"screenshot: could not write {path} ({PictureFile.FolderProblem(path) ?? e.Message})");
-        }
-        finally { Raylib.UnloadImage(image); }
     }
 }
 

@@ -1,44 +1,53 @@
+using System.Diagnostics;
+
 namespace MorvikQuiz.Engine;
 
 /// <summary>
-/// Runs the scene without a window. With a script it steps a manual clock by one 60 Hz frame at a time,
-/// as fast as it can; without one it keeps real time at 60 frames a second until asked to quit.
+/// Runs the scene without a window. With a script it steps a manual clock by one frame at a time, as fast as it
+/// can; without one it keeps real time at 60 frames a second until asked to quit.
 /// </summary>
 public static class HeadlessHost
 {
-    public const double FrameTime = 1.0 / 60;
+    /// <summary>Runs until quit, a stop request, the script's end or the frame limit; returns the frames run.</summary>
+    public static long Run(GameRuntime runtime, ManualClock? manual, ScriptRunner? script, int? maxFrames, Func<bool>? stopRequested = null) =>
+        new FrameLoop(runtime, new NoWindow(runtime.Log, onRealTime: manual is null))
+        {
+            ManualClock = manual,
+            Script = script,
+            FrameLimit = maxFrames,
+            StopRequested = stopRequested,
+        }.Run();
 
-    /// <summary>Runs until quit, the script ends or the frame limit; returns the frames run.</summary>
-    public static long Run(GameRuntime runtime, ManualClock? manual, ScriptRunner? script, int? maxFrames, Func<bool>? stopRequested = null)
+    /// <summary>No input, no drawing; on real time it holds each frame to its place on the 60 Hz grid.</summary>
+    private sealed class NoWindow : IFrameHost
     {
-        runtime.Boot(); // a no-op when the caller booted it already
-        long frames = 0;
-        var pace = System.Diagnostics.Stopwatch.StartNew();
-        try
+        private readonly ILog _log;
+        private readonly bool _onRealTime;
+        private readonly Stopwatch _pace = Stopwatch.StartNew();
+        private long _framesWaited;
+
+        public NoWindow(ILog log, bool onRealTime)
         {
-            while (!runtime.QuitRequested && (stopRequested is null || !stopRequested()))
-            {
-                if (script is not null)
-                {
-                    if (script.Finished) break;
-                    script.BeforeFrame(runtime, file => runtime.Log.Line("shot " + file + ": skipped, there is no window in a headless run"));
-                }
-                manual?.Advance(FrameTime);
-                runtime.Frame();
-                frames++;
-                if (maxFrames is int limit && frames >= limit) break;
-                if (manual is null)
-                {
-                    double ahead = frames * FrameTime - pace.Elapsed.TotalSeconds;
-                    if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
-                }
-            }
+            _log = log;
+            _onRealTime = onRealTime;
         }
-        finally
+
+        public bool WantsToStop => false;
+
+        public void BeforeFrame() { }
+
+        public void AfterFrame(long frame) { }
+
+        public void TakeShot(string file) => _log.Line("shot " + file + ": skipped, there is no window in a headless run");
+
+        public void WaitForNextFrame()
         {
-            // Bests and coins are stored whichever way the run ended.
-            runtime.Shutdown();
+            // A stepped clock needs no waiting: the run goes as fast as it can.
+            if (!_onRealTime) return;
+            double ahead = ++_framesWaited * FrameLoop.FrameTime - _pace.Elapsed.TotalSeconds;
+            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
         }
-        return frames;
+
+        public void LoopEnded() { }
     }
 }

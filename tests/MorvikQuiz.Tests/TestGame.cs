@@ -10,7 +10,7 @@ namespace MorvikQuiz.Tests;
 /// </summary>
 public sealed class TestGame
 {
-    public const double FrameTime = 1.0 / 60;
+    public const double FrameTime = FrameLoop.FrameTime;
 
     public ManualClock Clock { get; } = new();
     public MemoryPreferenceStore Prefs { get; }
@@ -22,7 +22,8 @@ public sealed class TestGame
     public SceneContext Scene { get; }
 
     public TestGame(QuestionTables? tables = null, MemoryPreferenceStore? prefs = null, int seed = 7, bool boot = true, IPreferenceStore? store = null,
-        RecordingSpeech? speech = null, ISaveStatus? saveStatus = null, params (string Key, string Value)[] settings)
+        RecordingSpeech? speech = null, ISaveStatus? saveStatus = null, IEnumerable<Action<SceneContext>>? steps = null,
+        params (string Key, string Value)[] settings)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Speech = speech ?? new RecordingSpeech();
@@ -39,7 +40,7 @@ public sealed class TestGame
         });
         var gameSettings = TestSettings.Create();
         foreach (var (key, value) in settings) gameSettings.Set(key, value);
-        Scene = GameScene.Build(Runtime, tables ?? SmallTables.Create(), gameSettings);
+        Scene = GameScene.Build(Runtime, tables ?? SmallTables.Create(), gameSettings, null, steps ?? GameScene.Steps);
         if (boot) Runtime.Boot();
     }
 

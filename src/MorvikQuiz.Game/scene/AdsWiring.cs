@@ -9,8 +9,8 @@ namespace MorvikQuiz.Scene;
 
 /// <summary>
 /// The game's advertising on the desktop: the stand-in ad services, the ad screen and the banner strip,
-/// and every ad component on the control it serves. Runs after every screen builder, so the controls
-/// and the quiz controllers it binds to exist.
+/// and every ad component on the control it serves. Runs after the steps that make the quiz controllers it binds
+/// to; every reward control is bound to its ad components or the scene fails to build, naming it.
 /// </summary>
 public static class AdsWiring
 {
@@ -20,11 +20,13 @@ public static class AdsWiring
     /// <summary>Controls that return from a game to the menu: every third use brings an interstitial.</summary>
     public static readonly string[] ReturnToMenuPaths = { "CanGame/Back", "CanQuestion/Back", "CanLose/Menu", "CanLoseQuick/Menu" };
 
-    public static void Build(SceneContext ctx)
+    public static void Build(SceneContext ctx) => BuildComponents(ctx, BuildServices(ctx));
+
+    /// <summary>The ad services for the run's ad choice, or the settings' when the run was given none.</summary>
+    public static AdSimulation BuildServices(SceneContext ctx)
     {
         var ads = ctx.Ads ?? ReadAdsSettings(ctx.Settings, ctx.Runtime.Log);
-        var sim = BuildServices(ctx, SimulatedAdSettings.For(ads.Mode), ads.Seed);
-        BuildComponents(ctx, sim);
+        return BuildServices(ctx, SimulatedAdSettings.For(ads.Mode), ads.Seed);
     }
 
     /// <summary>The ad choice written in the settings ("adsMode", "adsSeed"), for a scene built without one given.</summary>
@@ -99,9 +101,8 @@ public static class AdsWiring
         var interstitials = ctx.AddRoot(Ui.Node(null, "AdsReward")).AddComponent(new AdsReward { Ads = mobile, InterstitialUnitId = interstitialUnit });
         foreach (var path in ReturnToMenuPaths)
         {
-            var button = FindButton(ctx, path);
-            if (button is null) ctx.Runtime.Log.Line($"ads: no control at {path}; its returns bring no interstitial");
-            else button.AddListener(interstitials.RepeatAds);
+            var button = FindButton(ctx, path) ?? throw new InvalidOperationException($"scene: the interstitial needs a control at {path}, and there is none");
+            button.AddListener(interstitials.RepeatAds);
         }
         ctx.AddRoot(Ui.Node(null, "BannerADssss")).AddComponent(new BannerADssss { Ads = mobile, BannerUnitId = bannerUnit });
 
@@ -110,7 +111,7 @@ public static class AdsWiring
         // the settings say; the quick modes with rewarded ads. One family per button, so a tap shows one ad.
         if (ReadQuizHelpAds(s, ctx.Runtime.Log) == QuizHelpAds.Rewarded) PlaceQuizRewarded(ctx, note, mobile, quizUnit);
         else PlaceQuizVideos(ctx, note, video, videoGame);
-        Place(ctx, note, "CoinVideo", () => new AdsBuy { contrrr1 = ctx.Portrait, Videos = video, GameId = coinGame });
+        Place(ctx, note, "CoinVideo", new AdsBuy { contrrr1 = ctx.Portrait, Videos = video, GameId = coinGame });
 
         PlaceHint(ctx, note, "QuickHelp", new HelpMob6 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
         PlaceHint(ctx, note, "QuickSkip", new HelpMob7 { animee = ctx.Quick, Ads = mobile, AdUnitId = quickUnit });
@@ -139,11 +140,11 @@ public static class AdsWiring
 
     private static void PlaceQuizVideos(SceneContext ctx, AdNoteRefs note, IVideoAds video, string gameId)
     {
-        Place(ctx, note, "PortraitHelp", () => new RewardedAdsScript { HelpSkill = ctx.Portrait, Videos = video, GameId = gameId });
-        Place(ctx, note, "PortraitSkip", () => new SkipSkill { SkippSkill = ctx.Portrait, Videos = video, GameId = gameId });
-        Place(ctx, note, "TextHelp", () => new RewardQuetion { HelpSkill = ctx.TextQuiz, Videos = video, GameId = gameId });
-        Place(ctx, note, "TextSkip", () => new SkipQuestion { SkippSkill = ctx.TextQuiz, Videos = video, GameId = gameId });
-        Place(ctx, note, "MainContinue", () => new ContinueReward
+        Place(ctx, note, "PortraitHelp", new RewardedAdsScript { HelpSkill = ctx.Portrait, Videos = video, GameId = gameId });
+        Place(ctx, note, "PortraitSkip", new SkipSkill { SkippSkill = ctx.Portrait, Videos = video, GameId = gameId });
+        Place(ctx, note, "TextHelp", new RewardQuetion { HelpSkill = ctx.TextQuiz, Videos = video, GameId = gameId });
+        Place(ctx, note, "TextSkip", new SkipQuestion { SkippSkill = ctx.TextQuiz, Videos = video, GameId = gameId });
+        Place(ctx, note, "MainContinue", new ContinueReward
         {
             contrrr1 = ctx.Portrait, contrrr2 = ctx.TextQuiz, CanvasGame = ctx.CanGame, CanvasQuestion = ctx.CanQuestion,
             Videos = video, GameId = gameId,
@@ -156,11 +157,7 @@ public static class AdsWiring
         PlaceHint(ctx, note, "PortraitSkip", new HelpMob1 { animee = ctx.Portrait, Ads = mobile, AdUnitId = unit });
         PlaceHint(ctx, note, "TextHelp", new HelpMob3 { animee = ctx.TextQuiz, Ads = mobile, AdUnitId = unit });
         PlaceHint(ctx, note, "TextSkip", new HelpMob4 { animee = ctx.TextQuiz, Ads = mobile, AdUnitId = unit });
-        if (!ctx.RewardButtons.TryGetValue("MainContinue", out var button))
-        {
-            ctx.Runtime.Log.Line("ads: no \"MainContinue\" button; HelpMob2 and HelpMob5 are not placed");
-            return;
-        }
+        var button = ctx.RewardButtons.Bind("MainContinue", "HelpMob2 and HelpMob5");
         // The one continue button serves both quizzes: a lost text game pays through HelpMob5, which continues
         // the text quiz only; any other through HelpMob2, which continues whichever quiz is on screen.
         var either = button.GameObject.AddComponent(new HelpMob2
@@ -174,24 +171,16 @@ public static class AdsWiring
         MarkReward(button, note);
     }
 
-    private static void Place(SceneContext ctx, AdNoteRefs note, string key, Func<VideoRewardButton> make)
+    private static void Place(SceneContext ctx, AdNoteRefs note, string key, VideoRewardButton member)
     {
-        if (!ctx.RewardButtons.TryGetValue(key, out var button))
-        {
-            ctx.Runtime.Log.Line($"ads: no \"{key}\" button; its video reward is not placed");
-            return;
-        }
-        button.GameObject.AddComponent(make());
+        var button = ctx.RewardButtons.Bind(key, member.GetType().Name);
+        button.GameObject.AddComponent(member);
         MarkReward(button, note);
     }
 
     private static void PlaceHint(SceneContext ctx, AdNoteRefs note, string key, RewardedHintAd member)
     {
-        if (!ctx.RewardButtons.TryGetValue(key, out var button))
-        {
-            ctx.Runtime.Log.Line($"ads: no \"{key}\" button; {member.GetType().Name} is not placed");
-            return;
-        }
+        var button = ctx.RewardButtons.Bind(key, member.GetType().Name);
         button.GameObject.AddComponent(member);
         button.AddListener(member.UserChoseToWatchAd);
         MarkReward(button, note);

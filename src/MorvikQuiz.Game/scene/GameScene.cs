@@ -10,32 +10,53 @@ public static class GameScene
 {
     public const string MainCameraName = "Main Camera";
 
+    /// <summary>
+    /// The scene's steps, in the order their roots are added: that order decides which of two canvases of the same
+    /// sort order draws on top and the order components wake in. A step reads only what an earlier step made (sooner
+    /// fails naming it); a binding that needs a later step's work is left for the finished scene
+    /// (<see cref="SceneContext.WhenComplete"/>); what reads the whole scene runs after every step.
+    /// </summary>
+    public static readonly IReadOnlyList<Action<SceneContext>> Steps = new Action<SceneContext>[]
+    {
+        MenuScreen.Build,
+        PortraitScreens.Build,
+        QuickScreens.Build,
+        ProgressScreens.Build,
+        SettingsScreen.Build,
+        LanguageWiring.Build,
+        AdsWiring.Build,
+        SaveNoteScreen.Build,
+        ReadAloudWiring.Build,
+        LargeTextRoom.Build,
+    };
+
     /// <param name="ads">The run's ad choice from the command line; without it the settings' "adsMode" and "adsSeed" decide.</param>
-    public static SceneContext Build(GameRuntime runtime, QuestionTables tables, GameSettings settings, AdsOptions? ads = null)
+    public static SceneContext Build(GameRuntime runtime, QuestionTables tables, GameSettings settings, AdsOptions? ads = null) =>
+        Build(runtime, tables, settings, ads, Steps);
+
+    /// <summary>The scene made by these steps, then completed: what a test builds to add a step of its own.</summary>
+    public static SceneContext Build(GameRuntime runtime, QuestionTables tables, GameSettings settings, AdsOptions? ads, IEnumerable<Action<SceneContext>> steps)
     {
         Clips.Register(runtime.Clips);
         // The player's switches decide how the host presents the scene, so they are read before it draws anything.
         _ = runtime.Player;
         var ctx = new SceneContext(runtime, tables, settings) { Ads = ads };
-        ctx.MainCamera = ctx.AddRoot(Ui.Node(null, MainCameraName));
         ctx.MainCamera.AddComponent(new SoundSource());
-
-        MenuScreen.Build(ctx);
-        PortraitScreens.Build(ctx);
-        QuickScreens.Build(ctx);
-        ProgressScreens.Build(ctx);
-        SettingsScreen.Build(ctx);
-        LanguageWiring.Build(ctx);
-        PortraitScreens.BindLanguage(ctx);
-        AdsWiring.Build(ctx);
-        SaveNoteScreen.Build(ctx);
-        LanguageWiring.CollectFollowers(ctx);
-
-        ReadAloudWiring.Build(ctx);
-        SettingsScreen.BindBackControls(ctx);
-        LargeTextRoom.Build(ctx);
-
+        foreach (var step in steps) step(ctx);
+        Finish(ctx);
         foreach (var root in ctx.Roots) runtime.AddRoot(root);
         return ctx;
+    }
+
+    /// <summary>
+    /// Everything that reads the whole scene, after every step and every binding left for the finished scene, so
+    /// nothing is missed whichever step made it: the back shortcut, the language followers, the reward check.
+    /// </summary>
+    private static void Finish(SceneContext ctx)
+    {
+        ctx.Complete();
+        SettingsScreen.BindBackControls(ctx);
+        LanguageWiring.CollectFollowers(ctx);
+        ctx.RewardButtons.EnsureEveryOneBound();
     }
 }

@@ -11,7 +11,6 @@ public static class LanguageWiring
         var m = ctx.Menu;
         var l = ctx.Localized;
         var holder = ctx.AddRoot(Ui.Node(null, "LanguageSystem"));
-        FillMissing(holder, l, ctx.Runtime);
         var lang = holder.AddComponent(new LanguageSystem
         {
             LanEng = m.EnglishIndicator,
@@ -49,10 +48,14 @@ public static class LanguageWiring
     }
 
     /// <summary>
-    /// Hands the switch every text that follows the language. Runs once the whole scene is built, so the
-    /// screens built after the switch (the ad screen, the banner) are found too.
+    /// Hands the switch every text that follows the language, found in the finished scene: the scene calls it after
+    /// every step, so a follower is found whichever step made it.
     /// </summary>
-    public static void CollectFollowers(SceneContext ctx) => ctx.Language?.followers.AddRange(FollowersIn(ctx.Roots));
+    public static void CollectFollowers(SceneContext ctx)
+    {
+        if (!ctx.IsComplete) throw new InvalidOperationException("scene: the language followers are collected from the finished scene only");
+        ctx.Language.followers.AddRange(FollowersIn(ctx.Roots));
+    }
 
     /// <summary>Every language follower under these objects, in scene order.</summary>
     public static List<ILanguageFollower> FollowersIn(IEnumerable<SceneObject> roots)
@@ -67,27 +70,5 @@ public static class LanguageWiring
         foreach (var c in obj.Components)
             if (c is ILanguageFollower f) into.Add(f);
         foreach (var child in obj.Children) Collect(child, into);
-    }
-
-    /// <summary>A screen that left a localised text out still gets a hidden one, so the switch never meets a hole.</summary>
-    private static void FillMissing(SceneObject holder, LocalizedRefs l, GameRuntime runtime)
-    {
-        TextElement Spare(string name)
-        {
-            runtime.WarnOnce("scene: no text element for " + name + "; using a hidden one");
-            var t = Ui.Label(holder, name, 0, 0, 0, 0, "");
-            t.GameObject.SetActive(false);
-            return t;
-        }
-        l.RankTitle ??= Spare("Rank");
-        l.RankG ??= Spare("RankG");
-        l.RankC ??= Spare("RankC");
-        l.RankJ ??= Spare("RankJ");
-        l.RankH ??= Spare("RankH");
-        l.SkipPortrait ??= Spare("skipp");
-        l.SkipText ??= Spare("skipp2");
-        l.YouLose ??= Spare("YouLosee");
-        l.Again ??= Spare("Again");
-        l.Continue ??= Spare("Continue");
     }
 }

@@ -25,14 +25,16 @@ public static class LargeTextRoom
 
     private readonly record struct Box(SceneObject Obj, Vector2 Position, Vector2 Size, Vector2 LargePosition, Vector2 LargeSize);
 
-    public static void Build(SceneContext ctx)
+    /// <summary>The boxes are looked up in the finished scene, whichever step builds them; a box not there is a build error.</summary>
+    public static void Build(SceneContext ctx) => ctx.WhenComplete(() => Bind(ctx));
+
+    private static void Bind(SceneContext ctx)
     {
         var boxes = new List<Box>();
         foreach (var (path, dy, height) in Taller)
         {
-            var obj = Find(ctx, path);
-            if (obj is not null)
-                boxes.Add(new Box(obj, obj.Position, obj.Size, obj.Position + new Vector2(0, dy), new Vector2(obj.Size.X, height)));
+            var obj = Find(ctx, path) ?? throw new InvalidOperationException($"scene: large text has no box at {path}");
+            boxes.Add(new Box(obj, obj.Position, obj.Size, obj.Position + new Vector2(0, dy), new Vector2(obj.Size.X, height)));
         }
         var player = ctx.Runtime.Player;
         void Apply()

@@ -18,17 +18,18 @@ public static class PortraitScreens
     /// <summary>The controls one four-answer game screen shares with the other.</summary>
     private sealed class QuizScreen
     {
-        public SceneObject Canvas = null!;
-        public Button Back = null!;
-        public TextElement Score = null!;
-        public TextElement Coins = null!;
-        public SceneObject Check = null!;
-        public SceneObject Cross = null!;
-        public TextElement[] Labels = new TextElement[4];
-        public Button[] Answers = new Button[4];
-        public Button Help = null!;
-        public Button Skip = null!;
+        public required SceneObject Canvas { get; init; }
+        public required Button Back { get; init; }
+        public required TextElement Score { get; init; }
+        public required TextElement Coins { get; init; }
+        public required TextElement[] Labels { get; init; }
+        public required Button[] Answers { get; init; }
+        public required Button Help { get; init; }
+        public required Button Skip { get; init; }
     }
+
+    /// <summary>The right and wrong marks of one game screen.</summary>
+    private readonly record struct Marks(SceneObject Check, SceneObject Cross);
 
     public static void Build(SceneContext ctx)
     {
@@ -41,7 +42,7 @@ public static class PortraitScreens
         Ui.Panel(game.Canvas, "Frame", 134, 84, 272, 272, Theme.Surface, blocksTaps: false);
         var spawnImage = Ui.Picture(game.Canvas, "SpawnImage", 142, 92, 256, 256, null);
         // Beside the portrait, in the free strip right of its frame.
-        PlaceMarks(game, 422, 180);
+        var gameMarks = PlaceMarks(game.Canvas, 422, 180);
         ctx.Localized.SkipPortrait = Ui.LabelOf(game.Skip);
         ctx.RewardButtons["PortraitHelp"] = game.Help;
         ctx.RewardButtons["PortraitSkip"] = game.Skip;
@@ -51,7 +52,7 @@ public static class PortraitScreens
         var spawnText = Ui.Label(question.Canvas, "SpawnText", 30, 100, 480, 236, "", Theme.TextSize, TextAlign.Center, Theme.Text);
         spawnText.Wrap = true;
         // Where the coin counter sits on the portrait screen: clear of the question text.
-        PlaceMarks(question, 436, 4);
+        var questionMarks = PlaceMarks(question.Canvas, 436, 4);
         // The text quiz earns no coins, so its screen keeps its coin counter out of sight.
         question.Coins.GameObject.Parent!.FindChild("CoinIcon")!.SetActive(false);
         question.Coins.GameObject.SetActive(false);
@@ -73,8 +74,10 @@ public static class PortraitScreens
         ctx.CanLose = lose;
         ctx.CanvasTrue = win;
 
-        Fill(ctx, portrait, game, spawnImage, lose, win);
-        Fill(ctx, text, question, spawnText, lose, win);
+        Fill(ctx, portrait, game, gameMarks, spawnImage, lose, win);
+        Fill(ctx, text, question, questionMarks, spawnText, lose, win);
+        // The language switch is made by a later step.
+        ctx.WhenComplete(() => BindLanguage(ctx));
 
         void HideAll()
         {
@@ -121,19 +124,16 @@ public static class PortraitScreens
         BuildWin(win, ToMenu);
     }
 
-    /// <summary>
-    /// Gives both quizzes the language switch. The switch is built after these screens, so the scene
-    /// calls this once it exists.
-    /// </summary>
+    /// <summary>Gives both quizzes the language switch; a later step makes it, so this waits for the finished scene.</summary>
     public static void BindLanguage(SceneContext ctx)
     {
-        if (ctx.Portrait is not null) ctx.Portrait.langg = ctx.Language;
-        if (ctx.TextQuiz is not null) ctx.TextQuiz.langg = ctx.Language;
+        ctx.Portrait.langg = ctx.Language;
+        ctx.TextQuiz.langg = ctx.Language;
     }
 
-    private static void Fill(SceneContext ctx, MorvikGame quiz, QuizScreen screen, ImageElement spawnImage, SceneObject lose, SceneObject win)
+    private static void Fill(SceneContext ctx, MorvikGame quiz, QuizScreen screen, Marks marks, ImageElement spawnImage, SceneObject lose, SceneObject win)
     {
-        FillShared(ctx, quiz, screen, ctx.Menu.PortraitBest, lose, win);
+        FillShared(ctx, quiz, screen, marks, ctx.Menu.PortraitBest, lose, win);
         quiz.SpawnImage = spawnImage;
         quiz.questions = ctx.Tables.Portraits;
         quiz.questionsRus = ctx.Tables.PortraitsRus;
@@ -141,9 +141,9 @@ public static class PortraitScreens
         quiz.montxt2 = screen.Coins;
     }
 
-    private static void Fill(SceneContext ctx, MorvikQuestion quiz, QuizScreen screen, TextElement spawnText, SceneObject lose, SceneObject win)
+    private static void Fill(SceneContext ctx, MorvikQuestion quiz, QuizScreen screen, Marks marks, TextElement spawnText, SceneObject lose, SceneObject win)
     {
-        FillShared(ctx, quiz, screen, ctx.Menu.TextBest, lose, win);
+        FillShared(ctx, quiz, screen, marks, ctx.Menu.TextBest, lose, win);
         quiz.SpawnText = spawnText;
         quiz.questions = ctx.Tables.TextRussian;
         quiz.questionsEngl = ctx.Tables.TextEnglish;
@@ -151,7 +151,7 @@ public static class PortraitScreens
     }
 
     /// <summary>The references both quizzes read from the same places: the menu, the shared sounds and art, their own screen.</summary>
-    private static void FillShared(SceneContext ctx, MainQuiz quiz, QuizScreen screen, TextElement best, SceneObject lose, SceneObject win)
+    private static void FillShared(SceneContext ctx, MainQuiz quiz, QuizScreen screen, Marks marks, TextElement best, SceneObject lose, SceneObject win)
     {
         quiz.firee = Sounds.Start;
         quiz.MenuIm = ctx.Menu.MenuImage;
@@ -162,8 +162,8 @@ public static class PortraitScreens
         quiz.MaxScore = best;
         quiz.CanLose = lose;
         quiz.CanGame = screen.Canvas;
-        quiz.CheckTrue = screen.Check;
-        quiz.checKFalse = screen.Cross;
+        quiz.CheckTrue = marks.Check;
+        quiz.checKFalse = marks.Cross;
         quiz.CanvasTrue = win;
         quiz.clipTr = Sounds.Right;
         quiz.clipFl = Sounds.Wrong;
@@ -174,38 +174,40 @@ public static class PortraitScreens
 
     private static QuizScreen BuildQuizScreen(SceneContext ctx, string name, string score, Action<int> answer)
     {
-        var s = new QuizScreen { Canvas = ctx.AddRoot(Ui.Canvas(name, 10, Theme.Background, active: false)) };
-        var c = s.Canvas;
-        s.Back = Ui.Button(c, "Back", 16, 18, 72, 52, "«", textSize: 30);
-        s.Score = Ui.Label(c, "TextScore", 130, 18, 220, 52, score, 30, TextAlign.Center, Theme.Text, Theme.Bold);
+        var c = ctx.AddRoot(Ui.Canvas(name, 10, Theme.Background, active: false));
+        var back = Ui.Button(c, "Back", 16, 18, 72, 52, "«", textSize: 30);
+        var scoreText = Ui.Label(c, "TextScore", 130, 18, 220, 52, score, 30, TextAlign.Center, Theme.Text, Theme.Bold);
         Ui.Picture(c, "CoinIcon", 370, 24, 40, 40, Art.Coin);
-        s.Coins = Ui.Label(c, "montxt2", 416, 18, 110, 52, "0", 28, TextAlign.Left, Theme.Accent, Theme.Bold);
+        var coins = Ui.Label(c, "montxt2", 416, 18, 110, 52, "0", 28, TextAlign.Left, Theme.Accent, Theme.Bold);
+        var answers = new Button[4];
+        var labels = new TextElement[4];
         for (int i = 0; i < 4; i++)
         {
             int index = i;
-            s.Answers[i] = Ui.Button(c, "Answer" + i, 40, AnswerTop + i * AnswerStep, 460, 64, "", () => answer(index), shortcut: (char)('1' + i));
-            s.Labels[i] = Ui.LabelOf(s.Answers[i]);
+            answers[i] = Ui.Button(c, "Answer" + i, 40, AnswerTop + i * AnswerStep, 460, 64, "", () => answer(index), shortcut: (char)('1' + i));
+            labels[i] = Ui.LabelOf(answers[i]);
         }
-        s.Help = Ui.Button(c, "Help", 40, HelpRowTop, 220, 64, "50/50", color: Theme.HelpFace);
-        s.Skip = Ui.Button(c, "Skip", 280, HelpRowTop, 220, 64, GameLanguage.English[Word.Skip], color: Theme.SkipFace);
+        var help = Ui.Button(c, "Help", 40, HelpRowTop, 220, 64, "50/50", color: Theme.HelpFace);
+        var skip = Ui.Button(c, "Skip", 280, HelpRowTop, 220, 64, GameLanguage.English[Word.Skip], color: Theme.SkipFace);
         // The language switch squeezes this label (x 0.68 in both languages, y 0.61 in English) and the renderer
         // sets its glyphs at the smaller scale, so it is laid out larger and wider to come out filling the button.
-        var skipLabel = Ui.LabelOf(s.Skip);
+        var skipLabel = Ui.LabelOf(skip);
         skipLabel.FontSize = 39;
         float wide = skipLabel.GameObject.Size.X / Progress.LanguageSystem.SkipScaleX;
         skipLabel.GameObject.Position -= new System.Numerics.Vector2((wide - skipLabel.GameObject.Size.X) / 2, 0);
         skipLabel.GameObject.Size = new System.Numerics.Vector2(wide, skipLabel.GameObject.Size.Y);
-        return s;
+        return new QuizScreen { Canvas = c, Back = back, Score = scoreText, Coins = coins, Labels = labels, Answers = answers, Help = help, Skip = skip };
     }
 
     /// <summary>The right and wrong marks pop beside the question, never over it; at rest they are invisible.</summary>
-    private static void PlaceMarks(QuizScreen s, float x, float y)
+    private static Marks PlaceMarks(SceneObject canvas, float x, float y)
     {
         const float size = 80;
-        s.Check = Ui.Picture(s.Canvas, "CheckTrue", x, y, size, size, Art.Check).GameObject;
-        s.Cross = Ui.Picture(s.Canvas, "checKFalse", x, y, size, size, Art.Cross).GameObject;
-        s.Check.Pose = MainQuiz.MarkAtRest;
-        s.Cross.Pose = MainQuiz.MarkAtRest;
+        var marks = new Marks(Ui.Picture(canvas, "CheckTrue", x, y, size, size, Art.Check).GameObject,
+            Ui.Picture(canvas, "checKFalse", x, y, size, size, Art.Cross).GameObject);
+        marks.Check.Pose = MainQuiz.MarkAtRest;
+        marks.Cross.Pose = MainQuiz.MarkAtRest;
+        return marks;
     }
 
     /// <summary>The main quizzes' words on the shared lose design: the language switch writes the title, Again and Continue.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using MorvikQuiz.Engine;
 using MorvikQuiz.Engine.Ads;
 using MorvikQuiz.Progress;
@@ -6,16 +7,30 @@ using MorvikQuiz.Quiz;
 namespace MorvikQuiz.Scene;
 
 /// <summary>
-/// What the screen builders share while the one scene is put together: the runtime, the tables,
-/// the main object and the menu's controls, and the components each builder made for the others.
+/// What the scene's steps share while the one scene is put together: the runtime, the tables, the main object, and
+/// what each step made for the others. A reference one step makes and another reads is read only after it is made:
+/// reading it sooner fails naming it, so a step out of order shows at once instead of as a missing binding.
 /// </summary>
 public sealed class SceneContext
 {
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<Action> _whenComplete = new();
+    private MenuRefs? _menu;
+    private MorvikGame? _portrait;
+    private MorvikQuestion? _textQuiz;
+    private VictoryGame? _quick;
+    private LanguageSystem? _language;
+    private SceneObject? _canGame;
+    private SceneObject? _canQuestion;
+    private SceneObject? _canLose;
+    private SceneObject? _canvasTrue;
+
     public SceneContext(GameRuntime runtime, QuestionTables tables, GameSettings settings)
     {
         Runtime = runtime;
         Tables = tables;
         Settings = settings;
+        MainCamera = AddRoot(Ui.Node(null, GameScene.MainCameraName));
     }
 
     public GameRuntime Runtime { get; }
@@ -25,80 +40,119 @@ public sealed class SceneContext
     /// <summary>The ad choice given to the run, typed; null when the settings say it.</summary>
     public AdsOptions? Ads { get; init; }
 
-    /// <summary>The object named "Main Camera": the two main quiz controllers and the rank screen live on it.</summary>
-    public SceneObject MainCamera { get; set; } = null!;
+    /// <summary>The object named "Main Camera", the scene's first root: the two main quiz controllers and the rank screen live on it.</summary>
+    public SceneObject MainCamera { get; }
 
-    public MenuRefs Menu { get; } = new();
+    /// <summary>The menu's controls, made by the menu's step.</summary>
+    public MenuRefs Menu { get => SceneSlot.Read(_menu); set => SceneSlot.Write(ref _menu, value); }
+
     public LocalizedRefs Localized { get; } = new();
 
-    public MorvikGame Portrait { get; set; } = null!;
-    public MorvikQuestion TextQuiz { get; set; } = null!;
-    public VictoryGame Quick { get; set; } = null!;
-    public LanguageSystem Language { get; set; } = null!;
+    public MorvikGame Portrait { get => SceneSlot.Read(_portrait); set => SceneSlot.Write(ref _portrait, value); }
+    public MorvikQuestion TextQuiz { get => SceneSlot.Read(_textQuiz); set => SceneSlot.Write(ref _textQuiz, value); }
+    public VictoryGame Quick { get => SceneSlot.Read(_quick); set => SceneSlot.Write(ref _quick, value); }
+    public LanguageSystem Language { get => SceneSlot.Read(_language); set => SceneSlot.Write(ref _language, value); }
 
     /// <summary>The portrait and text game screens and their shared lose and win screens.</summary>
-    public SceneObject CanGame { get; set; } = null!;
-    public SceneObject CanQuestion { get; set; } = null!;
-    public SceneObject CanLose { get; set; } = null!;
-    public SceneObject CanvasTrue { get; set; } = null!;
+    public SceneObject CanGame { get => SceneSlot.Read(_canGame); set => SceneSlot.Write(ref _canGame, value); }
+    public SceneObject CanQuestion { get => SceneSlot.Read(_canQuestion); set => SceneSlot.Write(ref _canQuestion, value); }
+    public SceneObject CanLose { get => SceneSlot.Read(_canLose); set => SceneSlot.Write(ref _canLose, value); }
+    public SceneObject CanvasTrue { get => SceneSlot.Read(_canvasTrue); set => SceneSlot.Write(ref _canvasTrue, value); }
 
-    /// <summary>Help, skip and continue buttons of each screen, for the ad components to sit on.</summary>
-    public Dictionary<string, Button> RewardButtons { get; } = new();
+    /// <summary>Help, skip, continue and coin controls of each screen, for the ad components to sit on.</summary>
+    public RewardControls RewardButtons { get; } = new();
 
-    private readonly List<SceneObject> _roots = new();
     public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Every step has run and so has every binding left for the finished scene.</summary>
+    public bool IsComplete { get; private set; }
 
     public SceneObject AddRoot(SceneObject root)
     {
+        if (IsComplete) throw new InvalidOperationException($"scene: {root.Name} is added after the scene was completed");
         _roots.Add(root);
         return root;
     }
+
+    /// <summary>
+    /// Leaves a binding for the finished scene: it runs once every step has run, in the order left, for a step that
+    /// needs what a later step makes. It adds no root: roots keep the order of the steps that add them.
+    /// </summary>
+    public void WhenComplete(Action bind)
+    {
+        if (IsComplete) throw new InvalidOperationException("scene: a binding is left after the scene was completed");
+        _whenComplete.Add(bind);
+    }
+
+    /// <summary>Runs the bindings left for the finished scene (those they leave too); the scene takes no root after it.</summary>
+    public void Complete()
+    {
+        if (IsComplete) throw new InvalidOperationException("scene: completed twice");
+        for (int i = 0; i < _whenComplete.Count; i++) _whenComplete[i]();
+        _whenComplete.Clear();
+        IsComplete = true;
+    }
 }
 
-/// <summary>The menu's controls and texts that other screens hook into.</summary>
+/// <summary>A reference a scene step makes once, for later steps: reading it before it is made, or making it twice, fails naming it.</summary>
+internal static class SceneSlot
+{
+    public static T Read<T>(T? value, [CallerMemberName] string name = "") where T : class =>
+        value ?? throw new InvalidOperationException($"scene: {name} is read before the step that makes it ran");
+
+    public static void Write<T>(ref T? slot, T value, [CallerMemberName] string name = "") where T : class
+    {
+        if (slot is not null) throw new InvalidOperationException($"scene: {name} is made twice");
+        slot = value;
+    }
+}
+
+/// <summary>The menu's controls and texts that other screens hook into, all made by the menu's step.</summary>
 public sealed class MenuRefs
 {
-    public SceneObject Canvas = null!;
-    public CanvasGroup Group = null!;
-    public ImageElement MenuImage = null!;
-    public Button PortraitMode = null!;
-    public Button TextMode = null!;
-    public Button TestMode = null!;
-    public Button ManWomanMode = null!;
-    public Button YesNoMode = null!;
-    public Button ArcadeMode = null!;
-    public Button RankButton = null!;
-    public Button RateButton = null!;
-    public Button SoundButton = null!;
-    public Button CoinButton = null!;
-    public Button EnglishButton = null!;
-    public Button RussianButton = null!;
-    public TextElement CoinText = null!;
-    public TextElement PortraitBest = null!;
-    public TextElement TextBest = null!;
-    public TextElement PortraitBestCaption = null!;
-    public TextElement TextBestCaption = null!;
-    public TextElement RateLabel = null!;
-    public TextElement RankLabel = null!;
-    public ImageElement EnglishIndicator = null!;
-    public ImageElement RussianIndicator = null!;
-    public ImageElement SoundOnIcon = null!;
-    public ImageElement SoundOffIcon = null!;
-    public SceneObject Title = null!;
-    public SceneObject EmberLayer = null!;
+    public required SceneObject Canvas;
+    public required CanvasGroup Group;
+    public required ImageElement MenuImage;
+    public required Button PortraitMode;
+    public required Button TextMode;
+    public required Button TestMode;
+    public required Button ManWomanMode;
+    public required Button YesNoMode;
+    public required Button ArcadeMode;
+    public required Button RankButton;
+    public required Button RateButton;
+    public required Button SoundButton;
+    public required Button CoinButton;
+    public required Button EnglishButton;
+    public required Button RussianButton;
+    public required TextElement CoinText;
+    public required TextElement PortraitBest;
+    public required TextElement TextBest;
+    public required TextElement PortraitBestCaption;
+    public required TextElement TextBestCaption;
+    public required TextElement RateLabel;
+    public required TextElement RankLabel;
+    public required ImageElement EnglishIndicator;
+    public required ImageElement RussianIndicator;
+    public required ImageElement SoundOnIcon;
+    public required ImageElement SoundOffIcon;
+    public required SceneObject Title;
+    public required SceneObject EmberLayer;
 }
 
-/// <summary>Texts outside the menu that the language switch rewrites.</summary>
+/// <summary>Texts outside the menu's own that the language switch rewrites, each made by the step that builds its screen.</summary>
 public sealed class LocalizedRefs
 {
-    public TextElement RankTitle = null!;
-    public TextElement RankG = null!;
-    public TextElement RankC = null!;
-    public TextElement RankJ = null!;
-    public TextElement RankH = null!;
-    public TextElement SkipPortrait = null!;
-    public TextElement SkipText = null!;
-    public TextElement YouLose = null!;
-    public TextElement Again = null!;
-    public TextElement Continue = null!;
+    private TextElement? _rankTitle, _rankG, _rankC, _rankJ, _rankH, _skipPortrait, _skipText, _youLose, _again, _continue;
+
+    public TextElement RankTitle { get => SceneSlot.Read(_rankTitle); set => SceneSlot.Write(ref _rankTitle, value); }
+    public TextElement RankG { get => SceneSlot.Read(_rankG); set => SceneSlot.Write(ref _rankG, value); }
+    public TextElement RankC { get => SceneSlot.Read(_rankC); set => SceneSlot.Write(ref _rankC, value); }
+    public TextElement RankJ { get => SceneSlot.Read(_rankJ); set => SceneSlot.Write(ref _rankJ, value); }
+    public TextElement RankH { get => SceneSlot.Read(_rankH); set => SceneSlot.Write(ref _rankH, value); }
+    public TextElement SkipPortrait { get => SceneSlot.Read(_skipPortrait); set => SceneSlot.Write(ref _skipPortrait, value); }
+    public TextElement SkipText { get => SceneSlot.Read(_skipText); set => SceneSlot.Write(ref _skipText, value); }
+    public TextElement YouLose { get => SceneSlot.Read(_youLose); set => SceneSlot.Write(ref _youLose, value); }
+    public TextElement Again { get => SceneSlot.Read(_again); set => SceneSlot.Write(ref _again, value); }
+    public TextElement Continue { get => SceneSlot.Read(_continue); set => SceneSlot.Write(ref _continue, value); }
 }

@@ -48,11 +48,12 @@ public static class SettingsScreen
     }
 
     /// <summary>
-    /// Gives every control that leaves its screen the back shortcut. Runs once the whole scene is built, so the
-    /// screens built after this one get it too.
+    /// Gives every control that leaves its screen the back shortcut, found in the finished scene: the scene calls it
+    /// after every step, so the screens built after this one get it too.
     /// </summary>
     public static void BindBackControls(SceneContext ctx)
     {
+        if (!ctx.IsComplete) throw new InvalidOperationException("scene: the back controls are found in the finished scene only");
         foreach (var root in ctx.Roots) Bind(root);
     }
 

@@ -14,7 +14,7 @@ namespace MorvikQuiz.Tests.Ads;
 /// </summary>
 internal sealed class AdRig
 {
-    public const double FrameTime = 1.0 / 60;
+    public const double FrameTime = FrameLoop.FrameTime;
 
     public ManualClock Clock { get; } = new();
     public MemoryLog Log { get; } = new();

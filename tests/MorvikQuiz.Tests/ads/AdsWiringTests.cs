@@ -2,6 +2,7 @@ using MorvikQuiz.Ads.Simulated;
 using MorvikQuiz.Ads;
 using MorvikQuiz.Engine.Ads;
 using MorvikQuiz.Engine;
+using MorvikQuiz.Quiz;
 using MorvikQuiz.Scene;
 
 namespace MorvikQuiz.Tests.Ads;
@@ -42,6 +43,12 @@ public class AdsWiringTests
             var canvas = ctx.AddRoot(Ui.Canvas(parts[0], 10, Theme.Background, active: false));
             backs[path] = Ui.Button(canvas, parts[1], 20, 20, 64, 64, "<").GameObject;
         }
+        // What the ad components act on; no quiz plays in this rig.
+        ctx.Portrait = new MorvikGame();
+        ctx.TextQuiz = new MorvikQuestion();
+        ctx.Quick = new VictoryGame();
+        ctx.CanGame = backs["CanGame/Back"].Parent!;
+        ctx.CanQuestion = backs["CanQuestion/Back"].Parent!;
         AdsWiring.BuildComponents(ctx, rig.Sim);
         rig.Boot();
         return (rig, backs);
@@ -53,12 +60,11 @@ public class AdsWiringTests
     [MemberData(nameof(HelpSettings))]
     public void Every_reward_button_carries_its_components_with_the_configured_identifiers(string quizHelpAds)
     {
-        var (rig, _) = Wire(missingKey: "YesSkip", quizHelpAds);
+        var (rig, _) = Wire(missingKey: "", quizHelpAds);
         var settings = TestSettings.Create();
         var bindings = Bindings(quizHelpAds);
         foreach (var (key, types) in bindings)
         {
-            if (key == "YesSkip") continue;
             var components = rig.Context.RewardButtons[key].GameObject.Components.Where(IsAdComponent).ToArray();
             Assert.Equal(types, components.Select(c => c.GetType()));
             foreach (var component in components)
@@ -71,12 +77,28 @@ public class AdsWiringTests
                         break;
                 }
         }
-        Assert.Single(rig.Log.Lines, l => l.Contains("\"YesSkip\""));
         // The family the setting leaves out is not built at all: it would only load ads nobody can watch.
         var everywhere = rig.Runtime.DrawOrder.SelectMany(o => o.Components).Where(IsAdComponent).Select(c => c.GetType()).ToArray();
-        Assert.Equal(bindings.Where(b => b.Key != "YesSkip").SelectMany(b => b.Components).OrderBy(t => t.Name), everywhere.OrderBy(t => t.Name));
+        Assert.Equal(bindings.SelectMany(b => b.Components).OrderBy(t => t.Name), everywhere.OrderBy(t => t.Name));
         Assert.Equal(settings.Get("interstitialUnitId"), rig.Runtime.FindRoot("AdsReward")!.GetComponent<AdsReward>()!.InterstitialUnitId);
         Assert.Equal(settings.Get("bannerUnitId"), rig.Runtime.FindRoot("BannerADssss")!.GetComponent<BannerADssss>()!.BannerUnitId);
+    }
+
+    public static TheoryData<string, string, string> MissingControls => new()
+    {
+        { "video", "YesSkip", "HelpMob8" },
+        { "video", "MainContinue", "ContinueReward" },
+        { "rewarded", "MainContinue", "HelpMob2 and HelpMob5" },
+        { "rewarded", "CoinVideo", "AdsBuy" },
+    };
+
+    /// <summary>The scene is our own: a binding whose control no screen registered is a build error, not a lost reward.</summary>
+    [Theory]
+    [MemberData(nameof(MissingControls))]
+    public void A_binding_whose_reward_control_is_missing_fails_naming_both(string quizHelpAds, string missingKey, string binding)
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => Wire(missingKey, quizHelpAds));
+        Assert.Equal($"scene: {binding} needs the reward control \"{missingKey}\", and no screen registered it", e.Message);
     }
 
     [Theory]
@@ -141,9 +163,7 @@ public class AdsWiringTests
         var settings = TestSettings.Create();
         settings.Set("adsMode", mode);
         settings.Set("adsSeed", seed);
-        var ctx = new SceneContext(runtime, SmallTables.Create(), settings);
-        AdsWiring.Build(ctx);
-        var sim = ctx.Roots.Single(r => r.Name == AdsWiring.OverlayName).GetComponent<AdSimulation>()!;
+        var sim = AdsWiring.BuildServices(new SceneContext(runtime, SmallTables.Create(), settings));
         _ = AdsModes.TryParseMode(mode, out var expected);
         Assert.Equal(SimulatedAdSettings.For(expected), sim.Network.Settings);
         var lines = ((MemoryLog)runtime.Log).Lines.Where(l => l.StartsWith("ads: unknown") || l.StartsWith("ads: seed")).ToArray();
@@ -157,9 +177,7 @@ public class AdsWiringTests
         var settings = TestSettings.Create();
         settings.Set("adsMode", "sometimes");
         settings.Set("adsSeed", "seven");
-        var ctx = new SceneContext(runtime, SmallTables.Create(), settings) { Ads = new AdsOptions(AdsMode.Instant, 7) };
-        AdsWiring.Build(ctx);
-        var sim = ctx.Roots.Single(r => r.Name == AdsWiring.OverlayName).GetComponent<AdSimulation>()!;
+        var sim = AdsWiring.BuildServices(new SceneContext(runtime, SmallTables.Create(), settings) { Ads = new AdsOptions(AdsMode.Instant, 7) });
         Assert.Equal(SimulatedAdSettings.Instant, sim.Network.Settings);
         Assert.DoesNotContain(((MemoryLog)runtime.Log).Lines, l => l.StartsWith("ads: unknown") || l.StartsWith("ads: seed"));
     }
