@@ -96,7 +96,9 @@ try
 {
     if (options.Headless)
     {
+#pragma warning disable RS0030 // a headless run has nothing to run before its scene is built
         var game = prepared.Result;
+#pragma warning restore RS0030
         if (game is null) return 1;
         if (options.ScreenshotPath is not null) log.Line("--screenshot needs a window; there is none in a headless run, so no picture is saved");
         HeadlessHost.Run(game.Runtime, manual, script, options.Frames, () => Volatile.Read(ref stop));
@@ -117,7 +119,9 @@ catch (ScriptException e)
 finally
 {
     // Everything written is on disk before the program ends, whichever way it ends.
+#pragma warning disable RS0030 // the store may be opened by the preparation; it is closed only after it
     prepared.Wait();
+#pragma warning restore RS0030
     fileStore?.Dispose();
     StartupTrace.Mark("preferences stored");
 }

@@ -30,7 +30,9 @@ public static class HeadlessHost
                 if (manual is null)
                 {
                     double ahead = frames * FrameTime - pace.Elapsed.TotalSeconds;
+#pragma warning disable RS0030 // without a script the headless run keeps real time: the pacing of real frames sleeps
                     if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+#pragma warning restore RS0030
                 }
             }
         }
