@@ -2,7 +2,6 @@ using System.Runtime.InteropServices;
 using MorvikQuiz.Desktop;
 using MorvikQuiz.Os;
 using MorvikQuiz.Engine;
-using MorvikQuiz.Engine.Ads;
 using MorvikQuiz.Scene;
 
 var options = CommandLine.Parse(args);
@@ -86,7 +85,9 @@ var prepared = Task.Run(() =>
         Speech = options.Headless ? new RecordingSpeech() : new EspeakSpeech(log),
         Links = options.Headless ? new DryRunLinkOpener(log) : new XdgLinkOpener(log, mainThread),
     };
-    var game = GameBootstrap.Create(options.Settings, new AdsOptions(options.Ads, options.Seed ?? Environment.TickCount), services, tables, assets);
+    // Without --seed or an adsSeed setting each run's ads decide differently.
+    var ads = new AdsChoice(options.Ads, options.Seed, FallbackSeed: Environment.TickCount);
+    var game = GameBootstrap.Create(options.Settings, ads, services, tables, assets);
     game.Runtime.Boot();
     StartupTrace.Mark("scene built and booted");
     return game;
