@@ -9,7 +9,7 @@ cd "$(dirname "$0")/.."
 out=${1:-publish}
 log=$(mktemp); trap 'rm -f "$log"' EXIT
 rm -rf "$out"
-if ! dotnet publish src/MorvikQuiz.Desktop -c Release -r linux-x64 -p:PublishAot=true \
+if ! dotnet publish src/MorvikQuiz.Desktop -c Release -r linux-x64 \
     -p:CopyOutputSymbolsToPublishDirectory=false -p:DebugType=none -o "$out" >"$log" 2>&1; then
   cat "$log" >&2; exit 1
 fi

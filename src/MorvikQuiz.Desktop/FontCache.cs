@@ -106,7 +106,9 @@ public sealed unsafe class FontCache : IDisposable
         if (font is null) return Fallback();
         if (_fonts.TryGetValue(font.Name, out var f)) return f;
         Font loaded;
+#pragma warning disable RS0030 // a face's first use joins the rasterising begun before the window opened, once
         if (_prepared.Result.Remove(font.Name, out var p))
+#pragma warning restore RS0030
         {
             loaded = new Font
             {
@@ -138,7 +140,9 @@ public sealed unsafe class FontCache : IDisposable
         foreach (var f in _fonts.Values.DistinctBy(f => f.Texture.Id))
             if (f.Texture.Id != defaultId) Raylib.UnloadFont(f);
         _fonts.Clear();
+#pragma warning disable RS0030 // at shutdown: what the worker made is freed, even when no face was ever used
         foreach (var p in _prepared.Result.Values)
+#pragma warning restore RS0030
         {
             Raylib.UnloadImage(p.Atlas);
             Raylib.UnloadFontData(p.Glyphs, Codepoints.Length);

@@ -2,7 +2,6 @@ using System.Runtime.InteropServices;
 using MorvikQuiz.Desktop;
 using MorvikQuiz.Os;
 using MorvikQuiz.Engine;
-using MorvikQuiz.Engine.Ads;
 using MorvikQuiz.Scene;
 
 var options = CommandLine.Parse(args);
@@ -86,7 +85,9 @@ var prepared = Task.Run(() =>
         Speech = options.Headless ? new RecordingSpeech() : new EspeakSpeech(log),
         Links = options.Headless ? new DryRunLinkOpener(log) : new XdgLinkOpener(log, mainThread),
     };
-    var game = GameBootstrap.Create(options.Settings, new AdsOptions(options.Ads, options.Seed ?? Environment.TickCount), services, tables, assets);
+    // Without --seed or an adsSeed setting each run's ads decide differently.
+    var ads = new AdsChoice(options.Ads, options.Seed, FallbackSeed: Environment.TickCount);
+    var game = GameBootstrap.Create(options.Settings, ads, services, tables, assets);
     game.Runtime.Boot();
     StartupTrace.Mark("scene built and booted");
     return game;
@@ -96,7 +97,9 @@ try
 {
     if (options.Headless)
     {
+#pragma warning disable RS0030 // a headless run has nothing to run before its scene is built
         var game = prepared.Result;
+#pragma warning restore RS0030
         if (game is null) return 1;
         if (options.ScreenshotPath is not null) log.Line("--screenshot needs a window; there is none in a headless run, so no picture is saved");
         HeadlessHost.Run(game.Runtime, manual, script, options.Frames, () => Volatile.Read(ref stop));
@@ -117,7 +120,9 @@ catch (ScriptException e)
 finally
 {
     // Everything written is on disk before the program ends, whichever way it ends.
+#pragma warning disable RS0030 // the store may be opened by the preparation; it is closed only after it
     prepared.Wait();
+#pragma warning restore RS0030
     fileStore?.Dispose();
     StartupTrace.Mark("preferences stored");
 }

@@ -24,6 +24,9 @@ public static class RaylibHost
         RaylibLog.Apply();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow((int)look.DesignSize.X, (int)look.DesignSize.Y, "Morvik Quiz");
+        // From here to the frame loop the host joins its start-up work (sound, scene, picture atlas), each begun on a
+        // worker before the window opened; the first frame needs them all.
+#pragma warning disable RS0030 // the start-up joins, before the first frame
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("window: cannot open a window (is there a display?); try --headless");
@@ -47,6 +50,7 @@ public static class RaylibHost
             if (game is null) return 1;
             runtime = game.Runtime;
             renderer = new SceneRenderer(assets, log, atlas.Result, fonts(log), look);
+#pragma warning restore RS0030
             StartupTrace.Mark("scene ready");
             using (var frames = new WindowFrames(runtime, renderer, look.DesignSize, options.ScreenshotPath, script is not null, log))
                 new FrameLoop(runtime, frames) { ManualClock = manual, Script = script, FrameLimit = options.Frames, StopRequested = stopRequested }.Run();

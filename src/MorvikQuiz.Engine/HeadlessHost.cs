@@ -45,7 +45,9 @@ public static class HeadlessHost
             // A stepped clock needs no waiting: the run goes as fast as it can.
             if (!_onRealTime) return;
             double ahead = ++_framesWaited * FrameLoop.FrameTime - _pace.Elapsed.TotalSeconds;
+#pragma warning disable RS0030 // without a script the headless run keeps real time: the pacing of real frames sleeps
             if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+#pragma warning restore RS0030
         }
 
         public void LoopEnded() { }

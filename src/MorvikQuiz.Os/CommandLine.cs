@@ -15,9 +15,10 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     public string? DataDirectory { get; private set; }
     public string? AssetsDirectory { get; private set; }
-    /// <summary>The --ads value as written; <see cref="Ads"/> is the same choice, parsed.</summary>
-    public string AdsMode { get; private set; } = "normal";
-    public AdsMode Ads { get; private set; } = Engine.Ads.AdsMode.Normal;
+    /// <summary>The --ads value as written, null without one; <see cref="Ads"/> is the same choice, parsed.</summary>
+    public string? AdsMode { get; private set; }
+    /// <summary>Null without --ads: the settings choose then.</summary>
+    public AdsMode? Ads { get; private set; }
     public int? Frames { get; private set; }
     public (int Width, int Height)? WindowSize { get; private set; }
     public List<KeyValuePair<string, string>> Settings { get; } = new();
@@ -32,7 +33,7 @@ public sealed class CommandLine
           --screenshot FILE    save a PNG of the first frames, then quit
           --seed N             seed the random draws (and the simulated ads) so a run repeats exactly
           --data-dir DIR       keep preferences in DIR instead of the user's data folder
-          --ads MODE           simulated ads: instant | normal | offline (default normal)
+          --ads MODE           simulated ads: instant | normal | offline (default: the adsMode setting, else normal)
           --frames N           quit after N frames
           --window-size WxH    open the window at this size (the game area is letterboxed into it)
           --setting KEY=VALUE  override one value of assets/settings.json
@@ -119,7 +120,7 @@ public sealed class CommandLine
                             c.AdsMode = m;
                             c.Ads = mode;
                         }
-                        else c.Error = $"--ads must be instant, normal or offline, not \"{m}\"";
+                        else c.Error = $"--ads must be {AdsModes.Allowed}, not \"{m}\"";
                     }
                     break;
                 case "--setting":

@@ -6,6 +6,9 @@ public enum AdsMode { Instant, Normal, Offline }
 /// <summary>Names of the ad modes as options and settings write them.</summary>
 public static class AdsModes
 {
+    /// <summary>The modes as a message lists them.</summary>
+    public const string Allowed = "instant, normal or offline";
+
     /// <summary>Reads "instant", "normal" or "offline" (any case).</summary>
     public static bool TryParseMode(string text, out AdsMode mode)
     {

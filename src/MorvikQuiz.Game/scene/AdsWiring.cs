@@ -1,4 +1,3 @@
-using System.Globalization;
 using MorvikQuiz.Ads.Simulated;
 using MorvikQuiz.Ads;
 using MorvikQuiz.Engine.Ads;
@@ -25,23 +24,8 @@ public static class AdsWiring
     /// <summary>The ad services for the run's ad choice, or the settings' when the run was given none.</summary>
     public static AdSimulation BuildServices(SceneContext ctx)
     {
-        var ads = ctx.Ads ?? ReadAdsSettings(ctx.Settings, ctx.Runtime.Log);
+        var ads = ctx.Ads ?? AdsChoice.SettingsOnly.Resolve(ctx.Settings, ctx.Runtime.Log);
         return BuildServices(ctx, SimulatedAdSettings.For(ads.Mode), ads.Seed);
-    }
-
-    /// <summary>The ad choice written in the settings ("adsMode", "adsSeed"), for a scene built without one given.</summary>
-    private static AdsOptions ReadAdsSettings(GameSettings settings, ILog log)
-    {
-        string modeText = settings.Get("adsMode", "normal");
-        if (!AdsModes.TryParseMode(modeText, out var mode))
-            log.Line($"ads: unknown mode \"{modeText}\"; using normal");
-        string seedText = settings.Get("adsSeed", "1");
-        if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
-        {
-            log.Line($"ads: seed \"{seedText}\" is not a whole number; using 1");
-            seed = 1;
-        }
-        return new AdsOptions(mode, seed);
     }
 
     /// <summary>The two stand-in services, the ad screen above everything and the banner strip; no ad component yet.</summary>

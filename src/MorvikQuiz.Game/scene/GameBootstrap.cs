@@ -41,14 +41,15 @@ public sealed class GameBootstrap
 
     /// <summary>
     /// Builds the runtime and the scene. <paramref name="settingOverrides"/> are the --setting pairs, laid over the
-    /// settings file; <paramref name="ads"/> reaches the ad wiring as it is, never through the settings' strings.
+    /// settings file; <paramref name="ads"/> is what the command line said about the ads, settled against the
+    /// settings here, so the ad wiring gets one typed answer.
     /// </summary>
-    public static GameBootstrap Create(IReadOnlyList<KeyValuePair<string, string>> settingOverrides, AdsOptions ads,
+    public static GameBootstrap Create(IReadOnlyList<KeyValuePair<string, string>> settingOverrides, AdsChoice ads,
         GameServices services, QuestionTables tables, string assets)
     {
         var settings = GameSettingsLoader.Load(assets, settingOverrides, services.Log.Line);
         var runtime = new GameRuntime(services);
-        var scene = GameScene.Build(runtime, tables, settings, ads);
+        var scene = GameScene.Build(runtime, tables, settings, ads.Resolve(settings, services.Log));
         return new GameBootstrap(runtime, scene, services.Prefs, assets);
     }
 }

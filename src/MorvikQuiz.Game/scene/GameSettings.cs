@@ -22,7 +22,12 @@ public static class GameSettingsLoader
     public const string FileName = "settings.json";
     public const string EnvironmentPrefix = "MORVIK_";
 
-    public static GameSettings Load(string assetsDirectory, IEnumerable<KeyValuePair<string, string>> overrides, Action<string> log)
+    /// <summary>
+    /// The file's values, under the MORVIK_ variables of <paramref name="environment"/> (the process's own when
+    /// null), under the --setting pairs of <paramref name="overrides"/>.
+    /// </summary>
+    public static GameSettings Load(string assetsDirectory, IEnumerable<KeyValuePair<string, string>> overrides, Action<string> log,
+        IEnumerable<KeyValuePair<string, string>>? environment = null)
     {
         var settings = new GameSettings();
         string path = Path.Combine(assetsDirectory, FileName);
@@ -36,7 +41,7 @@ public static class GameSettingsLoader
         {
             log($"settings: cannot read {path} ({e.Message}); using built-in defaults");
         }
-        ApplyEnvironment(settings, EnvironmentOverrides());
+        ApplyEnvironment(settings, environment ?? EnvironmentOverrides());
         foreach (var (k, v) in overrides)
         {
             // A misspelt key would otherwise be taken without a word and change nothing.
@@ -60,8 +65,10 @@ public static class GameSettingsLoader
     }
 
     /// <summary>
-    /// MORVIK_&lt;KEY&gt; sets the file's KEY, matched without regard to case (MORVIK_STOREPAGEURL sets storePageUrl).
-    /// When two spellings of one key are set, the one spelled as the file spells it wins. Empty values are ignored.
+    /// MORVIK_&lt;KEY&gt; sets KEY, for every key the game knows and every key the file has, the prefix and the key
+    /// matched without regard to case (MORVIK_STOREPAGEURL sets storePageUrl). When two spellings of one key are set,
+    /// the one spelled as the key is wins, else the first in ordinal order. Empty values are ignored; variables
+    /// naming no such key (MORVIK_REDRAW and the like) are not settings and are left alone.
     /// </summary>
     internal static void ApplyEnvironment(GameSettings settings, IEnumerable<KeyValuePair<string, string>> environment)
     {
@@ -70,7 +77,7 @@ public static class GameSettingsLoader
             .Select(p => (Key: p.Key[EnvironmentPrefix.Length..], p.Value))
             .OrderBy(p => p.Key, StringComparer.Ordinal)
             .ToArray();
-        foreach (var key in settings.Values.Keys.ToArray())
+        foreach (var key in settings.Values.Keys.Union(Known, StringComparer.Ordinal).ToArray())
         {
             var exact = Array.FindIndex(set, p => p.Key == key);
             var any = exact >= 0 ? exact : Array.FindIndex(set, p => string.Equals(p.Key, key, StringComparison.OrdinalIgnoreCase));

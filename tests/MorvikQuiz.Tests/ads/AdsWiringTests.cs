@@ -155,8 +155,8 @@ public class AdsWiringTests
     [Theory]
     [InlineData("instant", "7", "")]
     [InlineData("OFFLINE", "7", "")]
-    [InlineData("sometimes", "7", "ads: unknown mode \"sometimes\"; using normal")]
-    [InlineData("normal", "seven", "ads: seed \"seven\" is not a whole number; using 1")]
+    [InlineData("sometimes", "7", "settings: adsMode \"sometimes\" is not instant, normal or offline; using normal")]
+    [InlineData("normal", "seven", "settings: adsSeed \"seven\" is not a whole number from -2147483648 to 2147483647; using 1")]
     public void The_mode_and_seed_come_from_the_settings(string mode, string seed, string logged)
     {
         var runtime = new GameRuntime(new GameServices());
@@ -166,7 +166,7 @@ public class AdsWiringTests
         var sim = AdsWiring.BuildServices(new SceneContext(runtime, SmallTables.Create(), settings));
         _ = AdsModes.TryParseMode(mode, out var expected);
         Assert.Equal(SimulatedAdSettings.For(expected), sim.Network.Settings);
-        var lines = ((MemoryLog)runtime.Log).Lines.Where(l => l.StartsWith("ads: unknown") || l.StartsWith("ads: seed")).ToArray();
+        var lines = ((MemoryLog)runtime.Log).Lines.Where(l => l.StartsWith("settings: ads")).ToArray();
         Assert.Equal(logged.Length == 0 ? Array.Empty<string>() : new[] { logged }, lines);
     }
 
@@ -179,7 +179,7 @@ public class AdsWiringTests
         settings.Set("adsSeed", "seven");
         var sim = AdsWiring.BuildServices(new SceneContext(runtime, SmallTables.Create(), settings) { Ads = new AdsOptions(AdsMode.Instant, 7) });
         Assert.Equal(SimulatedAdSettings.Instant, sim.Network.Settings);
-        Assert.DoesNotContain(((MemoryLog)runtime.Log).Lines, l => l.StartsWith("ads: unknown") || l.StartsWith("ads: seed"));
+        Assert.DoesNotContain(((MemoryLog)runtime.Log).Lines, l => l.StartsWith("settings: ads"));
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public class BadInputRunTests
         { "assets folder missing", new[] { "--headless", "--assets", "{dir}/none" }, null, false, 2, "there is no folder" },
         { "assets folder empty", new[] { "--headless", "--frames", "1", "--assets", "{dir}", "--data-dir", "{dir}" }, null, false, 1, "the game will not start with them" },
         { "misspelt setting", new[] { "--headless", "--frames", "1", "--data-dir", "{dir}", "--setting", "storePageURL=https://a.example" }, null, false, 0, "\"storePageURL\" is not a setting the game knows" },
+        { "unknown ads mode setting", new[] { "--headless", "--frames", "1", "--data-dir", "{dir}", "--setting", "adsMode=bogus" }, null, false, 0, "settings: adsMode \"bogus\" is not instant, normal or offline; using normal" },
+        { "ads seed setting not a number", new[] { "--headless", "--frames", "1", "--data-dir", "{dir}", "--setting", "adsSeed=abc" }, null, false, 0, "settings: adsSeed \"abc\" is not a whole number from -2147483648 to 2147483647; using " },
         { "seed out of range", new[] { "--seed", "99999999999" }, null, false, 2, "--seed needs a whole number from" },
         { "data folder is a file", new[] { "--headless", "--frames", "3", "--data-dir", "{file}" }, null, false, 0, "is a file, not a folder" },
         { "data folder under a file", new[] { "--headless", "--frames", "3", "--data-dir", "{file}/sub" }, null, false, 0, "is a file, not a folder" },

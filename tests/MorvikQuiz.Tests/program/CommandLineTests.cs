@@ -1,5 +1,6 @@
 using MorvikQuiz.Os;
 using MorvikQuiz.Engine;
+using MorvikQuiz.Engine.Ads;
 
 namespace MorvikQuiz.Tests.Program;
 
@@ -77,6 +78,18 @@ public class CommandLineTests
         Assert.True(c.Headless);
         Assert.Equal(("s.txt", "a.png", 42, "/tmp/x", "offline", 10), (c.ScriptPath, c.ScreenshotPath, c.Seed, c.DataDirectory, c.AdsMode, c.Frames));
         Assert.Equal(new KeyValuePair<string, string>("storePageUrl", "https://a.example/b?c=d"), Assert.Single(c.Settings));
+    }
+
+    [Theory]
+    [InlineData("--headless", null, null)]
+    [InlineData("--ads instant", AdsMode.Instant, null)]
+    [InlineData("--seed 5", null, 5)]
+    [InlineData("--ads normal --seed -2", AdsMode.Normal, -2)]
+    public void The_ads_mode_and_seed_are_left_to_the_settings_unless_given(string args, AdsMode? mode, int? seed)
+    {
+        var c = CommandLine.Parse(args.Split(' '));
+        Assert.Null(c.Error);
+        Assert.Equal((mode, seed), (c.Ads, c.Seed));
     }
 
     [Theory]

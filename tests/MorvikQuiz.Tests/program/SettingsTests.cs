@@ -1,3 +1,7 @@
+using MorvikQuiz.Ads.Simulated;
+using MorvikQuiz.Engine;
+using MorvikQuiz.Engine.Ads;
+using MorvikQuiz.Os;
 using MorvikQuiz.Scene;
 
 namespace MorvikQuiz.Tests.Program;
@@ -42,6 +46,102 @@ public sealed class SettingsTests : IDisposable
         s.Set("storePageUrl", "https://a.example/app");
         GameSettingsLoader.ApplyEnvironment(s, new Dictionary<string, string> { [name] = "https://b.example/app" });
         Assert.Equal(applies ? "https://b.example/app" : "https://a.example/app", s.Get("storePageUrl"));
+    }
+
+    [Theory]
+    [InlineData("MORVIK_ADSMODE", "adsMode")]
+    [InlineData("morvik_adsSeed", "adsSeed")]
+    [InlineData("MORVIK_QUIZHELPADS", "quizHelpAds")]
+    [InlineData("MORVIK_REDRAW", null)]
+    [InlineData("MORVIK_ADS", null)]
+    public void An_environment_variable_sets_a_known_key_the_file_leaves_out_and_nothing_else(string name, string? key)
+    {
+        var s = new GameSettings();
+        GameSettingsLoader.ApplyEnvironment(s, new Dictionary<string, string> { [name] = "offline" });
+        Assert.Equal(key is null ? Array.Empty<string>() : new[] { key }, s.Values.Keys.ToArray());
+        if (key is not null) Assert.Equal("offline", s.Get(key));
+    }
+
+    private const string BadMode = "settings: adsMode \"bogus\" is not instant, normal or offline; using normal";
+    private const string BadSeed = "settings: adsSeed \"abc\" is not a whole number from -2147483648 to 2147483647; using 99";
+
+    /// <summary>
+    /// Where the ads' mode and seed come from, lowest first: the file, a MORVIK_ variable, a --setting, --ads and --seed.
+    /// Columns: the file, one environment variable (NAME=VALUE or empty), the command line, the mode and seed chosen
+    /// (99 is the run's own seed), and the one line said about it (empty: nothing).
+    /// </summary>
+    public static TheoryData<string, string, string, AdsMode, int, string> AdsSources => new()
+    {
+        { "{}", "", "", AdsMode.Normal, 99, "" },
+        { """{ "adsMode": "offline", "adsSeed": "5" }""", "", "", AdsMode.Offline, 5, "" },
+        { """{ "adsMode": "OFFLINE" }""", "", "", AdsMode.Offline, 99, "" },
+        { """{ "adsMode": "offline" }""", "MORVIK_ADSMODE=instant", "", AdsMode.Instant, 99, "" },
+        { """{ "adsMode": "offline" }""", "MORVIK_ADSMODE=instant", "--setting adsMode=normal", AdsMode.Normal, 99, "" },
+        { """{ "adsMode": "offline" }""", "MORVIK_ADSMODE=normal", "--setting adsMode=normal --ads instant", AdsMode.Instant, 99, "" },
+        { "{}", "morvik_adsseed=7", "", AdsMode.Normal, 7, "" },
+        { """{ "adsSeed": "5" }""", "MORVIK_ADSSEED=7", "--setting adsSeed=-8", AdsMode.Normal, -8, "" },
+        { """{ "adsSeed": "5" }""", "", "--setting adsSeed=8 --seed 3", AdsMode.Normal, 3, "" },
+        { "{}", "", "--setting adsMode=offline", AdsMode.Offline, 99, "" },
+        { "{}", "", "--setting adsMode=bogus", AdsMode.Normal, 99, BadMode },
+        { """{ "adsMode": "bogus" }""", "", "", AdsMode.Normal, 99, BadMode },
+        { "{}", "MORVIK_ADSMODE=bogus", "", AdsMode.Normal, 99, BadMode },
+        { "{}", "", "--setting adsSeed=abc", AdsMode.Normal, 99, BadSeed },
+        { """{ "adsSeed": "abc" }""", "", "--setting adsMode=instant", AdsMode.Instant, 99, BadSeed },
+        // An option given wins without reading the setting, so a bad one it overrides goes unmentioned.
+        { "{}", "", "--setting adsMode=bogus --setting adsSeed=abc --ads offline --seed 4", AdsMode.Offline, 4, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AdsSources))]
+    public void The_ads_mode_and_seed_come_from_the_options_then_the_overrides_then_the_file(string file, string variable,
+        string args, AdsMode mode, int seed, string said)
+    {
+        WriteSettings(file);
+        var environment = Variables(variable);
+        var options = CommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Null(options.Error);
+        var log = new MemoryLog();
+
+        var settings = GameSettingsLoader.Load(_assets, options.Settings, log.Line, environment);
+        var chosen = new AdsChoice(options.Ads, options.Seed, FallbackSeed: 99).Resolve(settings, log);
+
+        Assert.Equal(new AdsOptions(mode, seed), chosen);
+        Assert.Equal(said.Length == 0 ? Array.Empty<string>() : new[] { said }, log.Lines.ToArray());
+    }
+
+    /// <summary>"NAME=VALUE" as an environment of one variable; empty, none.</summary>
+    private static Dictionary<string, string> Variables(string variable) =>
+        variable.Split('=', 2) is [var name, var value] ? new() { [name] = value } : new();
+
+    /// <summary>
+    /// The real program, told the ads' mode one way or another: offline ads say the network is down, instant ones
+    /// load at once.
+    /// </summary>
+    public static TheoryData<string, string, bool> AdsModeRuns => new()
+    {
+        { "--setting adsMode=offline", "", true },
+        { "", "MORVIK_ADSMODE=offline", true },
+        { "", "morvik_adsmode=OFFLINE", true },
+        { "--setting adsMode=instant", "MORVIK_ADSMODE=offline", false },
+        { "--setting adsMode=offline --ads instant", "", false },
+        { "--ads offline", "MORVIK_ADSMODE=instant", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(AdsModeRuns))]
+    public void The_program_runs_the_ads_in_the_mode_its_settings_and_options_choose(string args, string variable, bool offline)
+    {
+        var dir = DesktopProgram.TempDir();
+        var script = Path.Combine(dir, "play.txt");
+        File.WriteAllText(script, "wait 5\nquit\n");
+        var environment = Variables(variable);
+        string[] run = ["--headless", "--script", script, "--data-dir", dir, "--seed", "3", .. args.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
+
+        var r = DesktopProgram.RunWithEnvironment(TimeSpan.FromSeconds(90), environment, run);
+
+        Assert.True(r.ExitCode == 0, r.Output + r.Error);
+        Assert.Equal(offline, r.Output.Contains(SimulatedAdNetwork.NoNetworkMessage));
+        Assert.Equal(!offline, r.Output.Contains("HandleAdLoaded"));
     }
 
     [Fact]
