@@ -131,11 +131,11 @@ public class AdsWiringTests
     }
 
     [Theory]
-    [InlineData("instant", "7", "")]
-    [InlineData("OFFLINE", "7", "")]
-    [InlineData("sometimes", "7", "ads: unknown mode \"sometimes\"; using normal")]
-    [InlineData("normal", "seven", "ads: seed \"seven\" is not a whole number; using 1")]
-    public void The_mode_and_seed_come_from_the_settings(string mode, string seed, string logged)
+    [InlineData("instant", "7", AdsMode.Instant, "")]
+    [InlineData("OFFLINE", "7", AdsMode.Offline, "")]
+    [InlineData("sometimes", "7", AdsMode.Normal, "ads: unknown mode \"sometimes\"; using normal")]
+    [InlineData("normal", "seven", AdsMode.Normal, "ads: seed \"seven\" is not a whole number; using 1")]
+    public void The_mode_and_seed_come_from_the_settings(string mode, string seed, AdsMode expected, string logged)
     {
         var runtime = new GameRuntime(new GameServices());
         var settings = TestSettings.Create();
@@ -144,7 +144,6 @@ public class AdsWiringTests
         var ctx = new SceneContext(runtime, SmallTables.Create(), settings);
         AdsWiring.Build(ctx);
         var sim = ctx.Roots.Single(r => r.Name == AdsWiring.OverlayName).GetComponent<AdSimulation>()!;
-        _ = AdsModes.TryParseMode(mode, out var expected);
         Assert.Equal(SimulatedAdSettings.For(expected), sim.Network.Settings);
         var lines = ((MemoryLog)runtime.Log).Lines.Where(l => l.StartsWith("ads: unknown") || l.StartsWith("ads: seed")).ToArray();
         Assert.Equal(logged.Length == 0 ? Array.Empty<string>() : new[] { logged }, lines);
