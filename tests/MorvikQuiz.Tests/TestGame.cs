@@ -10,7 +10,8 @@ namespace MorvikQuiz.Tests;
 /// </summary>
 public sealed class TestGame
 {
-    public const double FrameTime = FrameLoop.FrameTime;
+    /// <summary>The game runs at 60 frames a second; stated here on its own, not read from the engine it checks.</summary>
+    public const double FrameTime = 1.0 / 60;
 
     public ManualClock Clock { get; } = new();
     public MemoryPreferenceStore Prefs { get; }

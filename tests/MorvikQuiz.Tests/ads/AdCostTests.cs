@@ -53,7 +53,10 @@ public class AdCostTests
         // The note takes no tap: a tap where it sits reaches whatever is beneath it.
         Assert.False(IsUnder(game.Runtime.HitTest(WorldTransform.Of(noteText.GameObject).Center), note));
 
-        game.RunFor(NoAdNote.Seconds + 0.1);
+        // The note stays up for 1.8 s.
+        game.RunFor(1.7);
+        Assert.True(note.ActiveInHierarchy);
+        game.RunFor(0.2);
         Assert.False(note.ActiveInHierarchy);
         game.Tap(button.GameObject);
         Assert.Equal(2, note.GetComponent<NoAdNote>()!.Shows);

@@ -40,7 +40,7 @@ public sealed class TextFitTests : IDisposable
         prefs ??= new MemoryPreferenceStore();
         prefs.SetInt(PlayerSettings.LargeTextKey, large ? 1 : 0);
         var game = new TestGame(Tables, prefs);
-        Assert.Equal(large ? PlayerSettings.LargeTextScale : 1f, game.Runtime.Player.TextScale);
+        Assert.Equal(large ? 1.25f : 1f, game.Runtime.Player.TextScale);
         return game;
     }
 

@@ -32,7 +32,8 @@ public class ScreenLookTests
         var game = Launch(language);
         var words = SceneVisibility.VisibleTexts(game.Runtime).Select(t => game.Runtime.FindPath(t.Path)!).ToList();
         var sparks = game.Scene.Menu.EmberLayer.Children;
-        Assert.Equal(ProgressScreens.EmberCount, sparks.Count);
+        // All forty embers are there, or a missing one would pass unseen.
+        Assert.Equal(40, sparks.Count);
         var touching = from s in sparks from w in words where Overlap(Rect(s), Rect(w)) select $"{s.Name} on {w.Path}";
         Assert.Empty(touching);
     }
