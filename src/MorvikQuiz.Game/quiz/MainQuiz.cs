@@ -9,7 +9,7 @@ namespace MorvikQuiz.Quiz;
 /// buttons and ads call, each handed to the rules core. Each quiz adds its two tables and how a record is put on
 /// screen; the stored language (0 English, 1 Russian) picks the table, read afresh at every decision.
 /// </summary>
-public abstract class MainQuiz : Component
+public abstract class MainQuiz : Component, IShownAnswers
 {
     public SoundClip? firee;
     public ImageElement MenuIm = null!;
@@ -40,13 +40,10 @@ public abstract class MainQuiz : Component
     private SoundSource? _sound;
     private Action<int>? _nextAfterRight;
 
-    private readonly ShownAnswers _shown;
-
     private protected MainQuiz(string bestKey, string outOf)
     {
         Best = new ModeBest(bestKey);
         _outOf = outOf;
-        _shown = new ShownAnswers(() => PersNames, () => butts);
     }
 
     /// <summary>The questions of the run: pool, deal and judgement.</summary>
@@ -107,7 +104,7 @@ public abstract class MainQuiz : Component
     {
         if (index < 0 || index >= butts.Length || butts[index] is null) return;
         int language = Language;
-        switch (Round.Judge(_shown, index, language))
+        switch (Round.Judge(this, index, language))
         {
             case Verdict.Right: Right(index); break;
             case Verdict.Wrong: Wrong(index); break;
@@ -117,7 +114,7 @@ public abstract class MainQuiz : Component
     /// <summary>Hides two wrong answers of the question on screen, when it was dealt in the stored language.</summary>
     public void Help()
     {
-        if (Round.Turn.DealtLanguage == Language) AnswerBoard.HideTwoWrong(Round.Slots, _shown, butts);
+        if (Round.Turn.DealtLanguage == Language) AnswerBoard.HideTwoWrong(Round.Slots, this, butts);
     }
 
     public void ButtosActive() => AnswerBoard.ShowAll(butts);
@@ -179,7 +176,7 @@ public abstract class MainQuiz : Component
         SceneSteps.Play(Runtime, checKFalse, "false");
         _sound?.PlayOneShot(clipFl);
         SceneSteps.Play(Runtime, butts[index].GameObject, "ButRed");
-        AnswerBoard.RevealRight(Runtime, Round.Slots, _shown, butts);
+        AnswerBoard.RevealRight(Runtime, Round.Slots, this, butts);
         Round.RemoveCurrent();
         StartCoroutine(SceneSteps.ShowAfter(RuleTimes.MainQuizLose, CanLose));
         Best.StoreIfPassed(Prefs, Score.Points);
@@ -212,6 +209,11 @@ public abstract class MainQuiz : Component
         int language = Language;
         if (language is 0 or 1) DealIn(language);
     }
+
+    // The answers as the buttons show them now: what a tap is judged by.
+    int IShownAnswers.Count => Math.Min(PersNames.Length, butts.Length);
+
+    string? IShownAnswers.TextOn(int slot) => butts[slot] is null ? null : PersNames[slot]?.Text;
 
     /// <summary>A mark at rest is invisible; it shows only while its clip plays.</summary>
     public static ClipPose MarkAtRest => MarkAtRestPose;

@@ -71,17 +71,14 @@ public abstract class QuickModeScreen
 }
 
 /// <summary>The four-answer quick test.</summary>
-public sealed class QuickTestScreen : QuickModeScreen
+public sealed class QuickTestScreen : QuickModeScreen, IShownAnswers
 {
     private readonly VictoryGame _owner;
-
-    private readonly ShownAnswers _shown;
 
     internal QuickTestScreen(VictoryGame owner, string bestKey)
         : base(QuickMode.Test, bestKey, () => owner.Spawnquestion, () => owner.MaxScoreTest)
     {
         _owner = owner;
-        _shown = new ShownAnswers(() => owner.QuestionAnswer, () => owner.butts);
     }
 
     public FourAnswerRound<ModTests> Round { get; } = new();
@@ -90,16 +87,21 @@ public sealed class QuickTestScreen : QuickModeScreen
 
     public override int PoolCount => Round.Pool.Count;
 
-    public Verdict Judge(int slot) => Round.Judge(_shown, slot);
+    public Verdict Judge(int slot) => Round.Judge(this, slot);
 
     /// <summary>Lights the right answer after a wrong one.</summary>
-    internal void RevealRight(GameRuntime runtime) => AnswerBoard.RevealRight(runtime, Round.Slots, _shown, _owner.butts);
+    internal void RevealRight(GameRuntime runtime) => AnswerBoard.RevealRight(runtime, Round.Slots, this, _owner.butts);
 
     /// <summary>The 50/50 on the question on screen.</summary>
     public void HideTwoWrong()
     {
-        if (Round.Current is not null) AnswerBoard.HideTwoWrong(Round.Slots, _shown, _owner.butts);
+        if (Round.Current is not null) AnswerBoard.HideTwoWrong(Round.Slots, this, _owner.butts);
     }
+
+    // The answers as the buttons show them now: what a tap is judged by.
+    int IShownAnswers.Count => Math.Min(_owner.QuestionAnswer.Length, _owner.butts.Length);
+
+    string? IShownAnswers.TextOn(int slot) => _owner.butts[slot] is null ? null : _owner.QuestionAnswer[slot]?.Text;
 
     private protected override void Refill() => Round.Refill(_owner.questionsTestss);
 
