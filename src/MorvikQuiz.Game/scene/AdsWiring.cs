@@ -82,7 +82,7 @@ public static class AdsWiring
         var mobile = sim.Mobile;
         var video = sim.Video;
 
-        var interstitials = ctx.AddRoot(Ui.Node(null, "AdsReward")).AddComponent(new AdsReward { Ads = mobile, InterstitialUnitId = interstitialUnit });
+        var interstitials = ctx.AddRoot(Ui.Node(null, "AdsReward")).AddComponent(new AdsReward { Ads = mobile, InterstitialUnitId = interstitialUnit, MenuShows = () => ctx.MenuIfMade is not { } menu || ScreenOnTop.Is(ctx.Runtime, menu.Canvas) });
         foreach (var path in ReturnToMenuPaths)
         {
             var button = FindButton(ctx, path) ?? throw new InvalidOperationException($"scene: the interstitial needs a control at {path}, and there is none");

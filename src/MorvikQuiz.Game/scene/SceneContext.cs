@@ -46,6 +46,9 @@ public sealed class SceneContext
     /// <summary>The menu's controls, made by the menu's step.</summary>
     public MenuRefs Menu { get => SceneSlot.Read(_menu); set => SceneSlot.Write(ref _menu, value); }
 
+    /// <summary>The menu's controls once its step made them, else null (a scene built without a menu).</summary>
+    public MenuRefs? MenuIfMade => _menu;
+
     public LocalizedRefs Localized { get; } = new();
 
     public MorvikGame Portrait { get => SceneSlot.Read(_portrait); set => SceneSlot.Write(ref _portrait, value); }

@@ -80,6 +80,7 @@ internal static class EnglishWords
         [Word.Advertisement] = "Advertisement",
         [Word.InterstitialAd] = "Interstitial ad",
         [Word.RewardedVideo] = "Rewarded video",
+        [Word.VideoAd] = "Video ad",
         [Word.RewardedAd] = "Rewarded ad",
         [Word.AdClosesIn] = "Closes in {0}",
         [Word.AdRewardIn] = "Reward in {0}",

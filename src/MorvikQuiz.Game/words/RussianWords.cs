@@ -92,6 +92,7 @@ internal static class RussianWords
         [Word.Advertisement] = "Реклама",
         [Word.InterstitialAd] = "Межстраничная реклама",
         [Word.RewardedVideo] = "Видео с наградой",
+        [Word.VideoAd] = "Видеореклама",
         [Word.RewardedAd] = "Реклама с наградой",
         [Word.AdClosesIn] = "Закроется через {0}",
         [Word.AdRewardIn] = "Награда через {0}",

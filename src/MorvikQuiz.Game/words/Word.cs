@@ -89,6 +89,7 @@ public enum Word
     Advertisement,
     InterstitialAd,
     RewardedVideo,
+    VideoAd,
     RewardedAd,
     /// <summary>{0}: whole seconds left.</summary>
     AdClosesIn,

@@ -118,7 +118,7 @@ public class AdCostTests
         var warning = Sim(game).View.RewardWarning!;
         string words = language == 1 ? "Закроете раньше конца — награды не будет" : "Close it before the end and there is no reward";
         Assert.Equal(words, warning.GetComponent<TextElement>()!.Text);
-        // The launch's own interstitial and unrequested video come and go first.
+        // The launch's own interstitial comes and goes first.
         game.RunFrames(8 * 60);
         Assert.False(network.IsShowing);
 
@@ -126,6 +126,8 @@ public class AdCostTests
         {
             var button = game.Scene.RewardButtons[key];
             ShowOnly(game, button);
+            // The first video button to start brings the video the game shows on its own: it goes first.
+            Assert.True(game.RunUntil(() => !network.IsShowing, 10 * 60));
             game.Tap(button.GameObject);
             game.RunFrames(2);
             Assert.True(network.IsShowing);
