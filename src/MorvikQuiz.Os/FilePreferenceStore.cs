@@ -385,7 +385,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         else if (TryRead(() => _files.ReadAllText(_path), out var stored, out problem))
         {
             Replace(stored);
-            if (stored.Dropped.Count > 0) _log.Line($"preferences: in {_path}, {Unusable(stored.Dropped)}; everything else in it is kept");
+            if (stored.Dropped.Count > 0) _log.Line($"preferences: in {_path}, {string.Join("; ", stored.Dropped)}; everything else in it is kept");
             return;
         }
         if (_otherCopy)
@@ -404,11 +404,6 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         }
         Restore($"{_path} is damaged ({problem}); kept it as {aside}");
     }
-
-    private static string Unusable(List<string> dropped) =>
-        dropped.Count == 1
-            ? $"{dropped[0]} is not a 32-bit integer, so it reads as 0"
-            : $"{string.Join(", ", dropped)} are not 32-bit integers, so they read as 0";
 
     private void Restore(string what)
     {

@@ -12,7 +12,7 @@ public sealed class StoredPreferences
     /// <summary>Keys this game does not know with a value that is not a 32-bit integer: their JSON text, untouched.</summary>
     public Dictionary<string, string> Kept { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The game's own keys whose value could not be used, each with what it held, for the log.</summary>
+    /// <summary>What could not be used, each a phrase for the log: the game's own keys with what they held.</summary>
     public List<string> Dropped { get; } = new();
 }
 
@@ -62,9 +62,7 @@ public static class PreferencesText
             }
             if (keys > 0 && unusable.Count == keys)
             {
-                problem = unusable.Count == 1
-                    ? $"value of {unusable[0]} is not a 32-bit integer"
-                    : $"values of {string.Join(", ", unusable)} are not 32-bit integers";
+                problem = string.Join("; ", unusable);
                 return false;
             }
             return true;
@@ -80,8 +78,8 @@ public static class PreferencesText
         catch (InvalidOperationException)
         {
             // A name with half a surrogate pair cannot be written back as it was; it is the one key given up.
-            unusable.Add("a key whose name is not valid text");
-            stored.Dropped.Add("a key whose name is not valid text");
+            unusable.Add("the name of a key is not valid text");
+            stored.Dropped.Add("a key whose name is not valid text was dropped");
             return;
         }
         var value = property.Value;
@@ -93,8 +91,8 @@ public static class PreferencesText
         else if (GameKeys.Contains(name))
         {
             stored.Values.Remove(name);
-            unusable.Add($"\"{name}\"");
-            stored.Dropped.Add($"\"{name}\" ({Shown(value.GetRawText())})");
+            unusable.Add($"value of \"{name}\" is not a 32-bit integer");
+            stored.Dropped.Add($"\"{name}\" ({Shown(value.GetRawText())}) is not a 32-bit integer, so it reads as 0");
         }
         else
         {
