@@ -3,7 +3,10 @@ namespace MorvikQuiz.Engine;
 /// <summary>Whether the player's progress reaches the disk. The screen reads it every frame to show or hide its note.</summary>
 public interface ISaveStatus
 {
-    /// <summary>False while progress is kept only in memory (no data folder, or saving fails).</summary>
+    /// <summary>
+    /// False while progress is kept only in memory (no data folder, saving fails, or another copy of the game saves
+    /// into the same folder).
+    /// </summary>
     bool IsSaving { get; }
 }
 
