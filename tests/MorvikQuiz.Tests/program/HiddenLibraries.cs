@@ -53,10 +53,12 @@ internal static partial class HiddenLibraries
             .Select(m => File.ResolveLinkTarget(m.Groups["path"].Value, returnFinalTarget: true)?.FullName ?? m.Groups["path"].Value)
             .Distinct(StringComparer.Ordinal);
 
+    /// <summary>The unshare options that give this process a private mount namespace here, or null when none do.</summary>
     private static string[]? FindNamespace()
     {
+        if (!Tool.Exists("unshare")) return null;
         foreach (string[] way in new[] { new[] { "--mount" }, ["--mount", "--map-root-user"] })
-            if (Tool.Exists("unshare") && Tool.Run(TimeSpan.FromMinutes(1), "unshare", [.. way, "true"]).ExitCode == 0) return way;
+            if (Tool.Run(TimeSpan.FromMinutes(1), "unshare", [.. way, "true"]).ExitCode == 0) return way;
         return null;
     }
 
