@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using MorvikQuiz.Engine;
 
 namespace MorvikQuiz.Os;
@@ -337,7 +336,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
 
     /// <summary>A name no other process or earlier run uses: the process id and a random part.</summary>
     private static string TempName(string target) =>
-        $"{target}.{Environment.ProcessId}.{Convert.ToHexString(RandomNumberGenerator.GetBytes(6)).ToLowerInvariant()}.tmp";
+        $"{target}.{Environment.ProcessId}.{Random.Shared.NextInt64(1L << 48):x12}.tmp";
 
     private void TryDelete(string path)
     {
