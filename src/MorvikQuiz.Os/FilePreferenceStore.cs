@@ -185,11 +185,15 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         }
     }
 
-    /// <summary>At start: can the folder take a new file? If not, the player hears it at once, not at the first save.</summary>
+    /// <summary>
+    /// At start: can the folder take a new file? If not, the player hears it at once, not at the first save. The
+    /// folders made for the check are removed again, so a run that saves nothing leaves none behind.
+    /// </summary>
     private void CheckWritable()
     {
         lock (_fileGate)
         {
+            string? madeFrom = DataFolder.OutermostMissing(Directory);
             string probe = TempName(_path);
             string step = "create the data folder";
             bool made = false;
@@ -209,6 +213,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
             finally
             {
                 if (made) TryDelete(probe);
+                if (madeFrom is not null) DataFolder.RemoveEmpty(Directory, madeFrom);
             }
         }
     }
