@@ -390,7 +390,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
             {
                 if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int v))
                 {
-                    problem = $"value of \"{p.Name}\" is not a 32-bit integer";
+                    problem = $"value of \"{InputExcerpt.Of(p.Name)}\" is not a 32-bit integer";
                     return false;
                 }
                 values[p.Name] = v;

@@ -34,11 +34,11 @@ public static class AdsWiring
     {
         string modeText = settings.Get("adsMode", "normal");
         if (!AdsModes.TryParseMode(modeText, out var mode))
-            log.Line($"ads: unknown mode \"{modeText}\"; using normal");
+            log.Line($"ads: unknown mode \"{InputExcerpt.Of(modeText)}\"; using normal");
         string seedText = settings.Get("adsSeed", "1");
         if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
         {
-            log.Line($"ads: seed \"{seedText}\" is not a whole number; using 1");
+            log.Line($"ads: seed \"{InputExcerpt.Of(seedText)}\" is not a whole number; using 1");
             seed = 1;
         }
         return new AdsOptions(mode, seed);
@@ -134,7 +134,7 @@ public static class AdsWiring
         string value = settings.Get(QuizHelpAdsKey, "video");
         if (value.Equals("video", StringComparison.OrdinalIgnoreCase)) return QuizHelpAds.Video;
         if (value.Equals("rewarded", StringComparison.OrdinalIgnoreCase)) return QuizHelpAds.Rewarded;
-        log.Line($"ads: unknown {QuizHelpAdsKey} \"{value}\" (video or rewarded); using video");
+        log.Line($"ads: unknown {QuizHelpAdsKey} \"{InputExcerpt.Of(value)}\" (video or rewarded); using video");
         return QuizHelpAds.Video;
     }
 
