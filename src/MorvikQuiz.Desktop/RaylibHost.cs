@@ -22,7 +22,9 @@ public static class RaylibHost
         var opening = Task.Run(() => RaylibSoundPlayer.Open(assets, log, look.Sounds));
         StartupTrace.Mark("main");
         RaylibLog.Apply();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Without AlwaysRunWindow raylib sleeps in the X event queue while the window is minimised, so a SIGTERM
+        // would wait there until the window came back; WindowFrames keeps the pace and skips the drawing instead.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow((int)look.DesignSize.X, (int)look.DesignSize.Y, "Morvik Quiz");
         // From here to the frame loop the host joins its start-up work (sound, scene, picture atlas), each begun on a
         // worker before the window opened; the first frame needs them all.

@@ -57,7 +57,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         Directory = Path.GetFullPath(directory);
         _path = Path.Combine(Directory, FileName);
         LockPath = Path.Combine(Directory, LockName);
-        TakeLock();
+        // A folder that is not there yet is made, and locked, by the first save: a run that saves nothing leaves none.
+        if (_files.Kind(Directory) == EntryKind.Directory) TakeLock();
         Load();
         if (_otherCopy) Fail("another-copy", OtherCopyReason);
         else
@@ -254,11 +255,15 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         }
     }
 
-    /// <summary>At start: can the folder take a new file? If not, the player hears it at once, not at the first save.</summary>
+    /// <summary>
+    /// At start: can the folder take a new file? If not, the player hears it at once, not at the first save. The
+    /// folders made for the check are removed again, so a run that saves nothing leaves none behind.
+    /// </summary>
     private void CheckWritable()
     {
         lock (_fileGate)
         {
+            string? madeFrom = DataFolder.OutermostMissing(Directory);
             string probe = TempName(_path);
             string step = "create the data folder";
             bool made = false;
@@ -278,6 +283,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
             finally
             {
                 if (made) TryDelete(probe);
+                if (madeFrom is not null) DataFolder.RemoveEmpty(Directory, madeFrom);
             }
         }
     }

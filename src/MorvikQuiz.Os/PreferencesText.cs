@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using MorvikQuiz.Engine;
 
 namespace MorvikQuiz.Os;
 
@@ -31,7 +32,6 @@ public static class PreferencesText
         "ReadAloud", "LargeText", "CalmMotion",
     };
 
-    private const int ShownValueLength = 40;
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -91,8 +91,8 @@ public static class PreferencesText
         else if (GameKeys.Contains(name))
         {
             stored.Values.Remove(name);
-            unusable.Add($"value of \"{name}\" is not a 32-bit integer");
-            stored.Dropped.Add($"\"{name}\" ({Shown(value.GetRawText())}) is not a 32-bit integer, so it reads as 0");
+            unusable.Add($"value of \"{InputExcerpt.Of(name)}\" is not a 32-bit integer");
+            stored.Dropped.Add($"\"{InputExcerpt.Of(name)}\" ({Shown(value.GetRawText())}) is not a 32-bit integer, so it reads as 0");
         }
         else
         {
@@ -101,8 +101,7 @@ public static class PreferencesText
         }
     }
 
-    private static string Shown(string raw) =>
-        raw.Length <= ShownValueLength ? raw : raw[..ShownValueLength] + "…";
+    private static string Shown(string raw) => InputExcerpt.Of(raw);
 
     /// <summary>The file's text: every key in name order, integers as numbers, kept keys as the JSON they came in.</summary>
     public static byte[] Write(IReadOnlyCollection<KeyValuePair<string, int>> values, IReadOnlyCollection<KeyValuePair<string, string>> kept)

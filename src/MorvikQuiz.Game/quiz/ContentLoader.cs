@@ -111,7 +111,7 @@ public sealed class ContentLoader
             string? id = Text(file, i, row, "id", required: false);
             var answers = ReadAnswers(file, i, row);
             if (keyField == "question" && answers[0].Length > 0 && AnswerGiveaway.Appears(key, answers[0]))
-                Warn(file, i, $"the question names its right answer \"{answers[0]}\"");
+                Warn(file, i, $"the question names its right answer \"{InputExcerpt.Of(answers[0])}\"");
             rows.Add(new AnswerRow(key, id, answers));
         }
         return rows;
@@ -137,7 +137,7 @@ public sealed class ContentLoader
                 Error(file, i, $"answer {k} is empty or not a text");
             else answers[k] = a.GetString()!;
             if (answers[k].Length > MaxAnswerLength)
-                Error(file, i, $"answer \"{answers[k]}\" is {answers[k].Length} characters; at most {MaxAnswerLength} fit a button");
+                Error(file, i, $"answer \"{InputExcerpt.Of(answers[k])}\" is {answers[k].Length} characters; at most {MaxAnswerLength} fit a button");
             k++;
         }
         if (answers.Distinct(StringComparer.Ordinal).Count() != 4 && answers.All(a => a.Length > 0))
@@ -183,7 +183,7 @@ public sealed class ContentLoader
         {
             string? ka = alignBy == "id" ? a[i].Id : a[i].Key;
             string? kb = alignBy == "id" ? b[i].Id : b[i].Key;
-            if (ka != kb) Error(fileB, i, $"{alignBy} \"{kb}\" does not match \"{ka}\" of {fileA}");
+            if (ka != kb) Error(fileB, i, $"{alignBy} \"{InputExcerpt.Of(kb)}\" does not match \"{InputExcerpt.Of(ka)}\" of {fileA}");
         }
     }
 
@@ -194,10 +194,10 @@ public sealed class ContentLoader
         {
             string id = rows[i].Key;
             if (id.Length == 0) continue;
-            if (seen.TryGetValue(id, out int first)) Error(file, i, $"portrait \"{id}\" is already used by entry {first}");
+            if (seen.TryGetValue(id, out int first)) Error(file, i, $"portrait \"{InputExcerpt.Of(id)}\" is already used by entry {first}");
             else seen[id] = i;
             if (!File.Exists(Path.Combine(_assets, "portraits", id + ".png")))
-                Error(file, i, $"portrait file portraits/{id}.png does not exist");
+                Error(file, i, $"portrait file portraits/{InputExcerpt.Of(id)}.png does not exist");
         }
     }
 }

@@ -118,7 +118,7 @@ public static class AdsWiring
         string value = settings.Get(QuizHelpAdsKey, "video");
         if (value.Equals("video", StringComparison.OrdinalIgnoreCase)) return QuizHelpAds.Video;
         if (value.Equals("rewarded", StringComparison.OrdinalIgnoreCase)) return QuizHelpAds.Rewarded;
-        log.Line($"ads: unknown {QuizHelpAdsKey} \"{value}\" (video or rewarded); using video");
+        log.Line($"ads: unknown {QuizHelpAdsKey} \"{InputExcerpt.Of(value)}\" (video or rewarded); using video");
         return QuizHelpAds.Video;
     }
 

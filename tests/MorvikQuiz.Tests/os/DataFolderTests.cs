@@ -1,5 +1,6 @@
 using MorvikQuiz.Os;
 using MorvikQuiz.Engine;
+using MorvikQuiz.Tests.Program;
 
 namespace MorvikQuiz.Tests.Os;
 
@@ -32,5 +33,37 @@ public class DataFolderTests
         if (note is null) Assert.Null(choice.Note);
         else Assert.Contains(note, choice.Note);
         if (folder is null) Assert.Contains("--data-dir", choice.Note);
+    }
+
+    public static TheoryData<string, string[], string?, int, string?> Runs => new()
+    {
+        // what; the program's arguments ({home}: the run's home folder, {script}: the next column as a script file);
+        // the script; the exit code; the preferences file the run must leave under {home} (null: it leaves nothing there at all)
+        { "help", new[] { "--help" }, null, 0, null },
+        { "content check", new[] { "--check-content" }, null, 0, null },
+        { "bad option", new[] { "--seed", "x" }, null, 2, null },
+        { "headless frames", new[] { "--headless", "--frames", "5" }, null, 0, null },
+        { "headless frames into a deeper folder", new[] { "--headless", "--frames", "5", "--data-dir", "{home}/a/b" }, null, 0, null },
+        { "a script that only looks", new[] { "--headless", "--script", "{script}" }, "wait 0.5\ntap CanMenu/RankButton\nwait 0.2\nquit", 0, null },
+        { "a script that switches the sound", new[] { "--headless", "--script", "{script}" }, "tap CanMenu/Sound\nquit", 0, ".local/share/morvik-quiz/prefs.json" },
+        { "a deeper folder that is saved into", new[] { "--headless", "--script", "{script}", "--data-dir", "{home}/a/b" }, "tap CanMenu/Sound\nquit", 0, "a/b/prefs.json" },
+    };
+
+    /// <summary>A run that stores nothing leaves no data folder (nor its parents) behind; the first real save makes it.</summary>
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void Only_a_run_that_saves_makes_the_data_folder(string what, string[] args, string? script, int exit, string? saved)
+    {
+        var home = DesktopProgram.TempDir();
+        // The script sits beside the home folder, so the home holds only what the run made.
+        var scriptFile = Path.Combine(DesktopProgram.TempDir(), "play.txt");
+        if (script is not null) File.WriteAllText(scriptFile, script + "\n");
+        var r = DesktopProgram.RunWithEnvironment(TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = "" },
+            args.Select(a => a.Replace("{home}", home).Replace("{script}", scriptFile)).ToArray());
+
+        Assert.True(r.ExitCode == exit, $"{what}: exit {r.ExitCode}\n{r.Output}{r.Error}");
+        var left = Directory.GetFileSystemEntries(home, "*", SearchOption.AllDirectories).Select(e => Path.GetRelativePath(home, e)).ToArray();
+        if (saved is null) Assert.True(left.Length == 0, $"{what} left {string.Join(", ", left)}");
+        else Assert.Contains(saved, left);
     }
 }
