@@ -20,7 +20,8 @@ public static class ControlLook
 
     public static ControlShade Shade(ControlState state) => state switch
     {
-        ControlState.Disabled => new ControlShade(0.45f, 1f),
+        // Faint and dark together, so even a dark control reads as not ready against the dark screens.
+        ControlState.Disabled => new ControlShade(0.45f, 0.7f),
         ControlState.Pressed => new ControlShade(1f, 0.8f),
         ControlState.Hovered => new ControlShade(1f, 1.18f),
         _ => new ControlShade(1f, 1f),

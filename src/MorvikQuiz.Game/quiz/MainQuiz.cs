@@ -114,8 +114,11 @@ public abstract class MainQuiz : Component, IShownAnswers
     /// <summary>Hides two wrong answers of the question on screen, when it was dealt in the stored language.</summary>
     public void Help()
     {
-        if (Round.Turn.DealtLanguage == Language) AnswerBoard.HideTwoWrong(Round.Slots, this, butts);
+        if (Round.Turn.DealtLanguage == Language && Round.Turn.TryUseHint()) AnswerBoard.HideTwoWrong(Round.Slots, this, butts);
     }
+
+    /// <summary>True once the question on screen had its 50/50.</summary>
+    public bool HintSpent => Round.Turn.HintUsed;
 
     public void ButtosActive() => AnswerBoard.ShowAll(butts);
 

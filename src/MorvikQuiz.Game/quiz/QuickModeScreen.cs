@@ -95,7 +95,7 @@ public sealed class QuickTestScreen : QuickModeScreen, IShownAnswers
     /// <summary>The 50/50 on the question on screen.</summary>
     public void HideTwoWrong()
     {
-        if (Round.Current is not null) AnswerBoard.HideTwoWrong(Round.Slots, this, _owner.butts);
+        if (Round.Current is not null && Round.Turn.TryUseHint()) AnswerBoard.HideTwoWrong(Round.Slots, this, _owner.butts);
     }
 
     // The answers as the buttons show them now: what a tap is judged by.

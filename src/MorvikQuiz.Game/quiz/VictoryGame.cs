@@ -125,6 +125,9 @@ public sealed class VictoryGame : Component
 
     public void Help() => Test.HideTwoWrong();
 
+    /// <summary>True once the test question on screen had its 50/50.</summary>
+    public bool HintSpent => Test.Round.Turn.HintUsed;
+
     public void SkipQuestion() => Test.Skip(Runtime);
 
     public void SkipQuestionMan() => ManWoman.Skip(Runtime);

@@ -152,14 +152,14 @@ public static class AdsWiring
         RewardedHintAd Serving() =>
             ctx.CanQuestion is { ActiveInHierarchy: true } && ctx.CanGame is not { ActiveInHierarchy: true } ? text : either;
         button.AddListener(() => Serving().UserChoseToWatchAd());
-        MarkReward(button, note);
+        MarkReward(button, note, () => Serving().ReadyToPay, () => false, () => Serving().LoadIfIdle());
     }
 
     private static void Place(SceneContext ctx, AdNoteRefs note, string key, VideoRewardButton member)
     {
         var button = ctx.RewardButtons.Bind(key, member.GetType().Name);
         button.GameObject.AddComponent(member);
-        MarkReward(button, note);
+        MarkReward(button, note, () => member.ReadyToPay, () => member.Spent, member.ShowRewardedVideo);
     }
 
     private static void PlaceHint(SceneContext ctx, AdNoteRefs note, string key, RewardedHintAd member)
@@ -167,7 +167,7 @@ public static class AdsWiring
         var button = ctx.RewardButtons.Bind(key, member.GetType().Name);
         button.GameObject.AddComponent(member);
         button.AddListener(member.UserChoseToWatchAd);
-        MarkReward(button, note);
+        MarkReward(button, note, () => member.ReadyToPay, () => member.Spent, member.LoadIfIdle);
     }
 
     public const string VideoMarkName = "VideoMark";
@@ -176,12 +176,12 @@ public static class AdsWiring
     /// A control that plays an ad for its reward says so: a small video badge on its top-right corner, clear of
     /// its label, and the note when it is pressed with no ad to show.
     /// </summary>
-    private static void MarkReward(Button button, AdNoteRefs note)
+    private static void MarkReward(Button button, AdNoteRefs note, Func<bool> ready, Func<bool> spent, Action dimPress)
     {
         var obj = button.GameObject;
         const float badge = 30;
         Ui.Picture(obj, VideoMarkName, obj.Size.X - badge + 8, -8, badge, badge, Art.Video);
-        obj.AddComponent(new NoAdOnPress { AdsShown = () => note.Network.ShowsStarted, Note = note.Note });
+        obj.AddComponent(new RewardControl { AdsShown = () => note.Network.ShowsStarted, Ready = ready, Spent = spent, DimPress = dimPress, Note = note.Note });
     }
 
     /// <summary>The note and the network whose shows tell whether a press brought an ad.</summary>

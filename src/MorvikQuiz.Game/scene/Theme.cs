@@ -28,7 +28,8 @@ public static class Theme
 
     // The same kind of control looks the same on every screen.
     public static readonly Rgba HelpFace = Accent;
-    public static readonly Rgba SkipFace = Surface;
+    // A clear blue: a skip that is ready must not look like the plain panels around it, which read as switched off.
+    public static readonly Rgba SkipFace = Rgba.FromHex(0x4A6FD0);
     public static readonly Rgba ContinueFace = Right;
     public static readonly Rgba QuietFace = Locked;
 

@@ -87,6 +87,7 @@ internal static class EnglishWords
         [Word.NoRewardIfClosed] = "Close it before the end and there is no reward",
         [Word.Close] = "Close",
         [Word.NoVideoNow] = "No video available right now",
+        [Word.HintUsedAlready] = "The 50/50 is used on this question",
         [Word.SponsorPremiumCoins] = "Sponsored — Morvik Quiz Premium: no ads, twice the coins",
         [Word.SponsorPuzzles] = "Sponsored — Morvik Puzzles: a new riddle every day",
         [Word.SponsorWords] = "Sponsored — Morvik Words: find the hidden names",

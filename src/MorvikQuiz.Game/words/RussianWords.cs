@@ -99,6 +99,7 @@ internal static class RussianWords
         [Word.NoRewardIfClosed] = "Закроете раньше конца — награды не будет",
         [Word.Close] = "Закрыть",
         [Word.NoVideoNow] = "Видео сейчас недоступно",
+        [Word.HintUsedAlready] = "50/50 уже использована на этом вопросе",
         [Word.SponsorPremiumCoins] = "Реклама — Morvik Quiz Премиум: без рекламы, вдвое больше монет",
         [Word.SponsorPuzzles] = "Реклама — Головоломки Морвика: новая загадка каждый день",
         [Word.SponsorWords] = "Реклама — Слова Морвика: найди спрятанные имена",

@@ -98,6 +98,7 @@ public enum Word
     NoRewardIfClosed,
     Close,
     NoVideoNow,
+    HintUsedAlready,
     SponsorPremiumCoins,
     SponsorPuzzles,
     SponsorWords,

@@ -30,7 +30,7 @@ public class ControlLookTests
         Assert.Equal(new ControlShade(1f, 1f), rest);
         var off = ControlLook.Shade(ControlState.Disabled);
         Assert.True(off.Alpha < rest.Alpha, "a switched-off control is dimmed");
-        Assert.Equal(rest.Brightness, off.Brightness);
+        Assert.True(off.Brightness < rest.Brightness, "a switched-off control is darkened too, so a dark one still reads as off");
         var held = ControlLook.Shade(ControlState.Pressed);
         var hover = ControlLook.Shade(ControlState.Hovered);
         Assert.True(held.Brightness < rest.Brightness && hover.Brightness > rest.Brightness, "pressed darkens, hover lightens");
