@@ -45,11 +45,13 @@ run() {
     # The launch's own ads are over by 6 s; then the hint's video plays.
     shoot "ad-reward-$lang" normal "wait 6" "$pick" "tap CanMenu/PortraitMode" "wait 1.0" "tap CanGame/Help" "wait 0.8" \
       "shot $out/ad-reward-$lang.png"
-    shoot "quick-test-$lang" instant "wait 0.3" "$pick" "tap CanMenu/TestMode" "wait 1.0" "shot $out/quick-test-$lang.png"
-    shoot "quick-manwoman-$lang" instant "wait 0.3" "$pick" "tap CanMenu/ManWomanMode" "wait 1.0" "shot $out/quick-manwoman-$lang.png"
-    shoot "quick-yesno-$lang" instant "wait 0.3" "$pick" "tap CanMenu/YesNoMode" "wait 1.0" "shot $out/quick-yesno-$lang.png"
-    shoot "arcade-$lang" instant "wait 0.3" "$pick" "tap CanMenu/ArcadeMode" "wait 1.0" "shot $out/arcade-$lang.png"
-    shoot "quick-lose-$lang" instant "wait 0.3" "$pick" "tap CanMenu/YesNoMode" "wait 0.8" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 2" "wait 0.8" "shot $out/quick-lose-$lang.png"
+    # The English quick modes as an English player would set them: with their questions in English.
+    local quick=""; [ "$lang" = en ] && quick='{"QuickEnglish":1}'
+    PREFS=$quick shoot "quick-test-$lang" instant "wait 0.3" "$pick" "tap CanMenu/TestMode" "wait 1.0" "shot $out/quick-test-$lang.png"
+    PREFS=$quick shoot "quick-manwoman-$lang" instant "wait 0.3" "$pick" "tap CanMenu/ManWomanMode" "wait 1.0" "shot $out/quick-manwoman-$lang.png"
+    PREFS=$quick shoot "quick-yesno-$lang" instant "wait 0.3" "$pick" "tap CanMenu/YesNoMode" "wait 1.0" "shot $out/quick-yesno-$lang.png"
+    PREFS=$quick shoot "arcade-$lang" instant "wait 0.3" "$pick" "tap CanMenu/ArcadeMode" "wait 1.0" "shot $out/arcade-$lang.png"
+    PREFS=$quick shoot "quick-lose-$lang" instant "wait 0.3" "$pick" "tap CanMenu/YesNoMode" "wait 0.8" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 2" "wait 0.8" "shot $out/quick-lose-$lang.png"
     shoot "coins-$lang" instant "wait 0.3" "$pick" "tap CanMenu/CoinShop" "wait 1.0" "shot $out/coins-$lang.png"
     # A stored text best of 9 and one right portrait answer (button 1 under this seed) reach the first rank.
     PREFS='{"Score2":9}' shoot "rank-up-$lang" offline "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 0.8" "key 1" "wait 0.7" \

@@ -43,5 +43,20 @@ public static class SmallTables
             questionnnYes = $"Правда {i}?",
             answersYes = new[] { i % 2 == 0, i % 2 == 1 },
         }).ToArray(),
+        QuickTestEnglish = Enumerable.Range(0, quick).Select(i => new ModTests
+        {
+            questionnnTest = $"Test {i}?",
+            answersTest = new[] { $"Yes{i}", $"NoA{i}", $"NoB{i}", $"NoC{i}" },
+        }).ToArray(),
+        QuickManWomanEnglish = Enumerable.Range(0, quick).Select(i => new ModManWoman
+        {
+            questionnnMan = $"Who {i}?",
+            answersMan = new[] { i % 2 == 0, i % 2 == 1 },
+        }).ToArray(),
+        QuickYesNoEnglish = Enumerable.Range(0, quick).Select(i => new ModYesNo
+        {
+            questionnnYes = $"True {i}?",
+            answersYes = new[] { i % 2 == 0, i % 2 == 1 },
+        }).ToArray(),
     };
 }

@@ -13,8 +13,13 @@ public sealed class SpokenScreen
     public ImageElement? Portrait;
     public TextElement[] Answers = Array.Empty<TextElement>();
     public Button[] Buttons = Array.Empty<Button>();
-    /// <summary>The quick modes ask in Russian whatever the interface language; they are read in the Russian voice.</summary>
-    public bool AlwaysRussian;
+    /// <summary>
+    /// The language the question is asked in when it need not be the interface's (the quick modes' tables); null:
+    /// the interface language.
+    /// </summary>
+    public Func<GameLanguage>? AskedIn;
+    /// <summary>The language of the answers, likewise: the quick test's come with its question, man/woman and yes/no are controls.</summary>
+    public Func<GameLanguage>? AnsweredIn;
 
     // What was last read, compared by reference so a steady screen costs nothing.
     internal object? ReadQuestion;
@@ -23,8 +28,8 @@ public sealed class SpokenScreen
 }
 
 /// <summary>
-/// Reads the quiz aloud while the switch is on: each new question, then its answers with their numbers, in the
-/// interface language (the quick modes' Russian questions always in the Russian voice); the right or wrong judgement
+/// Reads the quiz aloud while the switch is on: each new question, then its answers with their numbers, each in the
+/// voice of its language (the quick modes' questions in the language of their tables); the right or wrong judgement
 /// in a word; R or the gamepad's repeat button says the question again. A new question cuts off what is still being
 /// said. It only watches the screens, so no rule and no timing of the game depends on it.
 /// </summary>
@@ -126,20 +131,20 @@ public sealed class ReadAloud : Component
         }
     }
 
-    private GameLanguage LanguageOf(SpokenScreen s) => s.AlwaysRussian ? GameLanguage.Russian : GameLanguage.InStore(Prefs);
-
     private void Read(SpokenScreen s)
     {
         var speech = Runtime.Services.Speech;
-        var language = LanguageOf(s);
+        var shown = GameLanguage.InStore(Prefs);
+        var asked = s.AskedIn?.Invoke() ?? shown;
+        var answered = s.AnsweredIn?.Invoke() ?? shown;
         speech.Cancel();
-        string? question = s.Portrait is not null ? language[Word.SpokenWhoIsThis] : s.Question?.Text;
-        if (!string.IsNullOrWhiteSpace(question)) speech.Say(question, language.Voice);
+        string? question = s.Portrait is not null ? asked[Word.SpokenWhoIsThis] : s.Question?.Text;
+        if (!string.IsNullOrWhiteSpace(question)) speech.Say(question, asked.Voice);
         for (int i = 0; i < s.Answers.Length && i < Numbers.Length; i++)
         {
             string answer = s.Answers[i].Text;
             if (answer.Length == 0 || !s.Buttons[i].GameObject.ActiveInHierarchy) continue;
-            speech.Say(language[Numbers[i]] + answer, language.Voice);
+            speech.Say(answered[Numbers[i]] + answer, answered.Voice);
         }
     }
 

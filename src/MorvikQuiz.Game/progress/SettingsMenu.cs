@@ -15,8 +15,9 @@ public sealed class SettingRow
 }
 
 /// <summary>
-/// The settings screen: read aloud, large text and calm motion, each a row that flips on a press, worded in the
-/// language the menu shows. Read-aloud without a voice on this machine stays off and says why in one line.
+/// The settings screen: read aloud, large text, calm motion and quick questions in English, each a row that flips on
+/// a press, worded in the language the menu shows. Read-aloud without a voice on this machine stays off and says why
+/// in one line.
 /// </summary>
 public sealed class SettingsMenu : Component, ILanguageFollower
 {
@@ -27,8 +28,8 @@ public sealed class SettingsMenu : Component, ILanguageFollower
     public SettingRow[] rows = Array.Empty<SettingRow>();
 
     // Indexed by the setting, as the rows are.
-    private static readonly Word[] Names = { Word.ReadAloud, Word.LargeText, Word.CalmMotion };
-    private static readonly Word[] Notes = { Word.ReadAloudNote, Word.LargeTextNote, Word.CalmMotionNote };
+    private static readonly Word[] Names = { Word.ReadAloud, Word.LargeText, Word.CalmMotion, Word.QuickEnglish };
+    private static readonly Word[] Notes = { Word.ReadAloudNote, Word.LargeTextNote, Word.CalmMotionNote, Word.QuickEnglishNote };
 
     public void ApplyLanguage(GameLanguage language) => Refresh(language);
 

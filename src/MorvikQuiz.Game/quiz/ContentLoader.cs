@@ -39,6 +39,9 @@ public sealed class ContentLoader
         var quickTest = ReadAnswerTable("quick-test.json", "question");
         var manWoman = ReadFlagTable("quick-manwoman.json", "man", "woman");
         var yesNo = ReadFlagTable("quick-yesno.json", "yes", "no");
+        var quickTestEn = ReadAnswerTable("quick-test-en.json", "question");
+        var manWomanEn = ReadFlagTable("quick-manwoman-en.json", "man", "woman");
+        var yesNoEn = ReadFlagTable("quick-yesno-en.json", "yes", "no");
 
         var sprites = new Dictionary<string, Sprite>();
         Sprite PortraitSprite(string id) =>
@@ -50,11 +53,23 @@ public sealed class ContentLoader
             PortraitsRus = portraitsRu.Select(r => new QuestionListRus { persImageRus = PortraitSprite(r.Key), answersRus = r.Answers }).ToArray(),
             TextEnglish = textEn.Select(r => new QuestionListModeEnglish { questionsEng = r.Key, answersEng = r.Answers }).ToArray(),
             TextRussian = textRu.Select(r => new QuestionListMode { questionnns = r.Key, answers = r.Answers }).ToArray(),
-            QuickTest = quickTest.Select(r => new ModTests { questionnnTest = r.Key, answersTest = r.Answers }).ToArray(),
-            QuickManWoman = manWoman.Select(r => new ModManWoman { questionnnMan = r.Question, answersMan = r.Flags }).ToArray(),
-            QuickYesNo = yesNo.Select(r => new ModYesNo { questionnnYes = r.Question, answersYes = r.Flags }).ToArray(),
+            QuickTest = QuickTests(quickTest),
+            QuickManWoman = ManWomen(manWoman),
+            QuickYesNo = YesNos(yesNo),
+            QuickTestEnglish = QuickTests(quickTestEn),
+            QuickManWomanEnglish = ManWomen(manWomanEn),
+            QuickYesNoEnglish = YesNos(yesNoEn),
         };
     }
+
+    private static ModTests[] QuickTests(List<AnswerRow> rows) =>
+        rows.Select(r => new ModTests { questionnnTest = r.Key, answersTest = r.Answers }).ToArray();
+
+    private static ModManWoman[] ManWomen(List<FlagRow> rows) =>
+        rows.Select(r => new ModManWoman { questionnnMan = r.Question, answersMan = r.Flags }).ToArray();
+
+    private static ModYesNo[] YesNos(List<FlagRow> rows) =>
+        rows.Select(r => new ModYesNo { questionnnYes = r.Question, answersYes = r.Flags }).ToArray();
 
     private sealed record AnswerRow(string Key, string? Id, string[] Answers);
     private sealed record FlagRow(string Question, bool[] Flags);

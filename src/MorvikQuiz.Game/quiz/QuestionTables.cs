@@ -10,4 +10,8 @@ public sealed class QuestionTables
     public ModTests[] QuickTest { get; init; } = Array.Empty<ModTests>();
     public ModManWoman[] QuickManWoman { get; init; } = Array.Empty<ModManWoman>();
     public ModYesNo[] QuickYesNo { get; init; } = Array.Empty<ModYesNo>();
+    // The quick modes' English tables, dealt instead of the Russian ones with "Quick questions in English" on.
+    public ModTests[] QuickTestEnglish { get; init; } = Array.Empty<ModTests>();
+    public ModManWoman[] QuickManWomanEnglish { get; init; } = Array.Empty<ModManWoman>();
+    public ModYesNo[] QuickYesNoEnglish { get; init; } = Array.Empty<ModYesNo>();
 }

@@ -15,15 +15,8 @@ public static class Clips
         library.Add(Reveal("TrueAnswer", Theme.Right, 0.55f));
         library.Add(MarkPop("checkTr"));
         library.Add(MarkPop("false"));
-        library.Add(new AnimationClip(NoAdNote.ClipName, (float)NoAdNote.Seconds, t =>
-        {
-            // Rises into place, stays readable, and fades before it goes.
-            float d = (float)NoAdNote.Seconds;
-            var pose = ClipPose.Neutral;
-            pose.Alpha = MathF.Min(Ease(t / 0.15f), 1 - Ease((t - (d - 0.4f)) / 0.4f));
-            pose.Offset = new Vector2(0, 12 * (1 - Ease(t / 0.15f)));
-            return pose;
-        }, holdsEnd: true));
+        library.Add(Note(NoAdNote.ClipName, (float)NoAdNote.Seconds));
+        library.Add(Note(QuickQuestionsNote.ClipName, (float)QuickQuestionsNote.Seconds));
         library.Add(Fade("CanMenuAnim", 1, 0, 0.45f));
         library.Add(Fade("CanMenuAnimPlus", 0, 1, 0.45f));
         library.Add(Fade("canFadee", 0, 1, 0.4f));
@@ -79,6 +72,16 @@ public static class Clips
             var pose = ClipPose.Neutral;
             pose.Scale = t < 0.2f ? Overshoot(t / 0.2f) : 1;
             pose.Alpha = t < 0.45f ? 1 : 1 - (t - 0.45f) / 0.25f;
+            return pose;
+        }, holdsEnd: true);
+
+    /// <summary>A note over the screen: it rises into place, stays readable, and fades before it goes.</summary>
+    private static AnimationClip Note(string name, float duration) =>
+        new(name, duration, t =>
+        {
+            var pose = ClipPose.Neutral;
+            pose.Alpha = MathF.Min(Ease(t / 0.15f), 1 - Ease((t - (duration - 0.4f)) / 0.4f));
+            pose.Offset = new Vector2(0, 12 * (1 - Ease(t / 0.15f)));
             return pose;
         }, holdsEnd: true);
 

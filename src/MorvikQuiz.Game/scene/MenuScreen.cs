@@ -46,10 +46,11 @@ public static class MenuScreen
         var textBest = Ui.Label(canvas, "maxscore2val", 280, 428, 230, 34, "0", 26, TextAlign.Center, Theme.Accent, Theme.Bold);
 
         // The quick modes.
-        var testMode = QuickModeButton(canvas, "TestMode", 0, Word.QuickTest, Art.ModeTest);
-        var manWomanMode = QuickModeButton(canvas, "ManWomanMode", 1, Word.QuickManWoman, Art.ModeManWoman);
-        var yesNoMode = QuickModeButton(canvas, "YesNoMode", 2, Word.QuickYesNo, Art.ModeYesNo);
-        var arcadeMode = QuickModeButton(canvas, "ArcadeMode", 3, Word.Arcade, Art.ModeArcade);
+        var badges = new List<RussianQuestionsBadge>();
+        var testMode = QuickModeButton(canvas, "TestMode", 0, Word.QuickTest, Art.ModeTest, badges);
+        var manWomanMode = QuickModeButton(canvas, "ManWomanMode", 1, Word.QuickManWoman, Art.ModeManWoman, badges);
+        var yesNoMode = QuickModeButton(canvas, "YesNoMode", 2, Word.QuickYesNo, Art.ModeYesNo, badges);
+        var arcadeMode = QuickModeButton(canvas, "ArcadeMode", 3, Word.Arcade, Art.ModeArcade, badges);
 
         var rankButton = Ui.Button(canvas, "RankButton", 30, 660, 230, 70, "");
         Ui.Picture(rankButton.GameObject, "Icon", 14, 11, 48, 48, Art.Ranks[0]);
@@ -90,17 +91,19 @@ public static class MenuScreen
             RateButton = rateButton,
             RateLabel = rateLabel,
         };
+        QuickQuestionsNote.Build(ctx, badges);
     }
 
-    private static Button QuickModeButton(SceneObject canvas, string name, int slot, Word caption, Sprite icon)
+    private static Button QuickModeButton(SceneObject canvas, string name, int slot, Word caption, Sprite icon, List<RussianQuestionsBadge> badges)
     {
         const float size = 112, gap = 14, left = 30;
         var b = Ui.Button(canvas, name, left + slot * (size + gap), 470, size, size, "", color: Rgba.Clear);
         Ui.Picture(b.GameObject, "Icon", 20, 16, 72, 72, icon);
-        // The quick modes ask in Russian only: an English player sees so before tapping.
-        var badge = Ui.Panel(b.GameObject, "RuBadge", 70, 6, 40, 24, Theme.Accent, 6, blocksTaps: false).GameObject;
+        // While the quick modes ask in Russian an English player sees so before tapping; a tap on the badge says
+        // which switch makes them English.
+        var badge = Ui.Panel(b.GameObject, "RuBadge", 70, 6, 40, 24, Theme.Accent, 6).GameObject;
         Ui.Label(badge, "Text", 0, 0, 40, 24, GameLanguage.Russian.Code, 16, TextAlign.Center, Theme.Background, Theme.Bold);
-        badge.AddComponent(new ShownInLanguage { Language = GameLanguage.English });
+        badges.Add(badge.AddComponent(new RussianQuestionsBadge()));
         Ui.Words(canvas, name + "Caption", left + slot * (size + gap) - 6, 586, size + 12, 34, caption, 21, TextAlign.Center, Theme.MutedText);
         return b;
     }

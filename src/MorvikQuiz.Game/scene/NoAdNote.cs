@@ -8,12 +8,16 @@ namespace MorvikQuiz.Scene;
 /// The short line the screen shows when a reward control is pressed and nothing can be bought: no ad to show, or the
 /// 50/50 already used on this question. It fades in,
 /// stays a moment and fades out; it never takes a tap, so play goes on beneath it. A new press starts it
-/// over rather than stacking a second note.
+/// over rather than stacking a second note. Other short notes use it too, with a clip and a time of their own.
 /// </summary>
 public sealed class NoAdNote : Component
 {
     public const string ClipName = "NoAdNote";
     public const double Seconds = 1.8;
+
+    /// <summary>The clip that brings the note in and out, as long as <see cref="ShownFor"/>.</summary>
+    public string Clip = ClipName;
+    public double ShownFor = Seconds;
 
     private int _shows;
 
@@ -31,13 +35,13 @@ public sealed class NoAdNote : Component
         }
         _shows++;
         GameObject.SetActive(true);
-        GameObject.Animation?.Play(ClipName);
+        GameObject.Animation?.Play(Clip);
         StartCoroutine(HideAfterwards(_shows));
     }
 
     private IEnumerator<Wait> HideAfterwards(int show)
     {
-        yield return Wait.ForSeconds(Seconds);
+        yield return Wait.ForSeconds(ShownFor);
         // A later press restarted the note; its own wait hides it.
         if (show == _shows) GameObject.SetActive(false);
     }

@@ -9,7 +9,8 @@ namespace MorvikQuiz.Scene;
 /// <summary>
 /// The quick modes: the test, man/woman and yes/no screens, the arcade counter bar, the quick lose
 /// screen, the controller that drives them and the fades that open and close them. The questions and
-/// answers are Russian in both languages; the screens' own controls follow the player's language.
+/// their answers are Russian, or English with "Quick questions in English" on, whatever the interface language;
+/// the screens' own controls, the man/woman and yes/no buttons among them, follow the player's language.
 /// </summary>
 public static class QuickScreens
 {
@@ -24,10 +25,8 @@ public static class QuickScreens
             clipTrue = Sounds.Right,
             clipFalse = Sounds.Wrong,
             CanMenu = ctx.Menu.Canvas,
-            questionsTestss = ctx.Tables.QuickTest,
-            questionsManWoman = ctx.Tables.QuickManWoman,
-            questionsYesNo = ctx.Tables.QuickYesNo,
         });
+        QuickQuestions.Follow(vg, ctx.Tables, ctx.Runtime.Player);
         ctx.Quick = vg;
 
         var classic = BuildClassic(ctx, vg);
@@ -149,9 +148,8 @@ public static class QuickScreens
         var canvas = ctx.AddRoot(Ui.Canvas(name, sort, Theme.Background, active: false));
         TopRow(canvas, vg, slot, out var circle, out var best);
         var question = QuestionArea(canvas, questionName);
-        // The answers are Russian whatever the language, as the questions are.
-        var first = Ui.Button(canvas, firstName, 40, 420, 460, 96, GameLanguage.Russian[firstAnswer], color: Theme.ButtonFace, textSize: 30, shortcut: '1');
-        var second = Ui.Button(canvas, secondName, 40, 536, 460, 96, GameLanguage.Russian[secondAnswer], color: Theme.ButtonFace, textSize: 30, shortcut: '2');
+        var first = Ui.Localize(Ui.Button(canvas, firstName, 40, 420, 460, 96, "", color: Theme.ButtonFace, textSize: 30, shortcut: '1'), firstAnswer);
+        var second = Ui.Localize(Ui.Button(canvas, secondName, 40, 536, 460, 96, "", color: Theme.ButtonFace, textSize: 30, shortcut: '2'), secondAnswer);
         ctx.RewardButtons[skipKey] = Ui.Localize(Ui.Button(canvas, "Skip", 150, 700, 240, 64, "", color: Theme.SkipFace), Word.Skip);
         return new TwoWay(canvas, question, first, second, best, circle);
     }

@@ -68,6 +68,8 @@ internal static class EnglishWords
         [Word.SpeechNoSoundDevice] = "no sound device",
         [Word.SpeechNoRussianVoice] = "{0} has no Russian voice",
         [Word.SpeechNotWorking] = "{0} does not work here",
+        [Word.QuickEnglish] = "Quick questions in English",
+        [Word.QuickEnglishNote] = "Test, Man/Woman and Yes/No ask in English",
 
         [Word.SpokenWhoIsThis] = "Who is this?",
         [Word.SpokenRight] = "Right!",
@@ -95,5 +97,6 @@ internal static class EnglishWords
 
         [Word.StorePageNotOpened] = "Could not open the store page. Its address:\n{0}",
         [Word.ProgressNotSaved] = "Progress is not being saved",
+        [Word.QuickQuestionsInRussian] = "Questions in Russian. Settings: turn on “Quick questions in English”",
     };
 }

@@ -80,6 +80,8 @@ internal static class RussianWords
         [Word.SpeechNoSoundDevice] = "нет звукового устройства",
         [Word.SpeechNoRussianVoice] = "в {0} нет русского голоса",
         [Word.SpeechNotWorking] = "{0} здесь не работает",
+        [Word.QuickEnglish] = "Вопросы быстрых режимов на английском",
+        [Word.QuickEnglishNote] = "Тест, М / Ж и Да / Нет спрашивают по-английски",
 
         [Word.SpokenWhoIsThis] = "Кто это?",
         [Word.SpokenRight] = "Верно!",
@@ -107,5 +109,6 @@ internal static class RussianWords
 
         [Word.StorePageNotOpened] = "Не удалось открыть страницу магазина. Адрес:\n{0}",
         [Word.ProgressNotSaved] = "Прогресс не сохраняется",
+        [Word.QuickQuestionsInRussian] = "Вопросы на русском. В настройках: включи „Вопросы быстрых режимов на английском“",
     };
 }

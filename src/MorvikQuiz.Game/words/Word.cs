@@ -37,7 +37,7 @@ public enum Word
     YouWin,
     /// <summary>The quick modes' best label, followed by the number; the quick controller writes the Russian one itself.</summary>
     QuickBestPrefix,
-    // The quick modes' answer buttons: they ask in Russian whatever the language, so these come from the Russian table.
+    // The quick modes' answer buttons, in the interface language whichever language the questions are asked in.
     AnswerMan,
     AnswerWoman,
     AnswerYes,
@@ -75,6 +75,8 @@ public enum Word
     SpeechNoRussianVoice,
     /// <summary>{0}: the speech program.</summary>
     SpeechNotWorking,
+    QuickEnglish,
+    QuickEnglishNote,
 
     // What read-aloud says.
     SpokenWhoIsThis,
@@ -108,6 +110,8 @@ public enum Word
     /// <summary>{0}: the store page's address.</summary>
     StorePageNotOpened,
     ProgressNotSaved,
+    /// <summary>What a tap on a quick mode's "RU" badge says: the questions are Russian, and where to switch them.</summary>
+    QuickQuestionsInRussian,
 }
 
 /// <summary>Texts that carry a count and a noun that agrees with it: each language holds one text per plural form of its rule.</summary>

@@ -11,6 +11,7 @@ public class SettingsScreenTests
         { PlayerSetting.ReadAloud, "CanSettings/ReadAloud", PlayerSettings.ReadAloudKey },
         { PlayerSetting.LargeText, "CanSettings/LargeText", PlayerSettings.LargeTextKey },
         { PlayerSetting.CalmMotion, "CanSettings/CalmMotion", PlayerSettings.CalmMotionKey },
+        { PlayerSetting.QuickEnglish, "CanSettings/QuickEnglish", PlayerSettings.QuickEnglishKey },
     };
 
     private static Dictionary<string, int> NineKeys(IPreferenceStore prefs) => PrefKeys.All.ToDictionary(k => k, prefs.GetInt);
@@ -52,21 +53,23 @@ public class SettingsScreenTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PlayerSettings.LargeTextKey, 7);
         prefs.SetInt(PlayerSettings.CalmMotionKey, -1);
+        prefs.SetInt(PlayerSettings.QuickEnglishKey, 2);
         var player = new TestGame(prefs: prefs).Runtime.Player;
         Assert.False(player.LargeText);
         Assert.False(player.CalmMotion);
+        Assert.False(player.QuickEnglish);
         Assert.Equal(1f, player.TextScale);
     }
 
-    public static TheoryData<int, string, string, string> Languages => new()
+    public static TheoryData<int, string, string, string, string> Languages => new()
     {
-        { 0, "Settings", "Large text", "Unavailable: espeak-ng has no Russian voice" },
-        { 1, "Настройки", "Крупный текст", "Недоступно: в espeak-ng нет русского голоса" },
+        { 0, "Settings", "Large text", "Quick questions in English", "Unavailable: espeak-ng has no Russian voice" },
+        { 1, "Настройки", "Крупный текст", "Вопросы быстрых режимов на английском", "Недоступно: в espeak-ng нет русского голоса" },
     };
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void The_screen_speaks_the_menu_language_and_says_why_read_aloud_is_unavailable(int language, string title, string largeText, string note)
+    public void The_screen_speaks_the_menu_language_and_says_why_read_aloud_is_unavailable(int language, string title, string largeText, string quickEnglish, string note)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Language, language);
@@ -74,6 +77,7 @@ public class SettingsScreenTests
         game.Tap("CanMenu/Settings");
         Assert.Equal(title, TextAt(game, "CanSettings/Title"));
         Assert.Equal(largeText, TextAt(game, "CanSettings/LargeText/Name"));
+        Assert.Equal(quickEnglish, TextAt(game, "CanSettings/QuickEnglish/Name"));
         Assert.Equal(note, TextAt(game, "CanSettings/ReadAloud/Note"));
 
         game.Tap("CanSettings/ReadAloud");
@@ -101,7 +105,7 @@ public class SettingsScreenTests
         game.Tap("CanMenu/Settings");
         // Focus cycles over the settings screen only: the menu beneath is covered.
         var reachable = game.Runtime.ReachableButtons().Select(b => b.GameObject.Path).ToList();
-        Assert.Equal(new[] { "CanSettings/Back", "CanSettings/ReadAloud", "CanSettings/LargeText", "CanSettings/CalmMotion" }, reachable);
+        Assert.Equal(new[] { "CanSettings/Back", "CanSettings/ReadAloud", "CanSettings/LargeText", "CanSettings/CalmMotion", "CanSettings/QuickEnglish" }, reachable);
         game.Key(KeyCodes.Next);
         game.Key(KeyCodes.Next);
         game.Key(KeyCodes.Next);

@@ -68,7 +68,7 @@ public sealed class TextFitTests : IDisposable
         float scale = game.Runtime.Player.TextScale;
         AssertAllFit(game.Scene.Portrait.PersNames[0], Tables.Portraits.SelectMany(q => q.answers).Concat(Tables.PortraitsRus.SelectMany(q => q.answersRus)), scale);
         AssertAllFit(game.Scene.TextQuiz.PersNames[0], Tables.TextEnglish.SelectMany(q => q.answersEng).Concat(Tables.TextRussian.SelectMany(q => q.answers)), scale);
-        AssertAllFit(game.Scene.Quick.QuestionAnswer[0]!, Tables.QuickTest.SelectMany(q => q.answersTest), scale);
+        AssertAllFit(game.Scene.Quick.QuestionAnswer[0]!, Tables.QuickTest.Concat(Tables.QuickTestEnglish).SelectMany(q => q.answersTest), scale);
     }
 
     [Theory]
@@ -78,9 +78,9 @@ public sealed class TextFitTests : IDisposable
         var game = Game(large);
         float scale = game.Runtime.Player.TextScale;
         AssertAllFit(game.Scene.TextQuiz.SpawnText, Tables.TextEnglish.Select(q => q.questionsEng).Concat(Tables.TextRussian.Select(q => q.questionnns)), scale);
-        AssertAllFit(game.Scene.Quick.Spawnquestion!, Tables.QuickTest.Select(q => q.questionnnTest), scale);
-        AssertAllFit(game.Scene.Quick.SpawnquestionMan!, Tables.QuickManWoman.Select(q => q.questionnnMan), scale);
-        AssertAllFit(game.Scene.Quick.SpawnquestionYes!, Tables.QuickYesNo.Select(q => q.questionnnYes), scale);
+        AssertAllFit(game.Scene.Quick.Spawnquestion!, Tables.QuickTest.Concat(Tables.QuickTestEnglish).Select(q => q.questionnnTest), scale);
+        AssertAllFit(game.Scene.Quick.SpawnquestionMan!, Tables.QuickManWoman.Concat(Tables.QuickManWomanEnglish).Select(q => q.questionnnMan), scale);
+        AssertAllFit(game.Scene.Quick.SpawnquestionYes!, Tables.QuickYesNo.Concat(Tables.QuickYesNoEnglish).Select(q => q.questionnnYes), scale);
     }
 
     [Theory]

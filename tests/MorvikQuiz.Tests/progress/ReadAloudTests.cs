@@ -5,45 +5,53 @@ namespace MorvikQuiz.Tests.Progress;
 
 public class ReadAloudTests
 {
-    private static TestGame Game(int language, bool on = true, RecordingSpeech? speech = null)
+    private static TestGame Game(int language, bool on = true, RecordingSpeech? speech = null, bool quickEnglish = false)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Language, language);
         prefs.SetInt(PlayerSettings.ReadAloudKey, on ? 1 : 0);
+        prefs.SetInt(PlayerSettings.QuickEnglishKey, quickEnglish ? 1 : 0);
         return new TestGame(prefs: prefs, speech: speech);
     }
 
     private static string Text(TestGame game, string path) => game.Runtime.FindPath(path)!.GetComponent<TextElement>()!.Text;
 
-    /// <summary>Mode, interface language, where the question is, the answer labels, and the voice it is read in.</summary>
-    public static TheoryData<string, int, string?, string[], string> Modes => new()
+    /// <summary>
+    /// Mode, interface language, quick questions in English, where the question is, the answer labels, and the
+    /// voices the question and the numbered answers are read in.
+    /// </summary>
+    public static TheoryData<string, int, bool, string?, string[], string, string> Modes => new()
     {
-        { "PortraitMode", 0, null, new[] { "CanGame/Answer0", "CanGame/Answer1", "CanGame/Answer2", "CanGame/Answer3" }, "en" },
-        { "PortraitMode", 1, null, new[] { "CanGame/Answer0", "CanGame/Answer1", "CanGame/Answer2", "CanGame/Answer3" }, "ru" },
-        { "TextMode", 0, "CanQuestion/SpawnText", new[] { "CanQuestion/Answer0", "CanQuestion/Answer1", "CanQuestion/Answer2", "CanQuestion/Answer3" }, "en" },
-        { "TextMode", 1, "CanQuestion/SpawnText", new[] { "CanQuestion/Answer0", "CanQuestion/Answer1", "CanQuestion/Answer2", "CanQuestion/Answer3" }, "ru" },
-        // The quick modes ask in Russian in both interface languages, so they are read in the Russian voice.
-        { "TestMode", 0, "CanClassic/Spawnquestion", new[] { "CanClassic/Answer0", "CanClassic/Answer1", "CanClassic/Answer2", "CanClassic/Answer3" }, "ru" },
-        { "ManWomanMode", 0, "CanMan/SpawnquestionMan", new[] { "CanMan/Man", "CanMan/Woman" }, "ru" },
-        { "YesNoMode", 1, "CanYes/SpawnquestionYes", new[] { "CanYes/Yes", "CanYes/No" }, "ru" },
+        { "PortraitMode", 0, false, null, new[] { "CanGame/Answer0", "CanGame/Answer1", "CanGame/Answer2", "CanGame/Answer3" }, "en", "en" },
+        { "PortraitMode", 1, false, null, new[] { "CanGame/Answer0", "CanGame/Answer1", "CanGame/Answer2", "CanGame/Answer3" }, "ru", "ru" },
+        { "TextMode", 0, false, "CanQuestion/SpawnText", new[] { "CanQuestion/Answer0", "CanQuestion/Answer1", "CanQuestion/Answer2", "CanQuestion/Answer3" }, "en", "en" },
+        { "TextMode", 1, false, "CanQuestion/SpawnText", new[] { "CanQuestion/Answer0", "CanQuestion/Answer1", "CanQuestion/Answer2", "CanQuestion/Answer3" }, "ru", "ru" },
+        // The quick test's question and answers come from one table, read in its language's voice.
+        { "TestMode", 0, false, "CanClassic/Spawnquestion", new[] { "CanClassic/Answer0", "CanClassic/Answer1", "CanClassic/Answer2", "CanClassic/Answer3" }, "ru", "ru" },
+        { "TestMode", 1, true, "CanClassic/Spawnquestion", new[] { "CanClassic/Answer0", "CanClassic/Answer1", "CanClassic/Answer2", "CanClassic/Answer3" }, "en", "en" },
+        // Man/woman and yes/no: the question in its table's voice, the two buttons in the interface language's.
+        { "ManWomanMode", 0, false, "CanMan/SpawnquestionMan", new[] { "CanMan/Man", "CanMan/Woman" }, "ru", "en" },
+        { "ManWomanMode", 0, true, "CanMan/SpawnquestionMan", new[] { "CanMan/Man", "CanMan/Woman" }, "en", "en" },
+        { "YesNoMode", 1, false, "CanYes/SpawnquestionYes", new[] { "CanYes/Yes", "CanYes/No" }, "ru", "ru" },
+        { "YesNoMode", 1, true, "CanYes/SpawnquestionYes", new[] { "CanYes/Yes", "CanYes/No" }, "en", "ru" },
     };
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void A_new_question_is_read_then_its_numbered_answers_in_the_right_voice(string mode, int language, string? question, string[] answers, string voice)
+    public void A_new_question_is_read_then_its_numbered_answers_in_the_right_voice(string mode, int language, bool quickEnglish, string? question,
+        string[] answers, string questionVoice, string answerVoice)
     {
-        var game = Game(language);
+        var game = Game(language, quickEnglish: quickEnglish);
         game.Tap("CanMenu/" + mode);
         game.RunFor(0.2);
 
         var said = game.Speech.Pending;
         string expectedQuestion = question is null ? (language == 1 ? "Кто это?" : "Who is this?") : Text(game, question);
-        bool russian = voice == "ru";
-        var numbers = russian ? new[] { "Один. ", "Два. ", "Три. ", "Четыре. " } : new[] { "One. ", "Two. ", "Three. ", "Four. " };
+        var numbers = answerVoice == "ru" ? new[] { "Один. ", "Два. ", "Три. ", "Четыре. " } : new[] { "One. ", "Two. ", "Three. ", "Four. " };
         var expected = new[] { expectedQuestion }
             .Concat(answers.Select((a, i) => numbers[i] + Text(game, a + "/Text"))).ToArray();
         Assert.Equal(expected, said.Select(r => r.Text));
-        Assert.All(said, r => Assert.Equal(voice, r.Voice));
+        Assert.Equal(new[] { questionVoice }.Concat(answers.Select(_ => answerVoice)), said.Select(r => r.Voice));
     }
 
     [Fact]

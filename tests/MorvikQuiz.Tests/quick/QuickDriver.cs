@@ -161,6 +161,9 @@ internal sealed class QuickDriver
             QuickTest = test ?? small.QuickTest,
             QuickManWoman = man ?? small.QuickManWoman,
             QuickYesNo = yes ?? small.QuickYesNo,
+            QuickTestEnglish = small.QuickTestEnglish,
+            QuickManWomanEnglish = small.QuickManWomanEnglish,
+            QuickYesNoEnglish = small.QuickYesNoEnglish,
         };
     }
 

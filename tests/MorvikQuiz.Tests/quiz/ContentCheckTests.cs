@@ -20,6 +20,9 @@ public sealed class ContentCheckTests : IDisposable
         Write("quick-test.json", """[{"question":"Кто?","answers":["А","Б","В","Г"]}]""");
         Write("quick-manwoman.json", """[{"question":"Кто?","man":true,"woman":false}]""");
         Write("quick-yesno.json", """[{"question":"Да?","yes":false,"no":true}]""");
+        Write("quick-test-en.json", """[{"question":"Who?","answers":["A","B","C","D"]}]""");
+        Write("quick-manwoman-en.json", """[{"question":"Who?","man":true,"woman":false}]""");
+        Write("quick-yesno-en.json", """[{"question":"Yes?","yes":false,"no":true}]""");
     }
 
     public void Dispose() => Directory.Delete(_assets, true);
@@ -55,6 +58,11 @@ public sealed class ContentCheckTests : IDisposable
         { "quick-test.json", """[{"question":"Кто?","answers":["","Б","В","Г"]}]""", "quick-test.json entry 0: answer 0 is empty" },
         { "quick-manwoman.json", """[{"question":"  ","man":true,"woman":false}]""", "quick-manwoman.json entry 0: \"question\" is empty" },
         { "quick-yesno.json", """[{"question":"","yes":false,"no":true}]""", "quick-yesno.json entry 0: \"question\" is empty" },
+        // The English quick tables are held to the same rules.
+        { "quick-test-en.json", """[{"question":"Who?","answers":["A","B","A","D"]}]""", "quick-test-en.json entry 0: the four answers are not all different" },
+        { "quick-test-en.json", """[{"question":"Who?","answers":["A","B","C","A name far too long for any button"]}]""", "quick-test-en.json entry 0: answer \"A name far too long for any button\" is 34 characters" },
+        { "quick-manwoman-en.json", """[{"question":"Who?","man":true}]""", "quick-manwoman-en.json entry 0: \"woman\" is missing or not true/false" },
+        { "quick-yesno-en.json", "[]", "quick-yesno-en.json: the table is empty" },
     };
 
     [Theory]
@@ -66,14 +74,17 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains(problems, p => p.IsError && p.ToString().StartsWith("error: " + expected, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_missing_table_is_an_error_and_a_both_flags_record_only_a_warning()
+    [Theory]
+    [InlineData("quick-manwoman.json", "quick-yesno.json", """[{"question":"Да?","yes":true,"no":true}]""")]
+    [InlineData("quick-test-en.json", "quick-yesno-en.json", """[{"question":"Yes?","yes":true,"no":true}]""")]
+    [InlineData("quick-yesno-en.json", "quick-manwoman-en.json", """[{"question":"Who?","man":true,"woman":true}]""")]
+    public void A_missing_table_is_an_error_and_a_both_flags_record_only_a_warning(string missing, string bothFlagsFile, string bothFlags)
     {
-        File.Delete(Path.Combine(_assets, "content", "quick-manwoman.json"));
-        Write("quick-yesno.json", """[{"question":"Да?","yes":true,"no":true}]""");
+        File.Delete(Path.Combine(_assets, "content", missing));
+        Write(bothFlagsFile, bothFlags);
         var (_, problems) = ContentLoader.Load(_assets);
-        Assert.Contains(problems, p => p.IsError && p.File == "quick-manwoman.json" && p.Message.StartsWith("file not found"));
-        Assert.Contains(problems, p => !p.IsError && p.File == "quick-yesno.json" && p.Message == "both buttons count as right");
+        Assert.Contains(problems, p => p.IsError && p.File == missing && p.Message.StartsWith("file not found"));
+        Assert.Contains(problems, p => !p.IsError && p.File == bothFlagsFile && p.Message == "both buttons count as right");
     }
 
     /// <summary>A question that names its right answer is reported where it is, as a warning: the table still plays.</summary>
@@ -81,6 +92,7 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("text-en.json", """[{"id":"t1","question":"Who was Cinderella?","answers":["Cinderella","B","C","D"]}]""", 0)]
     [InlineData("quick-test.json", """[{"question":"Кто?","answers":["А","Б","В","Г"]},{"question":"Кто лаял в «Слоне и Моське»?","answers":["Моська","Жучка","Полкан","Барбос"]}]""", 1)]
     [InlineData("text-ru.json", """[{"id":"t1","question":"Кого спасла Гретель?","answers":["Гензеля","Гретель","Отца","Мачеху"]}]""", -1)] // a wrong answer named is fine
+    [InlineData("quick-test-en.json", """[{"question":"Who?","answers":["A","B","C","D"]},{"question":"Who sang while the ant worked, the grasshopper?","answers":["The grasshopper","The bee","The fly","The moth"]}]""", 1)]
     public void A_question_naming_its_right_answer_is_a_warning_at_its_entry(string file, string json, int entry)
     {
         Write(file, json);
@@ -115,5 +127,10 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Empty(problems);
         Assert.Equal((124, 124, 105, 105), (tables.Portraits.Length, tables.PortraitsRus.Length, tables.TextEnglish.Length, tables.TextRussian.Length));
         Assert.All(new[] { tables.QuickTest.Length, tables.QuickManWoman.Length, tables.QuickYesNo.Length }, n => Assert.True(n >= 60));
+        // The English quick tables: a row for every Russian one, every question in English.
+        Assert.Equal((64, 64, 64), (tables.QuickTestEnglish.Length, tables.QuickManWomanEnglish.Length, tables.QuickYesNoEnglish.Length));
+        var english = tables.QuickTestEnglish.Select(q => q.questionnnTest).Concat(tables.QuickTestEnglish.SelectMany(q => q.answersTest))
+            .Concat(tables.QuickManWomanEnglish.Select(q => q.questionnnMan)).Concat(tables.QuickYesNoEnglish.Select(q => q.questionnnYes));
+        Assert.DoesNotContain(english, t => t.Any(c => c is >= '\u0400' and <= '\u04FF'));
     }
 }

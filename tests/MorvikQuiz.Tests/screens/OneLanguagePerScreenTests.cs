@@ -10,8 +10,8 @@ namespace MorvikQuiz.Tests.Screens;
 
 /// <summary>
 /// Every screen and overlay, in each language, with the real question tables: every text the player can
-/// read is in the chosen language, save the game's name, the language buttons and the quick modes' own
-/// Russian questions and answers.
+/// read is in the chosen language, save the game's name, the language buttons and the quick modes' questions and
+/// answers, which are Russian unless "Quick questions in English" is on.
 /// </summary>
 public class OneLanguagePerScreenTests
 {
@@ -50,6 +50,15 @@ public class OneLanguagePerScreenTests
         new("coin panel", ProgressScreens.CoinCanvasName, false, g => Open(g, "CanMenu/CoinShop")),
         new("settings", "CanSettings", false, g => Open(g, "CanMenu/Settings")),
         new("no video to show", AdsWiring.NoteName, false, g => { Open(g, "CanMenu/PortraitMode"); g.Tap("CanGame/Help"); g.RunFrames(3); }),
+        // The badge is an English player's; a switch to Russian while its note is up rewrites the note.
+        new("quick questions note", QuickQuestionsNote.Name, false, g =>
+        {
+            bool russian = g.Prefs.GetInt(PrefKeys.Language) == 1;
+            g.Tap("CanMenu/English");
+            g.Tap("CanMenu/TestMode/RuBadge");
+            if (russian) g.Tap("CanMenu/Russian");
+            g.RunFrames(3);
+        }),
         new("store page not opened", ProgressScreens.LinkNoteName + "/Plate", false, g => { g.Links.FailWith = LinkFailureKind.OpenerFailed; g.Tap("CanMenu/RateButton"); }),
         new("quick test", "CanClassic", false, g => Open(g, "CanMenu/TestMode")),
         new("man or woman", "CanMan", false, g => Open(g, "CanMenu/ManWomanMode")),
@@ -112,6 +121,23 @@ public class OneLanguagePerScreenTests
         Assert.Equal(expected, SceneVisibility.VisibleTexts(unknown.Runtime));
     }
 
+    /// <summary>The quick screens an English player reaches with "Quick questions in English" on.</summary>
+    public static TheoryData<string> QuickScreens => new() { "quick test", "man or woman", "yes or no", "arcade", "man or woman lose" };
+
+    [Theory]
+    [MemberData(nameof(QuickScreens))]
+    public void With_quick_questions_in_English_an_English_quick_screen_shows_no_Russian_at_all(string screenName)
+    {
+        var screen = Screens.Single(s => s.Name == screenName);
+        var game = Launch(0, screen.Ads, (PlayerSettings.QuickEnglishKey, 1));
+        screen.Reach(game);
+
+        var texts = SceneVisibility.VisibleTexts(game.Runtime);
+        Assert.Contains(texts, t => t.Path.StartsWith(screen.ShownPath, StringComparison.Ordinal));
+        var wrong = texts.Where(t => !Allowed(t.Path, quickEnglish: true) && !InLanguage(t.Text, 0)).Select(t => $"{t.Path}: \"{t.Text}\"").ToList();
+        Assert.True(wrong.Count == 0, "in Russian:\n" + string.Join("\n", wrong));
+    }
+
     [Fact]
     public void Switching_the_language_rewrites_the_texts_already_on_screen()
     {
@@ -136,11 +162,15 @@ public class OneLanguagePerScreenTests
         Assert.Equal("Макс: 7", game.Runtime.FindPath("CanClassic/MaxScore")!.GetComponent<TextElement>()!.Text);
     }
 
-    /// <summary>The language buttons, and the quick modes' questions and answers, which exist only in Russian.</summary>
-    private static bool Allowed(string path) =>
-        path is "CanMenu/English/Text" or "CanMenu/Russian/Text"
-            or "CanClassic/Spawnquestion" or "CanMan/SpawnquestionMan" or "CanYes/SpawnquestionYes"
-            or "CanMan/Man/Text" or "CanMan/Woman/Text" or "CanYes/Yes/Text" or "CanYes/No/Text"
+    /// <summary>
+    /// The language buttons, and the quick modes' questions and the quick test's answers, which are Russian unless the
+    /// switch makes them English. The man/woman and yes/no buttons are controls: they follow the language.
+    /// </summary>
+    private static bool Allowed(string path, bool quickEnglish = false) =>
+        path is "CanMenu/English/Text" or "CanMenu/Russian/Text" || (!quickEnglish && IsQuickQuestion(path));
+
+    private static bool IsQuickQuestion(string path) =>
+        path is "CanClassic/Spawnquestion" or "CanMan/SpawnquestionMan" or "CanYes/SpawnquestionYes"
         || (path.StartsWith("CanClassic/Answer", StringComparison.Ordinal) && path.EndsWith("/Text", StringComparison.Ordinal));
 
     /// <summary>
