@@ -29,7 +29,7 @@ public static class PreferencesText
     public static readonly IReadOnlySet<string> GameKeys = new HashSet<string>(StringComparer.Ordinal)
     {
         "Score1", "Score2", "ScoreTest", "ScoreMan", "ScoreYes", "ScoreArc", "Mon1", "Language", "Soundd",
-        "ReadAloud", "LargeText", "CalmMotion",
+        "ReadAloud", "LargeText", "CalmMotion", "QuickEnglish",
     };
 
 

@@ -24,7 +24,7 @@ public sealed class NoAdNote : Component
     /// <summary>How many presses brought the note so far.</summary>
     public int Shows => _shows;
 
-    /// <summary>Shows the note with <paramref name="why"/>, in the language on the menu.</summary>
+    /// <summary>Shows the note with <paramref name="why"/> as its words, in the language on the menu.</summary>
     public void Show(Word why)
     {
         var words = GameObject.Find("Plate/Text")?.GetComponent<LocalizedText>();
@@ -33,6 +33,12 @@ public sealed class NoAdNote : Component
             words.Key = why;
             words.ApplyLanguage(GameLanguage.InStore(Prefs));
         }
+        Show();
+    }
+
+    /// <summary>Shows the note with the words it has.</summary>
+    public void Show()
+    {
         _shows++;
         GameObject.SetActive(true);
         GameObject.Animation?.Play(Clip);

@@ -10,11 +10,11 @@ namespace MorvikQuiz.Tests.Progress;
 /// </summary>
 public class StoredKeyTests
 {
-    /// <summary>The nine progress keys, then the settings screen's three switches, spelled as saved files spell them.</summary>
+    /// <summary>The nine progress keys, then the settings screen's four switches, spelled as saved files spell them.</summary>
     public static readonly string[] SavedNames =
     {
         "Score1", "Score2", "ScoreTest", "ScoreMan", "ScoreYes", "ScoreArc", "Mon1", "Language", "Soundd",
-        "ReadAloud", "LargeText", "CalmMotion",
+        "ReadAloud", "LargeText", "CalmMotion", "QuickEnglish",
     };
 
     [Fact]
@@ -24,7 +24,7 @@ public class StoredKeyTests
         {
             PrefKeys.Score1, PrefKeys.Score2, PrefKeys.ScoreTest, PrefKeys.ScoreMan, PrefKeys.ScoreYes, PrefKeys.ScoreArc,
             PrefKeys.Mon1, PrefKeys.Language, PrefKeys.Soundd,
-            PlayerSettings.ReadAloudKey, PlayerSettings.LargeTextKey, PlayerSettings.CalmMotionKey,
+            PlayerSettings.ReadAloudKey, PlayerSettings.LargeTextKey, PlayerSettings.CalmMotionKey, PlayerSettings.QuickEnglishKey,
         });
         // The lists the game loads and snapshots by hold the same names, none missing, none extra.
         Assert.Equal(SavedNames.Order(StringComparer.Ordinal), PrefKeys.All.Concat(PlayerSettings.Keys).Order(StringComparer.Ordinal));
@@ -33,7 +33,7 @@ public class StoredKeyTests
     /// <summary>
     /// The real program, headless, through every place that saves: both languages, the sound switch, each switch of
     /// the settings screen on and off again, and a run of each of the six modes, answered in turn and restarted after
-    /// each loss until it has scored. The file it leaves holds exactly the twelve names.
+    /// each loss until it has scored. The file it leaves holds exactly these names.
     /// </summary>
     [Fact]
     public void A_game_through_every_screen_that_saves_writes_exactly_these_names_to_its_file()
@@ -69,7 +69,7 @@ public class StoredKeyTests
     {
         string[] menu = { "wait 0.3", "tap CanMenu/Russian", "tap CanMenu/English", "tap CanMenu/Sound", "tap CanMenu/Sound", "tap CanMenu/Settings", "wait 0.5" };
         foreach (var step in menu) yield return step;
-        foreach (var row in new[] { "ReadAloud", "LargeText", "CalmMotion" })
+        foreach (var row in new[] { "ReadAloud", "LargeText", "CalmMotion", "QuickEnglish" })
         {
             yield return "tap CanSettings/" + row;
             yield return "tap CanSettings/" + row;
