@@ -28,9 +28,9 @@ public static class LoseScreen
         RunSummary.Build(canvas, summaryTop, score, best, stats);
         const float buttons = summaryTop + RunSummary.Height + 12;
         // Again and Continue are worded by the caller (the main quizzes' by the language switch).
-        var again = Ui.Button(canvas, "Again", 90, buttons, 360, 60, GameLanguage.English[Word.Again]);
-        var cont = Ui.Button(canvas, "Continue", 90, buttons + 72, 360, 60, GameLanguage.English[Word.Continue], color: Theme.ContinueFace);
-        var menu = Ui.Localize(Ui.Button(canvas, "Menu", 90, buttons + 144, 360, 60, "", color: Theme.QuietFace), Word.Menu);
+        var again = Ui.Button(canvas, "Again", 80, buttons, 380, 60, GameLanguage.English[Word.Again]);
+        var cont = Ui.Button(canvas, "Continue", 80, buttons + 72, 380, 60, GameLanguage.English[Word.Continue], color: Theme.ContinueFace);
+        var menu = Ui.Localize(Ui.Button(canvas, "Menu", 80, buttons + 144, 380, 60, "", color: Theme.QuietFace), Word.Menu);
         return new Refs(canvas, title, again, cont, menu);
     }
 }

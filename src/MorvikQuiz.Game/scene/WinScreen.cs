@@ -25,8 +25,8 @@ public static class WinScreen
         const float summaryTop = top + 164;
         RunSummary.Build(canvas, summaryTop, score, best, stats);
         const float buttons = summaryTop + RunSummary.Height + 12;
-        var again = Ui.Localize(Ui.Button(canvas, "PlayAgain", 90, buttons, 360, 60, ""), Word.PlayAgain);
-        var menu = Ui.Localize(Ui.Button(canvas, "Menu", 90, buttons + 72, 360, 60, "", color: Theme.QuietFace), Word.Menu);
+        var again = Ui.Localize(Ui.Button(canvas, "PlayAgain", 80, buttons, 380, 60, ""), Word.PlayAgain);
+        var menu = Ui.Localize(Ui.Button(canvas, "Menu", 80, buttons + 72, 380, 60, "", color: Theme.QuietFace), Word.Menu);
         return new Refs(canvas, again, menu);
     }
 }
