@@ -20,6 +20,23 @@ shoot() { # NAME ADS-MODE SCRIPT-LINES...   (PREFS='{"Score2":9}' starts from th
   "${game[@]}" --data-dir "$work/data-$name" --seed 6 --ads "$ads" --script "$work/$name.txt" >/dev/null 2>&1
 }
 
+# quick_copy DIR TESTS MANWOMAN YESNO: a copy of the assets keeping that many quick questions of each table, the
+# man/woman and yes/no ones taking either button as right.
+quick_copy() {
+  rm -rf "$1"; cp -r assets "$1"
+  python3 - "$1/content" "$2" "$3" "$4" <<'PY'
+import json, sys
+folder, counts = sys.argv[1], dict(zip(("test", "manwoman", "yesno"), map(int, sys.argv[2:5])))
+for name, count in counts.items():
+    path = f"{folder}/quick-{name}.json"
+    rows = json.load(open(path, encoding="utf-8"))[:count]
+    for row in rows:
+        for key in row:
+            if name != "test" and key != "question": row[key] = True
+    json.dump(rows, open(path, "w", encoding="utf-8"), ensure_ascii=False)
+PY
+}
+
 run() {
   for lang in en ru; do
     local pick="tap CanMenu/English"; [ "$lang" = ru ] && pick="tap CanMenu/Russian"
@@ -53,9 +70,10 @@ run() {
     PREFS=$quick shoot "arcade-$lang" instant "wait 0.3" "$pick" "tap CanMenu/ArcadeMode" "wait 1.0" "shot $out/arcade-$lang.png"
     PREFS=$quick shoot "quick-lose-$lang" instant "wait 0.3" "$pick" "tap CanMenu/YesNoMode" "wait 0.8" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 2" "wait 0.8" "shot $out/quick-lose-$lang.png"
     shoot "coins-$lang" instant "wait 0.3" "$pick" "tap CanMenu/CoinShop" "wait 1.0" "shot $out/coins-$lang.png"
-    # A stored text best of 9 and one right portrait answer (button 1 under this seed) reach the first rank.
-    PREFS='{"Score2":9}' shoot "rank-up-$lang" offline "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 0.8" "key 1" "wait 0.7" \
-      "tap CanGame/Back" "wait 0.8" "shot $out/rank-up-$lang.png"
+    # A stored text best of 9 and one right portrait answer (button 1 under this seed) reach the first rank, announced
+    # at once in the run, under the answers.
+    PREFS='{"Score2":9}' shoot "rank-up-$lang" offline "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 0.8" "key 1" "wait 1.0" \
+      "shot $out/rank-up-$lang.png"
     # With no opener program on the path the store page cannot open, and never opens a browser here.
     game=(env PATH=/nonexistent "$dotnet" "$dll")
     shoot "no-browser-$lang" offline "wait 0.3" "$pick" "tap CanMenu/RateButton" "wait 0.6" "shot $out/no-browser-$lang.png"
@@ -70,12 +88,30 @@ for lang in ("en", "ru"):
     path = f"{sys.argv[1]}/portraits-{lang}.json"
     json.dump(json.load(open(path, encoding="utf-8"))[:1], open(path, "w", encoding="utf-8"), ensure_ascii=False)
 PY
+  # The quick modes' win screens and a streak on fire: copies whose man/woman and yes/no questions take either
+  # button as right, so "key 1" always scores; the arcade copy has two test questions and one man/woman question, so
+  # its run is won on its second step.
+  quick_copy "$work/quick" 2 8 3
+  quick_copy "$work/arcade" 2 1 3
   for lang in en ru; do
     local pick="tap CanMenu/English"; [ "$lang" = ru ] && pick="tap CanMenu/Russian"
     printf '%s\n' "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 0.8" "key 1" "wait 1.2" "shot $out/win-$lang.png" "quit" > "$work/win.txt"
     for seed in $(seq 1 40); do
       rm -rf "$work/data-win"
       if "${game[@]}" --assets "$work/one" --data-dir "$work/data-win" --seed "$seed" --ads instant --script "$work/win.txt" 2>/dev/null | grep -q "You Win"; then break; fi
+    done
+    game=("$dotnet" "$dll" --assets "$work/quick")
+    shoot "progress-$lang" instant "wait 0.3" "$pick" "tap CanMenu/ManWomanMode" "wait 0.8" \
+      "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "shot $out/progress-$lang.png"
+    # A stored best of 1, passed on the way through the table of three.
+    PREFS='{"ScoreYes":1}' shoot "quick-win-$lang" instant "wait 0.3" "$pick" "tap CanMenu/YesNoMode" "wait 0.8" \
+      "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 1.0" "shot $out/quick-win-$lang.png"
+    game=("$dotnet" "$dll")
+    # The first seed whose first test deal puts the right answer on button 1.
+    printf '%s\n' "wait 0.3" "$pick" "tap CanMenu/ArcadeMode" "wait 0.8" "key 1" "wait 0.7" "key 1" "wait 1.0" "shot $out/arcade-win-$lang.png" "quit" > "$work/arcade-win.txt"
+    for seed in $(seq 1 40); do
+      rm -rf "$work/data-arcade-win"
+      if "${game[@]}" --assets "$work/arcade" --data-dir "$work/data-arcade-win" --seed "$seed" --ads instant --script "$work/arcade-win.txt" 2>/dev/null | grep -q "You Win"; then break; fi
     done
   done
   # In normal mode the first interstitial arrives within a few seconds of launch.

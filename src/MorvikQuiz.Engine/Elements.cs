@@ -10,6 +10,7 @@ public sealed class TextElement : Component
 {
     private string _text = "";
     private int _number;
+    private string? _prefix;
     private string? _suffix;
     private bool _numberPending;
 
@@ -28,7 +29,9 @@ public sealed class TextElement : Component
 
     private string MakeNumberText()
     {
-        _text = _suffix is null ? _number.ToString(CultureInfo.InvariantCulture) : string.Concat(_number.ToString(CultureInfo.InvariantCulture), _suffix);
+        _text = _suffix is null && _prefix is null
+            ? _number.ToString(CultureInfo.InvariantCulture)
+            : string.Concat(_prefix, _number.ToString(CultureInfo.InvariantCulture), _suffix);
         _numberPending = false;
         return _text;
     }
@@ -41,20 +44,29 @@ public sealed class TextElement : Component
     /// <see cref="Text"/>, so counters that change on every answer cost nothing until they are drawn, and a run
     /// without a window never makes them at all.
     /// </summary>
-    public void SetNumber(int value, string? suffix = null)
+    public void SetNumber(int value, string? suffix = null) => SetNumber(null, value, suffix);
+
+    /// <summary>Shows a number between two fixed texts ("Question 7", "/9"), made as lazily as a plain number.</summary>
+    public void SetNumber(string? prefix, int value, string? suffix)
     {
-        if (_numberPending ? value == _number && string.Equals(suffix, _suffix, StringComparison.Ordinal) : Shows(value, suffix)) return;
+        if (_numberPending
+                ? value == _number && string.Equals(prefix, _prefix, StringComparison.Ordinal) && string.Equals(suffix, _suffix, StringComparison.Ordinal)
+                : Shows(prefix, value, suffix))
+            return;
         _number = value;
+        _prefix = prefix;
         _suffix = suffix;
         _numberPending = true;
         Version++;
     }
 
-    private bool Shows(int value, string? suffix)
+    private bool Shows(string? prefix, int value, string? suffix)
     {
         Span<char> digits = stackalloc char[11];
         value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
         var text = _text.AsSpan();
+        if (!text.StartsWith(prefix.AsSpan(), StringComparison.Ordinal)) return false;
+        text = text[(prefix?.Length ?? 0)..];
         return text.StartsWith(digits[..n], StringComparison.Ordinal) && text[n..].SequenceEqual(suffix.AsSpan());
     }
 

@@ -55,6 +55,9 @@ public abstract class MainQuiz : Component, IShownAnswers
     /// <summary>The quiz's best under its key, as last read.</summary>
     public ModeBest Best { get; }
 
+    /// <summary>The run so far, for its progress line and its end screens.</summary>
+    public RunStats Stats { get; } = new();
+
     private protected int Language => Prefs.GetInt(PrefKeys.Language);
 
     /// <summary>The full table of <paramref name="language"/>: 0 English, 1 Russian.</summary>
@@ -78,6 +81,7 @@ public abstract class MainQuiz : Component, IShownAnswers
 
     public void PlayGame()
     {
+        Stats.Start(Runtime.Clock.Now);
         MenuIm.Material = diss;
         StartCoroutine(StartWait());
     }
@@ -135,6 +139,7 @@ public abstract class MainQuiz : Component, IShownAnswers
         Score.Reset();
         TextScore.SetNumber(0, _outOf);
         CanLose.SetActive(false);
+        Stats.Start(Runtime.Clock.Now);
         OnClickPlay();
     }
 
@@ -142,6 +147,8 @@ public abstract class MainQuiz : Component, IShownAnswers
 
     public void SKippp()
     {
+        // A skip during the pause after an answer leaves no unanswered question behind.
+        if (Round.Turn.Open) Stats.Skip();
         OnClickPlay();
         ButtosActive();
     }
@@ -152,6 +159,7 @@ public abstract class MainQuiz : Component, IShownAnswers
         var record = Round.DealNext(Random, TableIn(language), language);
         if (record is null)
         {
+            Stats.Stop(Runtime.Clock.Now);
             CanvasTrue.SetActive(true);
             Log.Line("You Win");
             return;
@@ -165,6 +173,7 @@ public abstract class MainQuiz : Component, IShownAnswers
 
     private void Right(int index)
     {
+        Stats.Judged(right: true, Best.LastRead);
         _sound?.PlayOneShot(clipTr);
         SceneSteps.Play(Runtime, butts[index].GameObject, "ButGren");
         ScoreUp();
@@ -176,6 +185,8 @@ public abstract class MainQuiz : Component, IShownAnswers
     /// <summary>The cross, the sound and the red flash; the right answer lights up so the pause shows what would have scored.</summary>
     private void Wrong(int index)
     {
+        Stats.Judged(right: false, Best.LastRead);
+        Stats.Stop(Runtime.Clock.Now);
         SceneSteps.Play(Runtime, checKFalse, "false");
         _sound?.PlayOneShot(clipFl);
         SceneSteps.Play(Runtime, butts[index].GameObject, "ButRed");
@@ -198,6 +209,7 @@ public abstract class MainQuiz : Component, IShownAnswers
     private IEnumerator<Wait> ContinueRun()
     {
         CanLose.SetActive(false);
+        Stats.Resume(Runtime.Clock.Now);
         AnswerBoard.ShowAll(butts);
         OnClickPlay();
         yield return Wait.NextFrame;

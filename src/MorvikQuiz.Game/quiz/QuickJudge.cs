@@ -41,6 +41,7 @@ internal sealed class QuickJudge(VictoryGame screens)
     private void Right(QuickModeScreen screen, SceneObject? button)
     {
         Run.Judged(screen.Mode);
+        Run.Stats.Judged(right: true, BestToBeat(screen));
         screens.Sound?.PlayOneShot(screens.clipTrue);
         if (!Run.InArcade)
         {
@@ -55,6 +56,8 @@ internal sealed class QuickJudge(VictoryGame screens)
     private void Wrong(QuickModeScreen screen, SceneObject? button)
     {
         Run.Judged(screen.Mode);
+        Run.Stats.Judged(right: false, BestToBeat(screen));
+        Run.Stats.Stop(Runtime.Clock.Now);
         if (!Run.InArcade) ShowPassedBest(screen);
         SetAllTaps(false);
         screens.Sound?.PlayOneShot(screens.clipFalse);
@@ -73,9 +76,30 @@ internal sealed class QuickJudge(VictoryGame screens)
             CountArcadeStep();
         }
         // Something else (a skip, a rebuild) may already have replaced the answered question.
-        if (screen.Turn.StillOn(deal)) screen.Skip(Runtime);
+        if (screen.Turn.StillOn(deal) && !screen.Skip(Runtime)) Won();
         yield return Wait.NextFrame;
     }
+
+    /// <summary>A paid skip: the question on screen leaves unanswered; when it was the last one, the run is won.</summary>
+    public void Skip(QuickModeScreen screen)
+    {
+        if (screen.Turn.Open) Run.Stats.Skip();
+        if (!screen.Skip(Runtime)) Won();
+    }
+
+    /// <summary>
+    /// The table is answered through: the run is over and the win screen comes up over the last question. Its best
+    /// is kept now, as at a loss, so the win screen shows what the store holds.
+    /// </summary>
+    private void Won()
+    {
+        Run.Stats.Stop(Runtime.Clock.Now);
+        if (!Run.InArcade) StoreBest(Run.Playing);
+        SceneSteps.Show(Runtime, screens.CanWin, true);
+    }
+
+    /// <summary>The best the run's score counts toward as stored now: the arcade run's, or the mode's.</summary>
+    private int BestToBeat(QuickModeScreen screen) => Run.InArcade ? Run.ArcadeBest.LastRead : screen.Best.LastRead;
 
     /// <summary>The best label shows a running score above the stored best; the key waits for the best-score rule.</summary>
     private void ShowPassedBest(QuickModeScreen screen)
@@ -110,6 +134,7 @@ internal sealed class QuickJudge(VictoryGame screens)
 
     public void Continue()
     {
+        Run.Stats.Resume(Runtime.Clock.Now);
         SceneSteps.Show(Runtime, screens.CanLose, false);
         screens.RebuildAll();
         SetAllTaps(true);
@@ -128,6 +153,7 @@ internal sealed class QuickJudge(VictoryGame screens)
         SetAllTaps(true);
         screens.RebuildAll();
         SceneSteps.Show(Runtime, screens.CanLose, false);
+        screens.CanWin?.SetActive(false);
         screens.Playy();
     }
 

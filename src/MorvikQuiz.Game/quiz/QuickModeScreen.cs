@@ -55,11 +55,11 @@ public abstract class QuickModeScreen
         return true;
     }
 
-    /// <summary>The question on screen leaves the pool unanswered; the next one shows.</summary>
-    public void Skip(GameRuntime runtime)
+    /// <summary>The question on screen leaves the pool unanswered; the next one shows. False when none was left.</summary>
+    public bool Skip(GameRuntime runtime)
     {
         RemoveCurrent();
-        DealNext(runtime);
+        return DealNext(runtime);
     }
 
     private protected abstract void Refill();

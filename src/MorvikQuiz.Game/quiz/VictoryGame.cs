@@ -20,6 +20,8 @@ public sealed class VictoryGame : Component
     public SceneObject? NoBut;
     public SceneObject? CanMenu;
     public SceneObject? CanLose;
+    /// <summary>The quick modes' win screen: up when a run has answered its table through.</summary>
+    public SceneObject? CanWin;
     public SceneObject? CanClassic;
     public SceneObject? CanMan;
     public SceneObject? CanYes;
@@ -128,11 +130,11 @@ public sealed class VictoryGame : Component
     /// <summary>True once the test question on screen had its 50/50.</summary>
     public bool HintSpent => Test.Round.Turn.HintUsed;
 
-    public void SkipQuestion() => Test.Skip(Runtime);
+    public void SkipQuestion() => _judge.Skip(Test);
 
-    public void SkipQuestionMan() => ManWoman.Skip(Runtime);
+    public void SkipQuestionMan() => _judge.Skip(ManWoman);
 
-    public void SkipQuestionYes() => YesNo.Skip(Runtime);
+    public void SkipQuestionYes() => _judge.Skip(YesNo);
 
     public void ButtosActive() => AnswerBoard.ShowAll(butts);
 
@@ -143,6 +145,7 @@ public sealed class VictoryGame : Component
     public void Playy()
     {
         Run.ResetScores();
+        Run.Stats.Start(Runtime.Clock.Now);
         SceneSteps.Write(Runtime, arcText, "0");
         _judge.ShowRunningScore(0);
     }

@@ -6,6 +6,12 @@ namespace MorvikQuiz.Scene;
 /// <summary>The named clips of the scene: short tweens of fade, scale, slide and colour.</summary>
 public static class Clips
 {
+    /// <summary>How long the rank-up notice rests in place, fully up: long enough to read its two lines.</summary>
+    public const float RankNoticeRest = 2.5f;
+
+    /// <summary>How long the rank-up notice takes to rise, and to sink again.</summary>
+    public const float RankNoticeSlide = 0.3f;
+
     public static void Register(ClipLibrary library)
     {
         library.Add(Flash("ButGren", Theme.Right, 0.5f));
@@ -21,10 +27,11 @@ public static class Clips
         library.Add(Fade("CanMenuAnimPlus", 0, 1, 0.45f));
         library.Add(Fade("canFadee", 0, 1, 0.4f));
         library.Add(Fade("MenuFade", 1, 0, 0.5f));
-        library.Add(new AnimationClip("RankGame", 2.2f, t =>
+        library.Add(new AnimationClip("RankGame", RankNoticeSlide + RankNoticeRest + RankNoticeSlide, t =>
         {
-            // Rises from below the screen, rests, and sinks back: the notice lives at the bottom.
-            float y = t < 0.35f ? 1 - Ease(t / 0.35f) : t > 1.85f ? Ease((t - 1.85f) / 0.35f) : 0;
+            // Rises from below the screen, rests long enough to read, and sinks back: the notice lives at the bottom.
+            const float sinks = RankNoticeSlide + RankNoticeRest;
+            float y = t < RankNoticeSlide ? 1 - Ease(t / RankNoticeSlide) : t > sinks ? Ease((t - sinks) / RankNoticeSlide) : 0;
             var pose = ClipPose.Neutral;
             pose.Offset = new Vector2(0, y * 240);
             return pose;

@@ -53,7 +53,9 @@ public static class MenuScreen
         var arcadeMode = QuickModeButton(canvas, "ArcadeMode", 3, Word.Arcade, Art.ModeArcade, badges);
 
         var rankButton = Ui.Button(canvas, "RankButton", 30, 660, 230, 70, "");
-        Ui.Picture(rankButton.GameObject, "Icon", 14, 11, 48, 48, Art.Ranks[0]);
+        var rankIcon = Ui.Picture(rankButton.GameObject, "Icon", 14, 11, 48, 48, Art.Ranks[0]);
+        // The rank reached so far; the first badge, greyed, until one is.
+        rankIcon.GameObject.AddComponent(new RankIcon { badges = Art.Ranks, lockedTint = Theme.Locked });
         var rankLabel = Ui.Label(rankButton.GameObject, "Rank", 66, 0, 150, 70, GameLanguage.English[Word.Rank], 28, TextAlign.Center, Theme.ButtonText, Fonts.RankEnglish);
         ctx.Localized.RankTitle = rankLabel;
         var rateButton = Ui.Button(canvas, "RateButton", 280, 660, 230, 70, "");

@@ -1,6 +1,7 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Rules;
 using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Scene;
@@ -46,6 +47,7 @@ public static class PortraitScreens
         ctx.Localized.SkipPortrait = Ui.LabelOf(game.Skip);
         ctx.RewardButtons["PortraitHelp"] = game.Help;
         ctx.RewardButtons["PortraitSkip"] = game.Skip;
+        ProgressLine.Build(game.Canvas, () => portrait.Stats, () => portrait.Round.Turn.Open);
 
         var question = BuildQuizScreen(ctx, "CanQuestion", "0/105", text.ButtonAnswers);
         Ui.Panel(question.Canvas, "QuestionPanel", 20, 88, 500, 260, Theme.Surface, blocksTaps: false);
@@ -59,16 +61,19 @@ public static class PortraitScreens
         ctx.Localized.SkipText = Ui.LabelOf(question.Skip);
         ctx.RewardButtons["TextHelp"] = question.Help;
         ctx.RewardButtons["TextSkip"] = question.Skip;
+        ProgressLine.Build(question.Canvas, () => text.Stats, () => text.Round.Turn.Open);
 
         // Which quiz the lose and win screens answer to: the one whose screen is up, else the one last started.
         bool portraitLast = true;
         bool PortraitInPlay() => game.Canvas.ActiveSelf || (!question.Canvas.ActiveSelf && portraitLast);
+        int ScoreInPlay() => PortraitInPlay() ? portrait.Score.Points : text.Score.Points;
+        int BestInPlay() => ctx.Runtime.Prefs.GetInt(PortraitInPlay() ? PrefKeys.Score1 : PrefKeys.Score2);
+        RunStats StatsInPlay() => PortraitInPlay() ? portrait.Stats : text.Stats;
 
-        var loseScreen = LoseScreen.Build(ctx, "CanLose", "YouLosee",
-            () => PortraitInPlay() ? portrait.Score.Points : text.Score.Points,
-            () => ctx.Runtime.Prefs.GetInt(PortraitInPlay() ? PrefKeys.Score1 : PrefKeys.Score2));
+        var loseScreen = LoseScreen.Build(ctx, "CanLose", "YouLosee", ScoreInPlay, BestInPlay, StatsInPlay);
         var lose = loseScreen.Canvas;
         var win = ctx.AddRoot(Ui.Canvas("CanvasTrue", 21, Theme.Shade, active: false));
+        var winScreen = WinScreen.Fill(win, ScoreInPlay, BestInPlay, StatsInPlay);
         ctx.CanGame = game.Canvas;
         ctx.CanQuestion = question.Canvas;
         ctx.CanLose = lose;
@@ -108,7 +113,7 @@ public static class PortraitScreens
         game.Back.AddListener(ToMenu);
         question.Back.AddListener(ToMenu);
 
-        BuildLose(ctx, loseScreen, () =>
+        void PlayAgain()
         {
             if (PortraitInPlay())
             {
@@ -120,8 +125,14 @@ public static class PortraitScreens
                 question.Canvas.SetActive(true);
                 text.Again();
             }
-        }, ToMenu);
-        BuildWin(win, ToMenu);
+        }
+        BuildLose(ctx, loseScreen, PlayAgain, ToMenu);
+        winScreen.PlayAgain.AddListener(() =>
+        {
+            win.SetActive(false);
+            PlayAgain();
+        });
+        winScreen.Menu.AddListener(ToMenu);
     }
 
     /// <summary>Gives both quizzes the language switch; a later step makes it, so this waits for the finished scene.</summary>
@@ -222,13 +233,5 @@ public static class PortraitScreens
         ctx.Localized.Continue = Ui.LabelOf(lose.Continue);
         ctx.RewardButtons["MainContinue"] = lose.Continue;
         lose.Menu.AddListener(toMenu);
-    }
-
-    private static void BuildWin(SceneObject win, Action toMenu)
-    {
-        Ui.Panel(win, "Panel", 50, 200, 440, 500, Theme.Surface);
-        Ui.Picture(win, "Trophy", 190, 232, 160, 160, Art.Trophy);
-        Ui.Words(win, "Title", 50, 410, 440, 120, Word.YouWin, 40, TextAlign.Center, Theme.Accent, Theme.Bold);
-        Ui.Localize(Ui.Button(win, "Menu", 90, 580, 360, 64, "", toMenu, color: Theme.QuietFace), Word.Menu);
     }
 }

@@ -38,6 +38,12 @@ internal static class EnglishWords
         [Word.AnswerWoman] = "Woman",
         [Word.AnswerYes] = "Yes",
         [Word.AnswerNo] = "No",
+        [Word.RunAccuracy] = "Accuracy",
+        [Word.RunTime] = "Time",
+        [Word.NewBestWas] = "New best! (was {0})",
+        [Word.PlayAgain] = "Play again",
+        [Word.ProgressQuestion] = "Question {0}",
+        [Word.ProgressStreak] = "Streak {0}",
 
         [Word.RanksTitle] = "Ranks",
         [Word.RanksHowTo] = "Your best portrait score plus your best text score unlocks the ranks.",

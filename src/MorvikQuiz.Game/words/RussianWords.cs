@@ -49,6 +49,12 @@ internal static class RussianWords
         [Word.AnswerWoman] = "Женщина",
         [Word.AnswerYes] = "Да",
         [Word.AnswerNo] = "Нет",
+        [Word.RunAccuracy] = "Точность",
+        [Word.RunTime] = "Время",
+        [Word.NewBestWas] = "Новый рекорд! (было {0})",
+        [Word.PlayAgain] = "Играть снова",
+        [Word.ProgressQuestion] = "Вопрос {0}",
+        [Word.ProgressStreak] = "Серия {0}",
 
         [Word.RanksTitle] = "Ранги",
         [Word.RanksHowTo] = "Рекорды портретов и вопросов вместе открывают ранги.",

@@ -42,6 +42,16 @@ public enum Word
     AnswerWoman,
     AnswerYes,
     AnswerNo,
+    // A run's end screens and its progress line.
+    RunAccuracy,
+    RunTime,
+    /// <summary>{0}: the best the run passed.</summary>
+    NewBestWas,
+    PlayAgain,
+    /// <summary>{0}: the number of the question on screen in this run.</summary>
+    ProgressQuestion,
+    /// <summary>{0}: right answers in a row.</summary>
+    ProgressStreak,
 
     // The rank screen and its notice.
     RanksTitle,

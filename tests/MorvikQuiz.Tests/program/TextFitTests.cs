@@ -3,6 +3,7 @@ using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
 using MorvikQuiz.Scene;
+using MorvikQuiz.Words;
 using Raylib_cs;
 
 namespace MorvikQuiz.Tests.Program;
@@ -101,6 +102,36 @@ public sealed class TextFitTests : IDisposable
             if (text is null || text.Text.Length == 0 || obj.Size.X <= 0) continue;
             if (Misfit(text, text.Text, scale) is string m) misfits.Add(m);
         }
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    /// <summary>
+    /// The texts a run writes as it goes, at the numbers of a long one: a few hundred questions answered (the main
+    /// quizzes' tables again and again through continues), an hour and a half of play, and a best of four digits.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void A_long_runs_numbers_fit_the_end_screens_and_the_progress_line(int language, bool large)
+    {
+        var words = GameLanguage.FromStored(language);
+        var game = Game(large);
+        float scale = game.Runtime.Player.TextScale;
+        var texts = new List<(string Path, string Text)>();
+        foreach (var end in new[] { "CanLose", "CanvasTrue", "CanLoseQuick", "CanWinQuick" })
+        {
+            texts.Add((end + "/NewBest", words.Format(Word.NewBestWas, 9999)));
+            texts.Add((end + "/Score/Value", "9999"));
+            texts.Add((end + "/Best/Value", "9999"));
+            texts.Add((end + "/Accuracy/Right", "999"));
+            texts.Add((end + "/Accuracy/Answered", "/999"));
+            texts.Add((end + "/Time/Value", "99:59"));
+        }
+        foreach (var screen in new[] { "CanGame", "CanQuestion", "CanClassic", "CanMan", "CanYes" })
+        {
+            texts.Add((screen + "/Progress/Question", words.Format(Word.ProgressQuestion, 999)));
+            texts.Add((screen + "/Progress/Streak", words.Format(Word.ProgressStreak, 999)));
+        }
+        var misfits = texts.Select(t => Misfit(game.Runtime.FindPath(t.Path)!.GetComponent<TextElement>()!, t.Text, scale)).OfType<string>().ToList();
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 

@@ -39,13 +39,9 @@ public class OneLanguagePerScreenTests
         new("rank screen", ProgressScreens.RankCanvasName, false, g => Open(g, "CanMenu/RankButton")),
         new("rank-up notice", ProgressScreens.RankUpCanvasName + "/RankUpPanel1", false, g =>
         {
-            // Ten portraits named right earn the first rank; the rank screen announces it.
+            // Ten portraits named right earn the first rank, announced in the run at the tenth.
             Open(g, "CanMenu/PortraitMode");
             NamePortraits(g, 10);
-            g.Tap("CanGame/Back");
-            g.RunFor(0.7);
-            g.Tap("CanMenu/RankButton");
-            g.RunFor(0.8);
         }),
         new("coin panel", ProgressScreens.CoinCanvasName, false, g => Open(g, "CanMenu/CoinShop")),
         new("settings", "CanSettings", false, g => Open(g, "CanMenu/Settings")),
@@ -68,6 +64,8 @@ public class OneLanguagePerScreenTests
         new("man or woman lose", "CanLoseQuick", false, g => { Open(g, "CanMenu/ManWomanMode"); Lose(g, "CanMan", "CanLoseQuick", "Man", "Woman"); }),
         new("yes or no lose", "CanLoseQuick", false, g => { Open(g, "CanMenu/YesNoMode"); Lose(g, "CanYes", "CanLoseQuick", "Yes", "No"); }),
         new("arcade lose", "CanLoseQuick", false, g => { Open(g, "CanMenu/ArcadeMode"); Lose(g, "CanClassic", "CanLoseQuick", "Answer0", "Answer1"); }),
+        new("quick test win", "CanWinQuick", false, g => { Open(g, "CanMenu/TestMode"); WinQuick(g, arcade: false); }),
+        new("arcade win", "CanWinQuick", false, g => { Open(g, "CanMenu/ArcadeMode"); WinQuick(g, arcade: true); }),
         new("interstitial ad and banner", AdsWiring.OverlayName, true, g => { Assert.True(g.RunUntil(() => SceneAds.Sim(g).Network.IsShowing, 200)); g.RunFrames(2); }),
         new("rewarded video", AdsWiring.OverlayName, true, g => { CloseAd(g); Open(g, "CanMenu/PortraitMode"); g.Tap("CanGame/Help"); g.RunFrames(3); }),
         new("rewarded ad", AdsWiring.OverlayName, true, g => { CloseAd(g); Open(g, "CanMenu/TestMode"); g.Tap("CanClassic/Help"); g.RunFrames(3); }),
@@ -191,6 +189,25 @@ public class OneLanguagePerScreenTests
     {
         NamePortraits(g, 200, () => g.Scene.CanvasTrue.ActiveSelf);
         Assert.True(g.Scene.CanvasTrue.ActiveSelf, "the win screen never came");
+    }
+
+    /// <summary>Answers every quick question right until the quick win screen comes: the test alone, or the arcade chain.</summary>
+    private static void WinQuick(TestGame g, bool arcade)
+    {
+        var vg = g.Scene.Quick;
+        var win = g.Runtime.FindRoot("CanWinQuick")!;
+        for (int step = 0; step < 400 && !win.ActiveSelf; step++)
+        {
+            string right = (arcade ? step % 3 : 0) switch
+            {
+                0 => "CanClassic/Answer" + Array.FindIndex(vg.QuestionAnswer, l => l!.Text == vg.Test.Round.Current!.answersTest[0]),
+                1 => vg.ManWoman.Round.Current!.answersMan[0] ? "CanMan/Man" : "CanMan/Woman",
+                _ => vg.YesNo.Round.Current!.answersYes[0] ? "CanYes/Yes" : "CanYes/No",
+            };
+            g.Tap(right);
+            g.RunFor(0.55);
+        }
+        Assert.True(win.ActiveSelf, "the quick win screen never came");
     }
 
     /// <summary>Names up to <paramref name="count"/> portraits right, one after the other, or until <paramref name="done"/>.</summary>
