@@ -94,6 +94,12 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// A press still does something while the control is not interactable (it says why it cannot act), so the
+    /// keyboard and gamepad focus stops on it just as a tap lands on it.
+    /// </summary>
+    public bool ExplainsWhenDim { get; set; }
+
     /// <summary>A key that presses this button when it is reachable (for keyboard play), e.g. '1'.</summary>
     public char Shortcut { get; set; }
 

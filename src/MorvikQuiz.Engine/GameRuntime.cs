@@ -82,7 +82,10 @@ public sealed class GameRuntime
     /// <summary>Objects in drawing order: canvases by sort order, then depth-first.</summary>
     public IReadOnlyList<SceneObject> DrawOrder => _drawOrder;
 
-    /// <summary>The button keyboard play would press with Enter.</summary>
+    /// <summary>
+    /// The button keyboard play would press with Enter. Dropped once it cannot be reached (its screen closed or
+    /// covered); the next focus or press key then puts it on the first control of the screen on top.
+    /// </summary>
     public Button? Focused { get; private set; }
 
     public void AddRoot(SceneObject root)
@@ -350,11 +353,22 @@ public sealed class GameRuntime
         return list;
     }
 
-    /// <summary>Whether a tap at the control's centre would land on it: shown, enabled, and not under anything above it.</summary>
+    /// <summary>Whether any control can take the focus now; allocates nothing.</summary>
+    public bool AnyReachable()
+    {
+        for (int i = 0; i < _buttons.Count; i++)
+            if (IsReachable(_buttons[i])) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a tap at the control's centre would land on it and do something: shown, enabled (or dim and able to
+    /// say why), and not under anything above it.
+    /// </summary>
     public bool IsReachable(Button b)
     {
         var obj = b.GameObject;
-        if (!obj.ActiveInHierarchy || !b.Interactable) return false;
+        if (!obj.ActiveInHierarchy || !(b.Interactable || b.ExplainsWhenDim)) return false;
         var wt = WorldTransform.Of(obj);
         if (wt.Scale.X == 0 || wt.Scale.Y == 0) return false;
         return HitTest(wt.Center) == obj;
@@ -363,19 +377,24 @@ public sealed class GameRuntime
     private void DispatchKey(char key)
     {
         KeyPressed?.Invoke(key);
-        if (key == KeyCodes.Next || key == KeyCodes.Previous)
+        if (key == KeyCodes.Next || key == KeyCodes.Previous || key == KeyCodes.Press)
         {
             var reachable = ReachableButtons();
-            if (reachable.Count == 0) { Focused = null; return; }
             int at = Focused is null ? -1 : reachable.IndexOf(Focused);
-            if (at < 0) at = key == KeyCodes.Next ? -1 : 0;
+            if (at < 0)
+            {
+                // The first of these keys after a screen change only shows where the focus starts: a press never
+                // lands on a control the player has not seen picked.
+                Focused = FirstControl(reachable);
+                return;
+            }
+            if (key == KeyCodes.Press)
+            {
+                Press(reachable[at].GameObject);
+                return;
+            }
             int step = key == KeyCodes.Next ? 1 : -1;
             Focused = reachable[((at + step) % reachable.Count + reachable.Count) % reachable.Count];
-            return;
-        }
-        if (key == KeyCodes.Press)
-        {
-            if (Focused is not null && ReachableButtons().Contains(Focused)) Press(Focused.GameObject);
             return;
         }
         foreach (var b in ReachableButtons())
@@ -386,6 +405,14 @@ public sealed class GameRuntime
                 return;
             }
         }
+    }
+
+    /// <summary>Where the focus starts on a screen: its first control, passing over its back control unless it has no other.</summary>
+    private static Button? FirstControl(List<Button> reachable)
+    {
+        foreach (var b in reachable)
+            if (b.Shortcut != KeyCodes.Back) return b;
+        return reachable.Count > 0 ? reachable[0] : null;
     }
 }
 

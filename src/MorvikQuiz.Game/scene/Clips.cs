@@ -23,6 +23,7 @@ public static class Clips
         library.Add(MarkPop("false"));
         library.Add(Note(NoAdNote.ClipName, (float)NoAdNote.Seconds));
         library.Add(Note(QuickQuestionsNote.ClipName, (float)QuickQuestionsNote.Seconds));
+        library.Add(Note(QuitNote.ClipName, (float)MenuQuit.Window));
         library.Add(Fade("CanMenuAnim", 1, 0, 0.45f));
         library.Add(Fade("CanMenuAnimPlus", 0, 1, 0.45f));
         library.Add(Fade("canFadee", 0, 1, 0.4f));

@@ -94,6 +94,7 @@ public static class MenuScreen
             RateLabel = rateLabel,
         };
         QuickQuestionsNote.Build(ctx, badges);
+        QuitNote.Build(ctx);
     }
 
     private static Button QuickModeButton(SceneObject canvas, string name, int slot, Word caption, Sprite icon, List<RussianQuestionsBadge> badges)

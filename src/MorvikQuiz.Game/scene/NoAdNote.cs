@@ -58,7 +58,8 @@ public sealed class NoAdNote : Component
 /// and what it buys is still to be had) and dim otherwise, so a ready look never answers "no video". Every press
 /// clicks, ready or not. A dim press says why nothing happens (the 50/50 is used already, or there is no video) and
 /// asks for a load where one is missing; a ready press that brings no ad on screen (a show that failed) brings the
-/// note too: it counts the ads shown when the press arrives and looks again on the next frame.
+/// note too: it counts the ads shown when the press arrives and looks again on the next frame. A dim control still
+/// takes the keyboard and gamepad focus, and a press of it there is the same as a tap.
 /// </summary>
 public sealed class RewardControl : Component
 {
@@ -74,7 +75,12 @@ public sealed class RewardControl : Component
 
     private Button? _button;
 
-    public override void Awake() => _button = GameObject.GetComponent<Button>();
+    public override void Awake()
+    {
+        _button = GameObject.GetComponent<Button>();
+        // Keyboard and gamepad players reach a dim control too, and its press says why, as a tap does.
+        if (_button is not null) _button.ExplainsWhenDim = true;
+    }
 
     public override bool WantsLateUpdate => true;
 

@@ -6,8 +6,8 @@ namespace MorvikQuiz.Scene;
 
 /// <summary>
 /// The gear on the menu and the settings screen it opens: a row per switch (read aloud, large text, calm motion,
-/// quick questions in English), each pressed by tap, keyboard or gamepad, and a back control. Sound keeps its own
-/// switch on the menu.
+/// quick questions in English), each pressed by tap, keyboard or gamepad, the row that opens the keys screen, and a
+/// back control. Sound keeps its own switch on the menu.
 /// </summary>
 public static class SettingsScreen
 {
@@ -40,6 +40,7 @@ public static class SettingsScreen
             menu.rows[i] = longName ? LongNameRow(setting, button) : Row(setting, button);
             top += height + RowGap;
         }
+        top = KeysScreen.Build(ctx, canvas, top) + RowGap;
 
         menu.help = Ui.Label(canvas, "Help", 30, top, 480, HelpBottom - top, "", 19, TextAlign.Left, Theme.MutedText);
 

@@ -57,9 +57,7 @@ internal static class EnglishWords
         [Word.SettingsTitle] = "Settings",
         [Word.SettingsHelp] =
             "Sound has its own switch on the menu.\n" +
-            "Keyboard: 1–4 answer, Tab or the arrows move, Enter presses, Backspace goes back, R reads the question again, Escape quits.\n" +
-            "Gamepad: the D-pad or left stick moves, the bottom button presses, the right one goes back; on four-answer " +
-            "screens the top, left, right and bottom buttons answer 1–4; the right shoulder reads again.",
+            "Every key and gamepad button, and new keys for the keyboard: Keys and buttons.",
         [Word.ReadAloud] = "Read aloud",
         [Word.ReadAloudNote] = "Questions and answers are spoken",
         [Word.LargeText] = "Large text",
@@ -76,6 +74,27 @@ internal static class EnglishWords
         [Word.SpeechNotWorking] = "{0} does not work here",
         [Word.QuickEnglish] = "Quick questions in English",
         [Word.QuickEnglishNote] = "Test, Man/Woman and Yes/No ask in English",
+        [Word.KeysAndButtons] = "Keys and buttons",
+        [Word.KeysAndButtonsNote] = "New keys; every gamepad button",
+        [Word.KeyAnswer] = "Answer {0}",
+        [Word.KeyPress] = "Press",
+        [Word.KeyBack] = "Back",
+        [Word.KeyRepeat] = "Read again",
+        [Word.KeyNext] = "Next",
+        [Word.KeyPrevious] = "Previous",
+        [Word.KeysReset] = "Usual keys",
+        [Word.KeysHowTo] = "Press a row, then the new key for it.",
+        [Word.KeysListening] = "Press the new key for “{0}”",
+        [Word.KeyTaken] = "That key already does “{0}”: nothing changed",
+        [Word.KeysHelp] =
+            "Escape quits at once; Shift with the Next key moves back.\n" +
+            "Gamepad: D-pad or left stick moves; the bottom button or Start presses; the right button or Select goes " +
+            "back (on the menu: twice to quit); the right shoulder reads again; the other buttons do nothing.",
+        [Word.KeySpace] = "Space",
+        [Word.KeyUp] = "Up",
+        [Word.KeyDown] = "Down",
+        [Word.KeyLeft] = "Left",
+        [Word.KeyRight] = "Right",
 
         [Word.SpokenWhoIsThis] = "Who is this?",
         [Word.SpokenRight] = "Right!",
@@ -104,5 +123,6 @@ internal static class EnglishWords
         [Word.StorePageNotOpened] = "Could not open the store page. Its address:\n{0}",
         [Word.ProgressNotSaved] = "Progress is not being saved",
         [Word.QuickQuestionsInRussian] = "Questions in Russian. Settings: turn on “Quick questions in English”",
+        [Word.PressAgainToQuit] = "Press again to quit",
     };
 }

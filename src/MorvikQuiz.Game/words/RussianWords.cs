@@ -69,9 +69,7 @@ internal static class RussianWords
         [Word.SettingsTitle] = "Настройки",
         [Word.SettingsHelp] =
             "У звука свой переключатель в меню.\n" +
-            "Клавиатура: 1–4 — ответ, Tab и стрелки — выбор, Enter — нажать, Backspace — назад, R — прочитать снова, Esc — выход.\n" +
-            "Геймпад: крестовина или левый стик — выбор, нижняя кнопка — нажать, правая — назад; при четырёх ответах " +
-            "верхняя, левая, правая и нижняя кнопки — ответы 1–4; правый бампер — прочитать снова.",
+            "Все клавиши и кнопки геймпада и смена клавиш — «Клавиши и кнопки».",
         [Word.ReadAloud] = "Чтение вслух",
         [Word.ReadAloudNote] = "Вопросы и ответы звучат вслух",
         [Word.LargeText] = "Крупный текст",
@@ -88,6 +86,27 @@ internal static class RussianWords
         [Word.SpeechNotWorking] = "{0} здесь не работает",
         [Word.QuickEnglish] = "Вопросы быстрых режимов на английском",
         [Word.QuickEnglishNote] = "Тест, М / Ж и Да / Нет спрашивают по-английски",
+        [Word.KeysAndButtons] = "Клавиши и кнопки",
+        [Word.KeysAndButtonsNote] = "Смена клавиш; кнопки геймпада",
+        [Word.KeyAnswer] = "Ответ {0}",
+        [Word.KeyPress] = "Нажать",
+        [Word.KeyBack] = "Назад",
+        [Word.KeyRepeat] = "Повтор",
+        [Word.KeyNext] = "Следующий",
+        [Word.KeyPrevious] = "Предыдущий",
+        [Word.KeysReset] = "Обычные клавиши",
+        [Word.KeysHowTo] = "Выбери строку, затем нажми новую клавишу.",
+        [Word.KeysListening] = "Нажми новую клавишу: «{0}»",
+        [Word.KeyTaken] = "Эта клавиша уже занята: «{0}». Ничего не изменено",
+        [Word.KeysHelp] =
+            "Esc — сразу выход; Shift с клавишей «Следующий» — назад.\n" +
+            "Геймпад: крестовина или левый стик — выбор; нижняя кнопка или Start — нажать; правая кнопка или Select — " +
+            "назад (в меню дважды — выход); правый бампер — прочитать снова; остальные кнопки ничего не делают.",
+        [Word.KeySpace] = "Пробел",
+        [Word.KeyUp] = "Вверх",
+        [Word.KeyDown] = "Вниз",
+        [Word.KeyLeft] = "Влево",
+        [Word.KeyRight] = "Вправо",
 
         [Word.SpokenWhoIsThis] = "Кто это?",
         [Word.SpokenRight] = "Верно!",
@@ -116,5 +135,6 @@ internal static class RussianWords
         [Word.StorePageNotOpened] = "Не удалось открыть страницу магазина. Адрес:\n{0}",
         [Word.ProgressNotSaved] = "Прогресс не сохраняется",
         [Word.QuickQuestionsInRussian] = "Вопросы на русском. В настройках: включи „Вопросы быстрых режимов на английском“",
+        [Word.PressAgainToQuit] = "Нажми ещё раз, чтобы выйти",
     };
 }

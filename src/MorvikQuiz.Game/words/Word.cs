@@ -87,6 +87,29 @@ public enum Word
     SpeechNotWorking,
     QuickEnglish,
     QuickEnglishNote,
+    // The keys screen, opened from the settings.
+    KeysAndButtons,
+    KeysAndButtonsNote,
+    /// <summary>{0}: the answer's number.</summary>
+    KeyAnswer,
+    KeyPress,
+    KeyBack,
+    KeyRepeat,
+    KeyNext,
+    KeyPrevious,
+    KeysReset,
+    KeysHowTo,
+    /// <summary>{0}: the action waiting for its new key.</summary>
+    KeysListening,
+    /// <summary>{0}: the action that already has the key.</summary>
+    KeyTaken,
+    /// <summary>Escape, Shift and every gamepad button.</summary>
+    KeysHelp,
+    KeySpace,
+    KeyUp,
+    KeyDown,
+    KeyLeft,
+    KeyRight,
 
     // What read-aloud says.
     SpokenWhoIsThis,
@@ -122,6 +145,8 @@ public enum Word
     ProgressNotSaved,
     /// <summary>What a tap on a quick mode's "RU" badge says: the questions are Russian, and where to switch them.</summary>
     QuickQuestionsInRussian,
+    /// <summary>The gamepad's first back press on the menu.</summary>
+    PressAgainToQuit,
 }
 
 /// <summary>Texts that carry a count and a noun that agrees with it: each language holds one text per plural form of its rule.</summary>

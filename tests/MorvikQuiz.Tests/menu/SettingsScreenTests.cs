@@ -105,9 +105,10 @@ public class SettingsScreenTests
         game.Tap("CanMenu/Settings");
         // Focus cycles over the settings screen only: the menu beneath is covered.
         var reachable = game.Runtime.ReachableButtons().Select(b => b.GameObject.Path).ToList();
-        Assert.Equal(new[] { "CanSettings/Back", "CanSettings/ReadAloud", "CanSettings/LargeText", "CanSettings/CalmMotion", "CanSettings/QuickEnglish" }, reachable);
+        Assert.Equal(new[] { "CanSettings/Back", "CanSettings/ReadAloud", "CanSettings/LargeText", "CanSettings/CalmMotion", "CanSettings/QuickEnglish", "CanSettings/Keys" }, reachable);
+        // The first key only shows where the focus starts: on the first switch, not on the back control.
         game.Key(KeyCodes.Next);
-        game.Key(KeyCodes.Next);
+        Assert.Equal("CanSettings/ReadAloud", game.Runtime.Focused?.GameObject.Path);
         game.Key(KeyCodes.Next);
         game.Key(KeyCodes.Press);
         Assert.True(game.Runtime.Player.LargeText);
@@ -115,7 +116,7 @@ public class SettingsScreenTests
         Assert.True(game.Runtime.CanPress(KeyCodes.Back));
         game.Key(KeyCodes.Back);
         Assert.False(game.Runtime.FindPath("CanSettings")!.ActiveSelf);
-        // On the menu nothing goes back: the gamepad's back button quits there, as Escape does.
+        // On the menu nothing goes back: the gamepad's back button asks to quit there instead.
         Assert.False(game.Runtime.CanPress(KeyCodes.Back));
         Assert.False(game.Runtime.QuitRequested);
     }
