@@ -1,5 +1,6 @@
 using System.Text.Json;
 using MorvikQuiz.Engine;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Quiz;
 
@@ -7,7 +8,7 @@ namespace MorvikQuiz.Quiz;
 /// Reads the question tables from assets/content and checks them. Every problem is reported with its
 /// file and entry; a table with errors must not be played.
 /// </summary>
-public sealed class ContentLoader
+public sealed partial class ContentLoader
 {
     public const int MaxAnswerLength = 24;
     public const int MaxQuestionLength = 120;
@@ -42,23 +43,51 @@ public sealed class ContentLoader
         var quickTestEn = ReadAnswerTable("quick-test-en.json", "question");
         var manWomanEn = ReadFlagTable("quick-manwoman-en.json", "man", "woman");
         var yesNoEn = ReadFlagTable("quick-yesno-en.json", "yes", "no");
+        var portraitExplanations = LoadExplanations(PortraitExplanationsFile, "the portrait tables", optional: false,
+            Explained("portraits-en.json", GameLanguage.English, portraitsEn, r => r.Key, idsCheckedElsewhere: true),
+            Explained("portraits-ru.json", GameLanguage.Russian, portraitsRu, r => r.Key, idsCheckedElsewhere: true));
+        var textExplanations = LoadExplanations(TextExplanationsFile, "the text tables", optional: false,
+            Explained("text-en.json", GameLanguage.English, textEn, r => r.Id),
+            Explained("text-ru.json", GameLanguage.Russian, textRu, r => r.Id));
+        var quickExplanations = LoadExplanations(QuickExplanationsFile, "the quick tables", optional: true,
+            Explained("quick-test.json", GameLanguage.Russian, quickTest, r => r.Id),
+            Explained("quick-manwoman.json", GameLanguage.Russian, manWoman),
+            Explained("quick-yesno.json", GameLanguage.Russian, yesNo),
+            Explained("quick-test-en.json", GameLanguage.English, quickTestEn, r => r.Id),
+            Explained("quick-manwoman-en.json", GameLanguage.English, manWomanEn),
+            Explained("quick-yesno-en.json", GameLanguage.English, yesNoEn));
 
         var sprites = new Dictionary<string, Sprite>();
         Sprite PortraitSprite(string id) =>
             sprites.TryGetValue(id, out var s) ? s : sprites[id] = new Sprite("portrait:" + id, $"portraits/{id}.png");
 
+        var explanations = new Explanations();
+        explanations.Add(ExplanationMode.Portrait, portraitExplanations);
+        explanations.Add(ExplanationMode.Text, textExplanations);
+        explanations.Add(ExplanationMode.Quick, quickExplanations);
+        T[] Explain<T>(T[] records, ExplanationMode mode, Func<int, string?> idOf) where T : class
+        {
+            for (int i = 0; i < records.Length; i++) explanations.Remember(records[i], mode, idOf(i));
+            return records;
+        }
+
         return new QuestionTables
         {
-            Portraits = portraitsEn.Select(r => new QuestionList { persImage = PortraitSprite(r.Key), answers = r.Answers }).ToArray(),
-            PortraitsRus = portraitsRu.Select(r => new QuestionListRus { persImageRus = PortraitSprite(r.Key), answersRus = r.Answers }).ToArray(),
-            TextEnglish = textEn.Select(r => new QuestionListModeEnglish { questionsEng = r.Key, answersEng = r.Answers }).ToArray(),
-            TextRussian = textRu.Select(r => new QuestionListMode { questionnns = r.Key, answers = r.Answers }).ToArray(),
-            QuickTest = QuickTests(quickTest),
-            QuickManWoman = ManWomen(manWoman),
-            QuickYesNo = YesNos(yesNo),
-            QuickTestEnglish = QuickTests(quickTestEn),
-            QuickManWomanEnglish = ManWomen(manWomanEn),
-            QuickYesNoEnglish = YesNos(yesNoEn),
+            Portraits = Explain(portraitsEn.Select(r => new QuestionList { persImage = PortraitSprite(r.Key), answers = r.Answers }).ToArray(),
+                ExplanationMode.Portrait, i => portraitsEn[i].Key),
+            PortraitsRus = Explain(portraitsRu.Select(r => new QuestionListRus { persImageRus = PortraitSprite(r.Key), answersRus = r.Answers }).ToArray(),
+                ExplanationMode.Portrait, i => portraitsRu[i].Key),
+            TextEnglish = Explain(textEn.Select(r => new QuestionListModeEnglish { questionsEng = r.Key, answersEng = r.Answers }).ToArray(),
+                ExplanationMode.Text, i => textEn[i].Id),
+            TextRussian = Explain(textRu.Select(r => new QuestionListMode { questionnns = r.Key, answers = r.Answers }).ToArray(),
+                ExplanationMode.Text, i => textRu[i].Id),
+            QuickTest = Explain(QuickTests(quickTest), ExplanationMode.Quick, i => quickTest[i].Id),
+            QuickManWoman = Explain(ManWomen(manWoman), ExplanationMode.Quick, i => manWoman[i].Id),
+            QuickYesNo = Explain(YesNos(yesNo), ExplanationMode.Quick, i => yesNo[i].Id),
+            QuickTestEnglish = Explain(QuickTests(quickTestEn), ExplanationMode.Quick, i => quickTestEn[i].Id),
+            QuickManWomanEnglish = Explain(ManWomen(manWomanEn), ExplanationMode.Quick, i => manWomanEn[i].Id),
+            QuickYesNoEnglish = Explain(YesNos(yesNoEn), ExplanationMode.Quick, i => yesNoEn[i].Id),
+            Explanations = explanations,
         };
     }
 
@@ -72,25 +101,33 @@ public sealed class ContentLoader
         rows.Select(r => new ModYesNo { questionnnYes = r.Question, answersYes = r.Flags }).ToArray();
 
     private sealed record AnswerRow(string Key, string? Id, string[] Answers);
-    private sealed record FlagRow(string Question, bool[] Flags);
+    private sealed record FlagRow(string Question, string? Id, bool[] Flags);
 
     private void Error(string file, int entry, string message) => _problems.Add(new ContentProblem(file, entry, message));
     private void Warn(string file, int entry, string message) => _problems.Add(new ContentProblem(file, entry, message, false));
 
     private JsonElement[]? ReadArray(string file)
     {
+        if (ReadJson(file) is not { } root) return null;
+        if (root.ValueKind != JsonValueKind.Array)
+        {
+            Error(file, -1, "the table must be a JSON array of records");
+            return null;
+        }
+        var rows = root.EnumerateArray().ToArray();
+        if (rows.Length == 0) Error(file, -1, "the table is empty");
+        return rows;
+    }
+
+    /// <summary>The file's JSON, or null when it is broken (reported) or is <paramref name="optional"/> and absent.</summary>
+    private JsonElement? ReadJson(string file, bool optional = false)
+    {
         string path = Path.Combine(_assets, "content", file);
+        if (optional && !File.Exists(path)) return null;
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (doc.RootElement.ValueKind != JsonValueKind.Array)
-            {
-                Error(file, -1, "the table must be a JSON array of records");
-                return null;
-            }
-            var rows = doc.RootElement.EnumerateArray().Select(e => e.Clone()).ToArray();
-            if (rows.Length == 0) Error(file, -1, "the table is empty");
-            return rows;
+            return doc.RootElement.Clone();
         }
         catch (FileNotFoundException) { Error(file, -1, "file not found at " + path); }
         catch (DirectoryNotFoundException) { Error(file, -1, "file not found at " + path); }
@@ -169,6 +206,7 @@ public sealed class ContentLoader
         {
             var row = array[i];
             string question = Text(file, i, row, "question") ?? "";
+            string? id = Text(file, i, row, "id", required: false);
             if (question.Length > MaxQuestionLength)
                 Error(file, i, $"question is {question.Length} characters; at most {MaxQuestionLength} fit the screen");
             var flags = new bool[2];
@@ -181,7 +219,7 @@ public sealed class ContentLoader
             }
             if (flags[0] == flags[1])
                 Warn(file, i, flags[0] ? "both buttons count as right" : "neither button counts as right");
-            rows.Add(new FlagRow(question, flags));
+            rows.Add(new FlagRow(question, id, flags));
         }
         return rows;
     }

@@ -14,4 +14,6 @@ public sealed class QuestionTables
     public ModTests[] QuickTestEnglish { get; init; } = Array.Empty<ModTests>();
     public ModManWoman[] QuickManWomanEnglish { get; init; } = Array.Empty<ModManWoman>();
     public ModYesNo[] QuickYesNoEnglish { get; init; } = Array.Empty<ModYesNo>();
+    // What the player reads after a miss, for the records of the tables above.
+    public Explanations Explanations { get; init; } = Explanations.None;
 }

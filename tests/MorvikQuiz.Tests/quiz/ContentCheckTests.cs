@@ -6,28 +6,12 @@ namespace MorvikQuiz.Tests.Quiz;
 /// <summary>The content check on small asset folders, each with one kind of damage.</summary>
 public sealed class ContentCheckTests : IDisposable
 {
-    private readonly string _assets = DesktopProgram.TempDir();
+    private readonly ContentFolder _folder = new();
+    private string _assets => _folder.Assets;
 
-    public ContentCheckTests()
-    {
-        Directory.CreateDirectory(Path.Combine(_assets, "content"));
-        Directory.CreateDirectory(Path.Combine(_assets, "portraits"));
-        foreach (var id in new[] { "fox", "owl" }) File.WriteAllBytes(Path.Combine(_assets, "portraits", id + ".png"), new byte[] { 0x89, 0x50 });
-        Write("portraits-en.json", """[{"portrait":"fox","answers":["Fox","Wolf","Lynx","Jackal"]},{"portrait":"owl","answers":["Owl","Hawk","Crow","Eagle"]}]""");
-        Write("portraits-ru.json", """[{"portrait":"fox","answers":["Лиса","Волк","Рысь","Шакал"]},{"portrait":"owl","answers":["Сова","Ястреб","Ворона","Орёл"]}]""");
-        Write("text-en.json", """[{"id":"t1","question":"Who?","answers":["A","B","C","D"]}]""");
-        Write("text-ru.json", """[{"id":"t1","question":"Кто?","answers":["А","Б","В","Г"]}]""");
-        Write("quick-test.json", """[{"question":"Кто?","answers":["А","Б","В","Г"]}]""");
-        Write("quick-manwoman.json", """[{"question":"Кто?","man":true,"woman":false}]""");
-        Write("quick-yesno.json", """[{"question":"Да?","yes":false,"no":true}]""");
-        Write("quick-test-en.json", """[{"question":"Who?","answers":["A","B","C","D"]}]""");
-        Write("quick-manwoman-en.json", """[{"question":"Who?","man":true,"woman":false}]""");
-        Write("quick-yesno-en.json", """[{"question":"Yes?","yes":false,"no":true}]""");
-    }
+    public void Dispose() => _folder.Dispose();
 
-    public void Dispose() => Directory.Delete(_assets, true);
-
-    private void Write(string file, string json) => File.WriteAllText(Path.Combine(_assets, "content", file), json);
+    private void Write(string file, string json) => _folder.Write(file, json);
 
     [Fact]
     public void Sound_tables_pass()
