@@ -5,11 +5,12 @@ namespace MorvikQuiz.Scene;
 
 /// <summary>
 /// The one design of every lose screen: the title, this run's score beside the mode's best, and Again,
-/// Continue (paid for with an ad) and Menu. The main quizzes and the quick modes each build theirs here.
+/// Continue (paid for with an ad, or with coins on the price control beside it) and Menu. The main quizzes and the
+/// quick modes each build theirs here.
 /// </summary>
 public static class LoseScreen
 {
-    public sealed record Refs(SceneObject Canvas, TextElement Title, Button Again, Button Continue, Button Menu);
+    public sealed record Refs(SceneObject Canvas, TextElement Title, Button Again, Button Continue, Button ContinueCoins, Button Menu);
 
     /// <param name="titleName">The title's object name; its text and typeface are the caller's (they follow the language).</param>
     /// <param name="score">This run's score, read while the screen may be shown.</param>
@@ -23,13 +24,15 @@ public static class LoseScreen
         var bestValue = Stat(canvas, "Best", 280, Word.RunBest);
         // Again and Continue are worded by the caller (the main quizzes' by the language switch).
         var again = Ui.Button(canvas, "Again", 90, 456, 360, 64, GameLanguage.English[Word.Again]);
-        var cont = Ui.Button(canvas, "Continue", 90, 536, 360, 64, GameLanguage.English[Word.Continue], color: Theme.ContinueFace);
+        // Continue gives the right end of its row to its coin price; the Russian word still has room at large text.
+        var cont = Ui.Button(canvas, "Continue", 90, 536, 240, 64, GameLanguage.English[Word.Continue], color: Theme.ContinueFace);
+        var contCoins = CoinPriceButton.Build(canvas, "ContinueCoins", 340, 536, 110, 64, textSize: 28);
         var menu = Ui.Localize(Ui.Button(canvas, "Menu", 90, 616, 360, 64, "", color: Theme.QuietFace), Word.Menu);
         canvas.AddComponent(new RunResult
         {
             Score = score, Best = best, ScoreValue = scoreValue, BestValue = bestValue,
         });
-        return new Refs(canvas, title, again, cont, menu);
+        return new Refs(canvas, title, again, cont, contCoins, menu);
     }
 
     /// <summary>A tile with a caption that follows the language over a big number; returns the number's text.</summary>
