@@ -2,7 +2,9 @@ using MorvikQuiz.Desktop;
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Rules;
 using MorvikQuiz.Scene;
+using MorvikQuiz.Words;
 using Raylib_cs;
 
 namespace MorvikQuiz.Tests.Program;
@@ -102,6 +104,18 @@ public sealed class TextFitTests : IDisposable
             if (Misfit(text, text.Text, scale) is string m) misfits.Add(m);
         }
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void Every_reason_a_reward_or_coin_control_gives_for_doing_nothing_fits_the_note(int language, bool large)
+    {
+        var game = Game(large);
+        var words = GameLanguage.FromStored(language);
+        var note = game.Runtime.FindPath(AdsWiring.NoteName + "/Plate/Text")!.GetComponent<TextElement>()!;
+        var reasons = new[] { words[Word.NoVideoNow], words[Word.HintUsedAlready] }
+            .Concat(new[] { CoinPrices.Hint, CoinPrices.Skip, CoinPrices.Continue }.Select(price => words.Count(CountedPhrase.NotEnoughCoins, price)));
+        AssertAllFit(note, reasons, game.Runtime.Player.TextScale);
     }
 
     [Theory]
