@@ -219,7 +219,6 @@ public static class PortraitScreens
         };
     }
 
-
     /// <summary>The right and wrong marks pop beside the question, never over it; at rest they are invisible.</summary>
     private static Marks PlaceMarks(SceneObject canvas, float x, float y)
     {
