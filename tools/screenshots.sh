@@ -41,10 +41,12 @@ run() {
   for lang in en ru; do
     local pick="tap CanMenu/English"; [ "$lang" = ru ] && pick="tap CanMenu/Russian"
     shoot "menu-$lang" instant "wait 0.3" "$pick" "wait 0.8" "shot $out/menu-$lang.png"
-    shoot "portrait-$lang" instant "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 1.0" "shot $out/portrait-$lang.png"
-    shoot "text-$lang" instant "wait 0.3" "$pick" "tap CanMenu/TextMode" "wait 1.0" "shot $out/text-$lang.png"
+    # A player with 40 coins saved: the coin prices beside the helps look ready.
+    local saved='{"Mon1":40}'
+    PREFS=$saved shoot "portrait-$lang" instant "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 1.0" "shot $out/portrait-$lang.png"
+    PREFS=$saved shoot "text-$lang" instant "wait 0.3" "$pick" "tap CanMenu/TextMode" "wait 1.0" "shot $out/text-$lang.png"
     # Tapping the first answer again and again loses within a few questions.
-    shoot "lose-$lang" instant "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 0.8" \
+    PREFS=$saved shoot "lose-$lang" instant "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 0.8" \
       "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "shot $out/lose-$lang.png"
     shoot "rank-$lang" instant "wait 0.3" "$pick" "tap CanMenu/RankButton" "wait 1.0" "shot $out/rank-$lang.png"
     # The settings screen with read-aloud on, as on a machine with a sound device (a null one stands in here), and the
@@ -61,16 +63,20 @@ run() {
       "shot $out/reveal-$lang.png"
     shoot "no-video-$lang" offline "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 1.0" "tap CanGame/Help" "wait 0.4" \
       "shot $out/no-video-$lang.png"
+    # A new player's coins pay for no skip: the price says how many it takes.
+    shoot "no-coins-$lang" offline "wait 0.3" "$pick" "tap CanMenu/TextMode" "wait 1.0" "tap CanQuestion/SkipCoins" "wait 0.4" \
+      "shot $out/no-coins-$lang.png"
     # The launch's own ads are over by 6 s; then the hint's video plays.
     shoot "ad-reward-$lang" normal "wait 6" "$pick" "tap CanMenu/PortraitMode" "wait 1.0" "tap CanGame/Help" "wait 0.8" \
       "shot $out/ad-reward-$lang.png"
     # The English quick modes as an English player would set them: with their questions in English.
     local quick=""; [ "$lang" = en ] && quick='{"QuickEnglish":1}'
-    PREFS=$quick shoot "quick-test-$lang" instant "wait 0.3" "$pick" "tap CanMenu/TestMode" "wait 1.0" "shot $out/quick-test-$lang.png"
+    local quickSaved=$saved; [ "$lang" = en ] && quickSaved='{"QuickEnglish":1,"Mon1":40}'
+    PREFS=$quickSaved shoot "quick-test-$lang" instant "wait 0.3" "$pick" "tap CanMenu/TestMode" "wait 1.0" "shot $out/quick-test-$lang.png"
     PREFS=$quick shoot "quick-manwoman-$lang" instant "wait 0.3" "$pick" "tap CanMenu/ManWomanMode" "wait 1.0" "shot $out/quick-manwoman-$lang.png"
     PREFS=$quick shoot "quick-yesno-$lang" instant "wait 0.3" "$pick" "tap CanMenu/YesNoMode" "wait 1.0" "shot $out/quick-yesno-$lang.png"
     PREFS=$quick shoot "arcade-$lang" instant "wait 0.3" "$pick" "tap CanMenu/ArcadeMode" "wait 1.0" "shot $out/arcade-$lang.png"
-    PREFS=$quick shoot "quick-lose-$lang" instant "wait 0.3" "$pick" "tap CanMenu/YesNoMode" "wait 0.8" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 2" "wait 0.8" "shot $out/quick-lose-$lang.png"
+    PREFS=$quickSaved shoot "quick-lose-$lang" instant "wait 0.3" "$pick" "tap CanMenu/YesNoMode" "wait 0.8" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 2" "wait 0.8" "shot $out/quick-lose-$lang.png"
     shoot "coins-$lang" instant "wait 0.3" "$pick" "tap CanMenu/CoinShop" "wait 1.0" "shot $out/coins-$lang.png"
     # A stored text best of 9 and one right portrait answer (button 1 under this seed) reach the first rank, announced
     # at once in the run, under the answers.

@@ -124,6 +124,12 @@ public abstract class MainQuiz : Component, IShownAnswers
     /// <summary>True once the question on screen had its 50/50.</summary>
     public bool HintSpent => Round.Turn.HintUsed;
 
+    /// <summary>True while the question on screen, dealt in the stored language, still waits for its answer.</summary>
+    public bool QuestionOpen => Round.Turn.Open && Round.Turn.DealtLanguage == Language;
+
+    /// <summary>True when <see cref="Help"/> would take two answers away now.</summary>
+    public bool HintAvailable => QuestionOpen && !HintSpent;
+
     public void ButtosActive() => AnswerBoard.ShowAll(butts);
 
     public void ScoreUp()

@@ -130,6 +130,9 @@ public sealed class VictoryGame : Component
     /// <summary>True once the test question on screen had its 50/50.</summary>
     public bool HintSpent => Test.Round.Turn.HintUsed;
 
+    /// <summary>True when <see cref="Help"/> would take two answers away now: a test question waits for its answer.</summary>
+    public bool HintAvailable => Test.Turn.Open && !HintSpent;
+
     public void SkipQuestion() => _judge.Skip(Test);
 
     public void SkipQuestionMan() => _judge.Skip(ManWoman);

@@ -197,8 +197,9 @@ public static class AdsWiring
     {
         const float top = 806, height = 54;
         var root = ctx.AddRoot(Ui.Canvas(NoteName, 95, background: null, active: false));
-        var plate = Ui.Panel(root, "Plate", 70, top, 400, height, new Rgba(0.05f, 0.06f, 0.12f, 0.92f), height / 2, blocksTaps: false).GameObject;
-        Ui.Words(plate, "Text", 12, 0, 376, height, Word.NoVideoNow, 22, TextAlign.Center, Theme.Text);
+        // Wide enough for its longest reason on one line at large text.
+        var plate = Ui.Panel(root, "Plate", 30, top, 480, height, new Rgba(0.05f, 0.06f, 0.12f, 0.92f), height / 2, blocksTaps: false).GameObject;
+        Ui.Words(plate, "Text", 12, 0, 456, height, Word.NoVideoNow, 20, TextAlign.Center, Theme.Text);
         return root.AddComponent(new NoAdNote());
     }
 

@@ -25,6 +25,7 @@ public static class GameScene
         SettingsScreen.Build,
         LanguageWiring.Build,
         AdsWiring.Build,
+        CoinWiring.Build,
         SaveNoteScreen.Build,
         ReadAloudWiring.Build,
         LargeTextRoom.Build,
@@ -50,7 +51,7 @@ public static class GameScene
 
     /// <summary>
     /// Everything that reads the whole scene, after every step and every binding left for the finished scene, so
-    /// nothing is missed whichever step made it: the back shortcut, the language followers, the reward check.
+    /// nothing is missed whichever step made it: the back shortcut, the language followers, the reward and coin checks.
     /// </summary>
     private static void Finish(SceneContext ctx)
     {
@@ -58,5 +59,6 @@ public static class GameScene
         SettingsScreen.BindBackControls(ctx);
         LanguageWiring.CollectFollowers(ctx);
         ctx.RewardButtons.EnsureEveryOneBound();
+        ctx.CoinButtons.EnsureEveryOneBound();
     }
 }

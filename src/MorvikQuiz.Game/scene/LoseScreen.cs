@@ -6,11 +6,12 @@ namespace MorvikQuiz.Scene;
 
 /// <summary>
 /// The one design of every lose screen: the title, the run's numbers (<see cref="RunSummary"/>), and Again,
-/// Continue (paid for with an ad) and Menu. The main quizzes and the quick modes each build theirs here.
+/// Continue (paid for with an ad, or with coins on the price control beside it) and Menu. The main quizzes and the
+/// quick modes each build theirs here.
 /// </summary>
 public static class LoseScreen
 {
-    public sealed record Refs(SceneObject Canvas, TextElement Title, Button Again, Button Continue, Button Menu);
+    public sealed record Refs(SceneObject Canvas, TextElement Title, Button Again, Button Continue, Button ContinueCoins, Button Menu);
 
     /// <summary>The panel every end screen stands on.</summary>
     public const float PanelTop = 150;
@@ -29,8 +30,10 @@ public static class LoseScreen
         const float buttons = summaryTop + RunSummary.Height + 12;
         // Again and Continue are worded by the caller (the main quizzes' by the language switch).
         var again = Ui.Button(canvas, "Again", 80, buttons, 380, 60, GameLanguage.English[Word.Again]);
-        var cont = Ui.Button(canvas, "Continue", 80, buttons + 72, 380, 60, GameLanguage.English[Word.Continue], color: Theme.ContinueFace);
+        // Continue gives the right end of its row to its coin price; the Russian word still has room at large text.
+        var cont = Ui.Button(canvas, "Continue", 80, buttons + 72, 260, 60, GameLanguage.English[Word.Continue], color: Theme.ContinueFace);
+        var contCoins = CoinPriceButton.Build(canvas, "ContinueCoins", 350, buttons + 72, 110, 60, textSize: 28);
         var menu = Ui.Localize(Ui.Button(canvas, "Menu", 80, buttons + 144, 380, 60, "", color: Theme.QuietFace), Word.Menu);
-        return new Refs(canvas, title, again, cont, menu);
+        return new Refs(canvas, title, again, cont, contCoins, menu);
     }
 }

@@ -5,8 +5,8 @@ using MorvikQuiz.Words;
 namespace MorvikQuiz.Scene;
 
 /// <summary>
-/// The short line the screen shows when a reward control is pressed and nothing can be bought: no ad to show, or the
-/// 50/50 already used on this question. It fades in,
+/// The short line the screen shows when a reward control is pressed and nothing can be bought: no ad to show, the
+/// 50/50 already used on this question, or too few coins for its price. It fades in,
 /// stays a moment and fades out; it never takes a tap, so play goes on beneath it. A new press starts it
 /// over rather than stacking a second note. Other short notes use it too, with a clip and a time of their own.
 /// </summary>
@@ -33,6 +33,14 @@ public sealed class NoAdNote : Component
             words.Key = why;
             words.ApplyLanguage(GameLanguage.InStore(Prefs));
         }
+        Show();
+    }
+
+    /// <summary>Shows the note with a counted phrase as its words, in the language on the menu.</summary>
+    public void Show(CountedPhrase why, int count)
+    {
+        var words = GameObject.Find("Plate/Text")?.GetComponent<TextElement>();
+        if (words is not null) words.Text = GameLanguage.InStore(Prefs).Count(why, count);
         Show();
     }
 

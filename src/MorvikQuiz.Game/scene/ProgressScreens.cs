@@ -181,7 +181,7 @@ public static class ProgressScreens
         canvas.AddComponent(new LinkFailureNote { url = url, Plate = plate });
     }
 
-    /// <summary>A pop for each coin icon that arrives on the panel, and a chime whenever the balance goes up.</summary>
+    /// <summary>A pop for each coin icon that arrives on the panel, and a chime whenever the balance changes: coins earned or spent.</summary>
     private static void AddInterfaceSounds(SceneContext ctx, SceneObject?[] icons)
     {
         var sounds = ctx.AddRoot(Ui.Node(null, "InterfaceSounds"));

@@ -132,15 +132,20 @@ public static class QuickScreens
         vg.classicCircle = circle;
         vg.MaxScoreTest = best;
         vg.Spawnquestion = QuestionArea(canvas, "Spawnquestion");
+        // Answers a little closer than the main quizzes' so the help row and its coin prices fit above the note.
         for (int i = 0; i < 4; i++)
         {
             int index = i;
-            var b = Ui.Button(canvas, "Answer" + i, 40, 400 + i * 78, 460, 64, "", () => vg.ButtonAnswers(index), shortcut: (char)('1' + i));
+            var b = Ui.Button(canvas, "Answer" + i, 40, 394 + i * 72, 460, 60, "", () => vg.ButtonAnswers(index), shortcut: (char)('1' + i));
             vg.butts[i] = b;
             vg.QuestionAnswer[i] = Ui.LabelOf(b);
         }
-        ctx.RewardButtons["QuickHelp"] = Ui.Localize(Ui.Button(canvas, "Help", 40, 740, 220, 64, "", color: Theme.HelpFace), Word.Hint);
-        ctx.RewardButtons["QuickSkip"] = Ui.Localize(Ui.Button(canvas, "Skip", 280, 740, 220, 64, "", color: Theme.SkipFace), Word.Skip);
+        const float helpTop = 684, coinTop = helpTop + 64 + 8;
+        ctx.RewardButtons["QuickHelp"] = Ui.Localize(Ui.Button(canvas, "Help", 40, helpTop, 220, 64, "", color: Theme.HelpFace), Word.Hint);
+        ctx.RewardButtons["QuickSkip"] = Ui.Localize(Ui.Button(canvas, "Skip", 280, helpTop, 220, 64, "", color: Theme.SkipFace), Word.Skip);
+        // As on the main quizzes: the prices under the helps, the balance between them.
+        (ctx.CoinButtons["QuickHelp"], ctx.CoinButtons["QuickSkip"]) = CoinPriceButton.UnderTwoHelps(canvas, coinTop);
+        ctx.Portrait.ShowBalanceOn(CoinPriceButton.CounterBetweenTwoHelps(canvas, coinTop));
         ProgressLine.Build(canvas, () => vg.Run.Stats, () => vg.Test.Turn.Open);
         return canvas;
     }
@@ -155,7 +160,12 @@ public static class QuickScreens
         var question = QuestionArea(canvas, questionName);
         var first = Ui.Localize(Ui.Button(canvas, firstName, 40, 420, 460, 96, "", color: Theme.ButtonFace, textSize: 30, shortcut: '1'), firstAnswer);
         var second = Ui.Localize(Ui.Button(canvas, secondName, 40, 536, 460, 96, "", color: Theme.ButtonFace, textSize: 30, shortcut: '2'), secondAnswer);
-        ctx.RewardButtons[skipKey] = Ui.Localize(Ui.Button(canvas, "Skip", 150, 700, 240, 64, "", color: Theme.SkipFace), Word.Skip);
+        const float skipTop = 664, coinTop = skipTop + 64 + 8;
+        ctx.RewardButtons[skipKey] = Ui.Localize(Ui.Button(canvas, "Skip", 150, skipTop, 240, 64, "", color: Theme.SkipFace), Word.Skip);
+        // The balance under the skip's left end, its price under the right.
+        ctx.Portrait.ShowBalanceOn(CoinPriceButton.Counter(canvas, "Coins", 150, coinTop, 130, CoinPriceButton.RowHeight));
+        ctx.CoinButtons[skipKey] = CoinPriceButton.Build(canvas, "SkipCoins", 390 - CoinPriceButton.RowWidth, coinTop,
+            CoinPriceButton.RowWidth, CoinPriceButton.RowHeight);
         var screen = vg.ScreenOf(mode);
         ProgressLine.Build(canvas, () => vg.Run.Stats, () => screen.Turn.Open);
         return new TwoWay(canvas, question, first, second, best, circle);
@@ -223,6 +233,7 @@ public static class QuickScreens
         Ui.Localize(lose.Again, Word.Again);
         Ui.Localize(lose.Continue, Word.Continue);
         ctx.RewardButtons["QuickContinue"] = lose.Continue;
+        ctx.CoinButtons["QuickContinue"] = lose.ContinueCoins;
         return lose;
     }
 }

@@ -65,6 +65,9 @@ public sealed class SceneContext
     /// <summary>Help, skip, continue and coin controls of each screen, for the ad components to sit on.</summary>
     public RewardControls RewardButtons { get; } = new();
 
+    /// <summary>The coin price control beside each help, skip and continue, by the same keys, for the coin wiring to bind.</summary>
+    public RewardControls CoinButtons { get; } = new("coin price control", "coin binding");
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Every step has run and so has every binding left for the finished scene.</summary>

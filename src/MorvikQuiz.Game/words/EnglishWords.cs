@@ -53,6 +53,8 @@ internal static class EnglishWords
         [Word.CoinBalance] = "Your coins: {0}",
         [CountedPhrase.CoinsForAVideo, PluralForm.One] = "Watch a video to get +{0} coin",
         [CountedPhrase.CoinsForAVideo, PluralForm.Other] = "Watch a video to get +{0} coins",
+        [CountedPhrase.NotEnoughCoins, PluralForm.One] = "Not enough coins: {0} needed",
+        [CountedPhrase.NotEnoughCoins, PluralForm.Other] = "Not enough coins: {0} needed",
 
         [Word.SettingsTitle] = "Settings",
         [Word.SettingsHelp] =

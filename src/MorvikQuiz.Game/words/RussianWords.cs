@@ -65,6 +65,10 @@ internal static class RussianWords
         [CountedPhrase.CoinsForAVideo, PluralForm.One] = "Посмотри видео и получи +{0} монету",
         [CountedPhrase.CoinsForAVideo, PluralForm.Few] = "Посмотри видео и получи +{0} монеты",
         [CountedPhrase.CoinsForAVideo, PluralForm.Many] = "Посмотри видео и получи +{0} монет",
+        // "Нужна" agrees with the coin the number counts: нужна 1 (21, 31) монета, нужно 2 монеты, нужно 15 монет.
+        [CountedPhrase.NotEnoughCoins, PluralForm.One] = "Не хватает монет: нужна {0}",
+        [CountedPhrase.NotEnoughCoins, PluralForm.Few] = "Не хватает монет: нужно {0}",
+        [CountedPhrase.NotEnoughCoins, PluralForm.Many] = "Не хватает монет: нужно {0}",
 
         [Word.SettingsTitle] = "Настройки",
         [Word.SettingsHelp] =

@@ -154,4 +154,6 @@ public enum CountedPhrase
 {
     /// <summary>{0}: the coins a watched coin video pays.</summary>
     CoinsForAVideo,
+    /// <summary>{0}: the price of a help the wallet cannot pay, as the note under the coin controls says it.</summary>
+    NotEnoughCoins,
 }

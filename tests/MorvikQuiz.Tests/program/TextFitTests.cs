@@ -2,6 +2,7 @@ using MorvikQuiz.Desktop;
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Rules;
 using MorvikQuiz.Scene;
 using MorvikQuiz.Words;
 using Raylib_cs;
@@ -133,6 +134,18 @@ public sealed class TextFitTests : IDisposable
         }
         var misfits = texts.Select(t => Misfit(game.Runtime.FindPath(t.Path)!.GetComponent<TextElement>()!, t.Text, scale)).OfType<string>().ToList();
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void Every_reason_a_reward_or_coin_control_gives_for_doing_nothing_fits_the_note(int language, bool large)
+    {
+        var game = Game(large);
+        var words = GameLanguage.FromStored(language);
+        var note = game.Runtime.FindPath(AdsWiring.NoteName + "/Plate/Text")!.GetComponent<TextElement>()!;
+        var reasons = new[] { words[Word.NoVideoNow], words[Word.HintUsedAlready] }
+            .Concat(new[] { CoinPrices.Hint, CoinPrices.Skip, CoinPrices.Continue }.Select(price => words.Count(CountedPhrase.NotEnoughCoins, price)));
+        AssertAllFit(note, reasons, game.Runtime.Player.TextScale);
     }
 
     [Theory]

@@ -46,6 +46,8 @@ public class OneLanguagePerScreenTests
         new("coin panel", ProgressScreens.CoinCanvasName, false, g => Open(g, "CanMenu/CoinShop")),
         new("settings", "CanSettings", false, g => Open(g, "CanMenu/Settings")),
         new("no video to show", AdsWiring.NoteName, false, g => { Open(g, "CanMenu/PortraitMode"); g.Tap("CanGame/Help"); g.RunFrames(3); }),
+        // A new player has no coins: the price beside the skip says how many it takes.
+        new("not enough coins", AdsWiring.NoteName, false, g => { Open(g, "CanMenu/TextMode"); g.Tap("CanQuestion/SkipCoins"); g.RunFrames(3); }),
         // The badge is an English player's; a switch to Russian while its note is up rewrites the note.
         new("quick questions note", QuickQuestionsNote.Name, false, g =>
         {
