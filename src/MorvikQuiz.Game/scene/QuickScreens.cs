@@ -200,9 +200,8 @@ public static class QuickScreens
             () => vg.ArcadeBool ? vg.Run.ArcadeScore.Points : vg.Run.Score.Points,
             () => vg.ArcadeBool ? vg.Run.ArcadeBest.LastRead : vg.ScreenOf(open()).Best.LastRead);
         vg.CanLose = lose.Canvas;
-        // The same title as the main quizzes' lose screen, in the same typefaces.
+        // The same title as the main quizzes' lose screen, in the same typeface.
         Ui.Localize(lose.Title, Word.LoseTitle);
-        lose.Title.GameObject.AddComponent(new FontByLanguage { English = Fonts.LoseEnglish, Russian = Fonts.RankRussian });
         Ui.Localize(lose.Again, Word.Again);
         Ui.Localize(lose.Continue, Word.Continue);
         ctx.RewardButtons["QuickContinue"] = lose.Continue;

@@ -23,6 +23,7 @@ public enum Word
     RankZorvath,
 
     // The quiz screens and their lose and win screens.
+    /// <summary>The help that takes away two wrong answers: one name in every mode, "50/50".</summary>
     Hint,
     Skip,
     Again,
@@ -42,6 +43,8 @@ public enum Word
     AnswerWoman,
     AnswerYes,
     AnswerNo,
+    /// <summary>The portrait quiz's question, under the portrait.</summary>
+    PortraitPrompt,
 
     // The rank screen and its notice.
     RanksTitle,
@@ -112,6 +115,20 @@ public enum Word
     ProgressNotSaved,
     /// <summary>What a tap on a quick mode's "RU" badge says: the questions are Russian, and where to switch them.</summary>
     QuickQuestionsInRussian,
+
+    // The introduction a first launch shows, and the settings row that shows it again.
+    IntroModesTitle,
+    IntroModes,
+    IntroHelpsTitle,
+    IntroHelps,
+    IntroSettingsTitle,
+    IntroSettings,
+    IntroBack,
+    IntroNext,
+    /// <summary>Next, on the last card: it closes the introduction.</summary>
+    IntroStart,
+    IntroSkip,
+    ShowIntro,
 }
 
 /// <summary>Texts that carry a count and a noun that agrees with it: each language holds one text per plural form of its rule.</summary>
