@@ -62,7 +62,7 @@ public static class SettingsScreen
             Setting = setting,
             Button = button,
             Name = Ui.Label(row, "Name", 18, 6, 310, 50, "", 26, TextAlign.Left, Theme.Text, Theme.Bold),
-            // Right-aligned, with room for the longest state ("Недоступно") beside the shortest name.
+            // Right-aligned and wide enough for "Недоступно", which only read-aloud shows, beside its short name.
             State = Ui.Label(row, "State", 250, 6, 212, 50, "", 26, TextAlign.Right, Theme.Accent, Theme.Bold),
             Note = Ui.Label(row, "Note", 18, 56, 444, 48, "", 18, TextAlign.Left, Theme.MutedText),
         };
