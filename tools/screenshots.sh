@@ -56,6 +56,10 @@ run() {
       "tap CanSettings/ReadAloud" "wait 0.3" "shot $out/settings-$lang.png"
     shoot "keys-$lang" instant "wait 0.3" "$pick" "tap CanMenu/Settings" "wait 0.5" "tap CanSettings/Keys" "wait 0.3" \
       "shot $out/keys-$lang.png"
+    # The introduction's three cards, as the settings screen shows them again (a scripted run starts at the menu).
+    shoot "intro-$lang" instant "wait 0.3" "$pick" "tap CanMenu/Settings" "wait 0.5" "tap CanSettings/ShowIntro" "wait 0.3" \
+      "shot $out/intro-1-$lang.png" "tap CanIntro/Panel/Next" "wait 0.3" "shot $out/intro-2-$lang.png" \
+      "tap CanIntro/Panel/Next" "wait 0.3" "shot $out/intro-3-$lang.png"
     shoot "portrait-large-$lang" instant "wait 0.3" "$pick" "tap CanMenu/Settings" "tap CanSettings/LargeText" "tap CanSettings/Back" \
       "wait 0.3" "tap CanMenu/PortraitMode" "wait 1.0" "shot $out/portrait-large-$lang.png"
     # Under this seed the first answer on button 1 is right and the second wrong: the pause before the lose screen.

@@ -87,7 +87,9 @@ var prepared = Task.Run(() =>
     };
     // Without --seed or an adsSeed setting each run's ads decide differently.
     var ads = new AdsChoice(options.Ads, options.Seed, FallbackSeed: Environment.TickCount);
-    var game = GameBootstrap.Create(options.Settings, ads, services, tables, assets);
+    // A script plays from the menu, as its author recorded it: the introduction neither shows by itself there nor
+    // counts as seen, so a player's own first launch still shows it.
+    var game = GameBootstrap.Create(options.Settings, ads, services, tables, assets, introduceNewPlayer: script is null);
     game.Runtime.Boot();
     StartupTrace.Mark("scene built and booted");
     return game;

@@ -36,7 +36,7 @@ public static class RaylibHost
             return 3;
         }
         StartupTrace.Mark("window");
-        if (options.WindowSize is var (w, h)) Raylib.SetWindowSize(w, h);
+        PlaceWindow(options.WindowSize ?? ((int)look.DesignSize.X, (int)look.DesignSize.Y), asked: options.WindowSize is not null);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's own quit key.
         // The loop keeps its own pace (FramePacer, in WindowFrames), so raylib does not wait inside EndDrawing.
         Raylib.SetTargetFPS(0);
@@ -72,6 +72,20 @@ public static class RaylibHost
             Raylib.CloseWindow();
             StartupTrace.Mark("closed");
         }
+    }
+
+    /// <summary>Opens the window at the size asked, fitted to its monitor and centred there when it is larger.</summary>
+    private static void PlaceWindow((int Width, int Height) size, bool asked)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var at = Raylib.GetMonitorPosition(monitor);
+        var fitted = WindowFit.Fit(size.Width, size.Height, (int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fitted is WindowPlace place)
+        {
+            Raylib.SetWindowSize(place.Width, place.Height);
+            Raylib.SetWindowPosition(place.X, place.Y);
+        }
+        else if (asked) Raylib.SetWindowSize(size.Width, size.Height);
     }
 }
 

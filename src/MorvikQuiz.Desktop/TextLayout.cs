@@ -80,17 +80,36 @@ public sealed class TextLayout
                     line = word;
                 }
                 else line = candidate;
-                // A word too long for a line of its own may still break after a slash ("Man/" over "Woman").
-                int slash = word.IndexOf('/');
-                if (ReferenceEquals(line, word) && slash > 0 && slash < word.Length - 1 && Measure(font, word, size) > width)
-                {
-                    lines.Add(word[..(slash + 1)]);
-                    line = word[(slash + 1)..];
-                }
+                // A word too long for a line of its own may still break after a slash ("Man/" over "Woman"; an
+                // address after its folders), as late as fits.
+                if (ReferenceEquals(line, word))
+                    while (Measure(font, line, size) > width && SlashBreak(font, line, size, width) is int cut)
+                    {
+                        lines.Add(line[..cut]);
+                        line = line[cut..];
+                    }
             }
             lines.Add(line);
         }
         return lines;
+    }
+
+    /// <summary>
+    /// Where a word may break: after its last slash whose head fits the width, else after its first; never at its
+    /// ends, nor inside a "//", so an address never breaks after "https:/". Null when the word has no such slash.
+    /// </summary>
+    private static int? SlashBreak(Font font, string word, float size, float width)
+    {
+        int? first = null, fitting = null;
+        for (int i = 1; i < word.Length - 1; i++)
+        {
+            if (word[i] != '/' || word[i + 1] == '/') continue;
+            int cut = i + 1;
+            first ??= cut;
+            if (Measure(font, word[..cut], size) > width) break;
+            fitting = cut;
+        }
+        return fitting ?? first;
     }
 
     /// <summary>Whether wrapped lines fit a box at this size (a box side of 0 does not limit).</summary>

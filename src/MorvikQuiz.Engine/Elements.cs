@@ -75,6 +75,8 @@ public sealed class TextElement : Component
     public Rgba Color { get; set; } = Rgba.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Wrap { get; set; } = true;
+    /// <summary>Lines start at the box's top instead of its middle: for texts of any length in a box made for the longest.</summary>
+    public bool TopAligned { get; set; }
 }
 
 /// <summary>A picture or a filled rectangle.</summary>

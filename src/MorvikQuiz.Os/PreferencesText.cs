@@ -25,12 +25,13 @@ public sealed class StoredPreferences
 /// </summary>
 public static class PreferencesText
 {
-    /// <summary>The keys the game stores: the nine of the quiz, the player's switches and the keyboard's bindings.</summary>
+    /// <summary>The keys the game stores: the nine of the quiz, the player's switches, the keyboard's bindings and the introduction's mark.</summary>
     public static readonly IReadOnlySet<string> GameKeys = new HashSet<string>(StringComparer.Ordinal)
     {
         "Score1", "Score2", "ScoreTest", "ScoreMan", "ScoreYes", "ScoreArc", "Mon1", "Language", "Soundd",
         "ReadAloud", "LargeText", "CalmMotion", "QuickEnglish",
         "KeyAnswer1", "KeyAnswer2", "KeyAnswer3", "KeyAnswer4", "KeyPress", "KeyBack", "KeyRepeat", "KeyNext", "KeyPrevious",
+        "IntroSeen",
     };
 
 

@@ -24,7 +24,7 @@ public sealed class TestGame
 
     public TestGame(QuestionTables? tables = null, MemoryPreferenceStore? prefs = null, int seed = 7, bool boot = true, IPreferenceStore? store = null,
         RecordingSpeech? speech = null, ISaveStatus? saveStatus = null, IEnumerable<Action<SceneContext>>? steps = null,
-        params (string Key, string Value)[] settings)
+        bool introduceNewPlayer = false, params (string Key, string Value)[] settings)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Speech = speech ?? new RecordingSpeech();
@@ -41,7 +41,8 @@ public sealed class TestGame
         });
         var gameSettings = TestSettings.Create();
         foreach (var (key, value) in settings) gameSettings.Set(key, value);
-        Scene = GameScene.Build(Runtime, tables ?? SmallTables.Create(), gameSettings, null, steps ?? GameScene.Steps);
+        // Tests start at the menu, as a scripted run does, unless they ask for a new player's first launch.
+        Scene = GameScene.Build(Runtime, tables ?? SmallTables.Create(), gameSettings, null, steps ?? GameScene.Steps, introduceNewPlayer);
         if (boot) Runtime.Boot();
     }
 

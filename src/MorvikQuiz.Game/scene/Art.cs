@@ -60,17 +60,14 @@ public static class Sounds
     public static IEnumerable<SoundClip> All => new[] { Right, Wrong, Start, Coin, Panel, Whoosh, RankUp, Flicker, Click };
 }
 
-/// <summary>The typefaces the language switch swaps between.</summary>
+/// <summary>
+/// The typefaces the game draws with: one family, DejaVu Sans, in both languages, its bold face for every control,
+/// title, rank name and lose title.
+/// </summary>
 public static class Fonts
 {
     public static FontRef Regular => Theme.Regular;
     public static FontRef Bold => Theme.Bold;
-    /// <summary>English rank titles.</summary>
-    public static readonly FontRef RankEnglish = new("DejaVuSerif-Bold", "fonts/DejaVuSerif-Bold.ttf");
-    /// <summary>Russian rank titles and losing message.</summary>
-    public static readonly FontRef RankRussian = new("DejaVuSansCondensed-Bold", "fonts/DejaVuSansCondensed-Bold.ttf");
-    /// <summary>English losing message.</summary>
-    public static readonly FontRef LoseEnglish = new("DejaVuSans-BoldOblique", "fonts/DejaVuSans-BoldOblique.ttf");
 
-    public static readonly FontRef[] All = { Theme.Regular, Theme.Bold, RankEnglish, RankRussian, LoseEnglish };
+    public static readonly FontRef[] All = { Theme.Regular, Theme.Bold };
 }

@@ -22,6 +22,7 @@ public static class GameScene
         PortraitScreens.Build,
         QuickScreens.Build,
         ProgressScreens.Build,
+        IntroScreen.Build,
         SettingsScreen.Build,
         LanguageWiring.Build,
         AdsWiring.Build,
@@ -32,16 +33,18 @@ public static class GameScene
     };
 
     /// <param name="ads">The run's ad choice from the command line; without it the settings' "adsMode" and "adsSeed" decide.</param>
-    public static SceneContext Build(GameRuntime runtime, QuestionTables tables, GameSettings settings, AdsOptions? ads = null) =>
-        Build(runtime, tables, settings, ads, Steps);
+    /// <param name="introduceNewPlayer">Whether a player who has not seen the introduction is shown it at launch.</param>
+    public static SceneContext Build(GameRuntime runtime, QuestionTables tables, GameSettings settings, AdsOptions? ads = null, bool introduceNewPlayer = false) =>
+        Build(runtime, tables, settings, ads, Steps, introduceNewPlayer);
 
     /// <summary>The scene made by these steps, then completed: what a test builds to add a step of its own.</summary>
-    public static SceneContext Build(GameRuntime runtime, QuestionTables tables, GameSettings settings, AdsOptions? ads, IEnumerable<Action<SceneContext>> steps)
+    public static SceneContext Build(GameRuntime runtime, QuestionTables tables, GameSettings settings, AdsOptions? ads, IEnumerable<Action<SceneContext>> steps,
+        bool introduceNewPlayer = false)
     {
         Clips.Register(runtime.Clips);
         // The player's switches decide how the host presents the scene, so they are read before it draws anything.
         _ = runtime.Player;
-        var ctx = new SceneContext(runtime, tables, settings) { Ads = ads };
+        var ctx = new SceneContext(runtime, tables, settings) { Ads = ads, IntroducesNewPlayer = introduceNewPlayer };
         ctx.MainCamera.AddComponent(new SoundSource());
         foreach (var step in steps) step(ctx);
         Finish(ctx);

@@ -45,10 +45,12 @@ public static class PortraitScreens
         ctx.TextQuiz = text;
 
         var game = BuildQuizScreen(ctx, "CanGame", "0/124", portrait.ButtonAnswers, coinsOnTop: true);
-        Ui.Panel(game.Canvas, "Frame", 134, 84, 272, 272, Theme.Surface, blocksTaps: false);
-        var spawnImage = Ui.Picture(game.Canvas, "SpawnImage", 142, 92, 256, 256, null);
+        Ui.Panel(game.Canvas, "Frame", 150, 80, 240, 240, Theme.Surface, blocksTaps: false);
+        var spawnImage = Ui.Picture(game.Canvas, "SpawnImage", 158, 88, 224, 224, null);
+        // The question, between the portrait and the answers.
+        Ui.Words(game.Canvas, "Prompt", 40, 324, 460, 44, Word.PortraitPrompt, 26, TextAlign.Center, Theme.Text, Theme.Bold);
         // Beside the portrait, in the free strip right of its frame.
-        var gameMarks = PlaceMarks(game.Canvas, 422, 180);
+        var gameMarks = PlaceMarks(game.Canvas, 414, 160);
         ctx.Localized.SkipPortrait = Ui.LabelOf(game.Skip);
         ctx.RewardButtons["PortraitHelp"] = game.Help;
         ctx.RewardButtons["PortraitSkip"] = game.Skip;
@@ -213,7 +215,7 @@ public static class PortraitScreens
             answers[i] = Ui.Button(c, "Answer" + i, 40, AnswerTop + i * AnswerStep, 460, 64, "", () => answer(index), shortcut: (char)('1' + i));
             labels[i] = Ui.LabelOf(answers[i]);
         }
-        var help = Ui.Button(c, "Help", 40, HelpRowTop, 220, HelpHeight, "50/50", color: Theme.HelpFace);
+        var help = Ui.Localize(Ui.Button(c, "Help", 40, HelpRowTop, 220, HelpHeight, "", color: Theme.HelpFace), Word.Hint);
         var skip = Ui.Button(c, "Skip", 280, HelpRowTop, 220, HelpHeight, GameLanguage.English[Word.Skip], color: Theme.SkipFace);
         var (helpCoins, skipCoins) = CoinPriceButton.UnderTwoHelps(c, CoinRowTop);
         // The language switch squeezes this label (x 0.68 in both languages, y 0.61 in English) and the renderer
@@ -246,7 +248,6 @@ public static class PortraitScreens
     {
         ctx.Localized.YouLose = lose.Title;
         lose.Title.Text = GameLanguage.English[Word.MainLoseTitle];
-        lose.Title.Font = Fonts.LoseEnglish;
         lose.Again.AddListener(again);
         ctx.Localized.Again = Ui.LabelOf(lose.Again);
         // The ads wiring puts the rewarded continue on this button (its key below).

@@ -99,7 +99,7 @@ public static class ProgressScreens
         var lockImage = Ui.Picture(row, "Lock", 390, 47, 52, 52, Art.Lock);
         var mark = Ui.Picture(row, "Check", 390, 47, 52, 52, Art.Check);
         mark.GameObject.SetActive(false);
-        var name = Ui.Label(row, "Title", 152, 20, 230, 52, GameLanguage.English[title], 32, TextAlign.Left, Theme.Locked, Fonts.RankEnglish);
+        var name = Ui.Label(row, "Title", 152, 20, 230, 52, GameLanguage.English[title], 32, TextAlign.Left, Theme.Locked, Theme.Bold);
         var progress = Ui.Label(row, "Progress", 152, 80, 230, 44, "0" + suffix, 26, TextAlign.Left, Theme.Locked, Theme.Bold);
         return (picture, lockImage, mark, name, progress);
     }

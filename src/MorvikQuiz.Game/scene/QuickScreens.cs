@@ -227,9 +227,8 @@ public static class QuickScreens
     {
         var lose = LoseScreen.Build(ctx, "CanLoseQuick", "YouLose", () => vg.Run.RunPoints, () => BestInPlay(vg, open), () => vg.Run.Stats);
         vg.CanLose = lose.Canvas;
-        // The same title as the main quizzes' lose screen, in the same typefaces.
+        // The same title as the main quizzes' lose screen, in the same typeface.
         Ui.Localize(lose.Title, Word.LoseTitle);
-        lose.Title.GameObject.AddComponent(new FontByLanguage { English = Fonts.LoseEnglish, Russian = Fonts.RankRussian });
         Ui.Localize(lose.Again, Word.Again);
         Ui.Localize(lose.Continue, Word.Continue);
         ctx.RewardButtons["QuickContinue"] = lose.Continue;

@@ -11,12 +11,15 @@ namespace MorvikQuiz.Scene;
 /// </summary>
 public static class SettingsScreen
 {
-    private const float RowTop = 96;
-    private const float RowGap = 10;
-    private const float RowHeight = 116;
+    private const float RowTop = 88;
+    private const float RowGap = 8;
+    private const float RowHeight = 106;
     /// <summary>A row whose name needs two lines: the name takes the row's width, its state and note go under it.</summary>
     private const float LongRowHeight = 136;
-    private const float HelpBottom = 890;
+    /// <summary>The row that shows the introduction again: a name and nothing to switch.</summary>
+    private const float IntroRowHeight = 56;
+    /// <summary>The help is text, not a control: it may reach to the banner strip.</summary>
+    private const float HelpBottom = 896;
 
     /// <summary>Controls with these names leave their screen; the back key and the gamepad's back button press them.</summary>
     private static readonly string[] BackNames = { "Back", "Menu", "Close" };
@@ -42,6 +45,10 @@ public static class SettingsScreen
         }
         top = KeysScreen.Build(ctx, canvas, top) + RowGap;
 
+        var intro = Ui.Button(canvas, "ShowIntro", 30, top, 480, IntroRowHeight, "", ctx.Intro.Open, color: Theme.Surface);
+        Ui.Words(intro.GameObject, "Name", 18, 0, 444, IntroRowHeight, Word.ShowIntro, 26, TextAlign.Left, Theme.Text, Theme.Bold);
+        top += IntroRowHeight + RowGap;
+
         menu.help = Ui.Label(canvas, "Help", 30, top, 480, HelpBottom - top, "", 19, TextAlign.Left, Theme.MutedText);
 
         var gear = Ui.Button(ctx.Menu.Canvas, "Settings", 262, 16, 56, 52, "\u2699", menu.Open, textSize: 34);
@@ -55,9 +62,10 @@ public static class SettingsScreen
         {
             Setting = setting,
             Button = button,
-            Name = Ui.Label(row, "Name", 18, 8, 310, 54, "", 26, TextAlign.Left, Theme.Text, Theme.Bold),
-            State = Ui.Label(row, "State", 332, 8, 130, 54, "", 26, TextAlign.Right, Theme.Accent, Theme.Bold),
-            Note = Ui.Label(row, "Note", 18, 62, 444, 48, "", 18, TextAlign.Left, Theme.MutedText),
+            Name = Ui.Label(row, "Name", 18, 6, 310, 50, "", 26, TextAlign.Left, Theme.Text, Theme.Bold),
+            // Right-aligned and wide enough for "Недоступно", which only read-aloud shows, beside its short name.
+            State = Ui.Label(row, "State", 250, 6, 212, 50, "", 26, TextAlign.Right, Theme.Accent, Theme.Bold),
+            Note = Ui.Label(row, "Note", 18, 56, 444, 48, "", 18, TextAlign.Left, Theme.MutedText),
         };
     }
 

@@ -14,7 +14,7 @@ internal static class EnglishWords
         [Word.BestScoreCaption] = "max score:",
         [Word.QuickTest] = "Test",
         [Word.QuickManWoman] = "Man/Woman",
-        [Word.QuickYesNo] = "Yes / No",
+        [Word.QuickYesNo] = "Yes/No",
         [Word.Arcade] = "Arcade",
         [Word.Rank] = "Rank",
         [Word.Rate] = "Rate",
@@ -23,7 +23,7 @@ internal static class EnglishWords
         [Word.RankQuessel] = "Quessel",
         [Word.RankZorvath] = "Zorvath",
 
-        [Word.Hint] = "Hint",
+        [Word.Hint] = "50/50",
         [Word.Skip] = "Skip",
         [Word.Again] = "Again",
         [Word.Continue] = "Continue",
@@ -44,6 +44,7 @@ internal static class EnglishWords
         [Word.PlayAgain] = "Play again",
         [Word.ProgressQuestion] = "Question {0}",
         [Word.ProgressStreak] = "Streak {0}",
+        [Word.PortraitPrompt] = "Who is this?",
 
         [Word.RanksTitle] = "Ranks",
         [Word.RanksHowTo] = "Your best portrait score plus your best text score unlocks the ranks.",
@@ -126,5 +127,25 @@ internal static class EnglishWords
         [Word.ProgressNotSaved] = "Progress is not being saved",
         [Word.QuickQuestionsInRussian] = "Questions in Russian. Settings: turn on “Quick questions in English”",
         [Word.PressAgainToQuit] = "Press again to quit",
+
+        [Word.IntroModesTitle] = "Six ways to play",
+        [Word.IntroModes] =
+            "Portraits: name the character in the picture. Questions: fairy tales, myths and classic books.\n\n" +
+            "Test, Man/Woman and Yes/No are quick rounds, and Arcade chains them. One wrong answer ends a run; your best is kept.",
+        [Word.IntroHelpsTitle] = "Helps and coins",
+        [Word.IntroHelps] =
+            "50/50 takes away two wrong answers, Skip gives a new question, and Continue plays on after a wrong answer. " +
+            "Each is paid for by watching a short video: those buttons carry a video badge.\n\n" +
+            "Coins come from right answers in Portraits and from the coin video: press + beside your coins on the menu.",
+        [Word.IntroSettingsTitle] = "Settings",
+        [Word.IntroSettings] =
+            "The gear at the top of the menu opens the settings: read aloud, large text, calm motion and quick questions in English. " +
+            "Beside it are the sound switch and the language, EN or RU.\n\n" +
+            "This introduction can be shown again from the settings.",
+        [Word.IntroBack] = "Back",
+        [Word.IntroNext] = "Next",
+        [Word.IntroStart] = "Start",
+        [Word.IntroSkip] = "Skip",
+        [Word.ShowIntro] = "Show the introduction",
     };
 }

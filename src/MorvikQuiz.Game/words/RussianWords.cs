@@ -27,21 +27,21 @@ internal static class RussianWords
         [Word.QuickYesNo] = "Да / Нет",
         [Word.Arcade] = "Аркада",
         [Word.Rank] = "Ранг",
-        [Word.Rate] = "Оценка",
+        [Word.Rate] = "Оценить",
         [Word.RankTavrel] = "Таврел",
         [Word.RankOvrinn] = "Овринн",
         [Word.RankQuessel] = "Квессел",
         [Word.RankZorvath] = "Зорват",
 
-        [Word.Hint] = "Подсказка",
+        [Word.Hint] = "50/50",
         [Word.Skip] = "Пропустить",
-        [Word.Again] = "Рестарт",
+        [Word.Again] = "Ещё раз",
         [Word.Continue] = "Продолжить",
         [Word.Menu] = "Меню",
         [Word.RunScore] = "Счёт",
         [Word.RunBest] = "Рекорд",
-        [Word.MainLoseTitle] = "Ты\nПроиграл",
-        [Word.LoseTitle] = "Ты\nПроиграл",
+        [Word.MainLoseTitle] = "Игра\nокончена",
+        [Word.LoseTitle] = "Игра\nокончена",
         [Word.YouWin] = "Победа!",
         // The quick controller writes this label itself; kept here so the table stays whole.
         [Word.QuickBestPrefix] = "Макс: ",
@@ -55,9 +55,10 @@ internal static class RussianWords
         [Word.PlayAgain] = "Играть снова",
         [Word.ProgressQuestion] = "Вопрос {0}",
         [Word.ProgressStreak] = "Серия {0}",
+        [Word.PortraitPrompt] = "Кто это?",
 
         [Word.RanksTitle] = "Ранги",
-        [Word.RanksHowTo] = "Рекорды портретов и вопросов вместе открывают ранги.",
+        [Word.RanksHowTo] = "Ранги открываются по сумме рекордов в «Портретах» и «Вопросах».",
         [Word.RankUp] = "Новый ранг!",
         [Word.NewRank] = "Новый ранг:\n{0}!",
 
@@ -75,15 +76,15 @@ internal static class RussianWords
             "У звука свой переключатель в меню.\n" +
             "Все клавиши и кнопки геймпада и смена клавиш — «Клавиши и кнопки».",
         [Word.ReadAloud] = "Чтение вслух",
-        [Word.ReadAloudNote] = "Вопросы и ответы звучат вслух",
+        [Word.ReadAloudNote] = "Вопросы и ответы озвучиваются",
         [Word.LargeText] = "Крупный текст",
         [Word.LargeTextNote] = "Весь текст в 1,25 раза крупнее",
-        [Word.CalmMotion] = "Спокойный экран",
-        [Word.CalmMotionNote] = "Без огня, искр и затуханий",
+        [Word.CalmMotion] = "Меньше анимации",
+        [Word.CalmMotionNote] = "Без огня, искр и плавных переходов",
         [Word.SettingOn] = "Вкл.",
         [Word.SettingOff] = "Выкл.",
-        [Word.SettingNotAvailable] = "Нет",
-        [Word.SettingUnavailableBecause] = "Недоступно: {0}",
+        [Word.SettingNotAvailable] = "Недоступно",
+        [Word.SettingUnavailableBecause] = "Причина: {0}",
         [Word.SpeechNotInstalled] = "не установлен {0}",
         [Word.SpeechNoSoundDevice] = "нет звукового устройства",
         [Word.SpeechNoRussianVoice] = "в {0} нет русского голоса",
@@ -127,10 +128,10 @@ internal static class RussianWords
         [Word.RewardedAd] = "Реклама с наградой",
         [Word.AdClosesIn] = "Закроется через {0}",
         [Word.AdRewardIn] = "Награда через {0}",
-        [Word.NoRewardIfClosed] = "Закроете раньше конца — награды не будет",
+        [Word.NoRewardIfClosed] = "Закроешь раньше конца — награды не будет",
         [Word.Close] = "Закрыть",
         [Word.NoVideoNow] = "Видео сейчас недоступно",
-        [Word.HintUsedAlready] = "50/50 уже использована на этом вопросе",
+        [Word.HintUsedAlready] = "50/50 для этого вопроса уже использована",
         [Word.SponsorPremiumCoins] = "Реклама — Morvik Quiz Премиум: без рекламы, вдвое больше монет",
         [Word.SponsorPuzzles] = "Реклама — Головоломки Морвика: новая загадка каждый день",
         [Word.SponsorWords] = "Реклама — Слова Морвика: найди спрятанные имена",
@@ -138,7 +139,27 @@ internal static class RussianWords
 
         [Word.StorePageNotOpened] = "Не удалось открыть страницу магазина. Адрес:\n{0}",
         [Word.ProgressNotSaved] = "Прогресс не сохраняется",
-        [Word.QuickQuestionsInRussian] = "Вопросы на русском. В настройках: включи „Вопросы быстрых режимов на английском“",
         [Word.PressAgainToQuit] = "Нажми ещё раз, чтобы выйти",
+        [Word.QuickQuestionsInRussian] = "Вопросы на русском. В настройках: включи «Вопросы быстрых режимов на английском»",
+
+        [Word.IntroModesTitle] = "Шесть режимов игры",
+        [Word.IntroModes] =
+            "«Портреты»: узнай персонажа по картинке. «Вопросы»: сказки, мифы и классические книги.\n\n" +
+            "«Тест», «М / Ж» и «Да / Нет» — быстрые раунды, а «Аркада» соединяет их. Одна ошибка заканчивает игру, рекорд сохраняется.",
+        [Word.IntroHelpsTitle] = "Подсказки и монеты",
+        [Word.IntroHelps] =
+            "50/50 убирает два неверных ответа, «Пропустить» даёт новый вопрос, а «Продолжить» позволяет играть дальше после ошибки. " +
+            "За каждую подсказку нужно посмотреть короткое видео: на таких кнопках есть значок видео.\n\n" +
+            "Монеты дают за верные ответы в «Портретах» и за видео с монетами: нажми «+» рядом с монетами в меню.",
+        [Word.IntroSettingsTitle] = "Настройки",
+        [Word.IntroSettings] =
+            "Шестерёнка вверху меню открывает настройки: чтение вслух, крупный текст, меньше анимации и вопросы быстрых режимов на английском. " +
+            "Рядом — звук и выбор языка.\n\n" +
+            "Это введение можно снова открыть в настройках.",
+        [Word.IntroBack] = "Назад",
+        [Word.IntroNext] = "Далее",
+        [Word.IntroStart] = "Начать",
+        [Word.IntroSkip] = "Пропустить",
+        [Word.ShowIntro] = "Показать введение",
     };
 }

@@ -23,6 +23,7 @@ public enum Word
     RankZorvath,
 
     // The quiz screens and their lose and win screens.
+    /// <summary>The help that takes away two wrong answers: one name in every mode, "50/50".</summary>
     Hint,
     Skip,
     Again,
@@ -52,6 +53,8 @@ public enum Word
     ProgressQuestion,
     /// <summary>{0}: right answers in a row.</summary>
     ProgressStreak,
+    /// <summary>The portrait quiz's question, under the portrait.</summary>
+    PortraitPrompt,
 
     // The rank screen and its notice.
     RanksTitle,
@@ -147,6 +150,20 @@ public enum Word
     QuickQuestionsInRussian,
     /// <summary>The gamepad's first back press on the menu.</summary>
     PressAgainToQuit,
+
+    // The introduction a first launch shows, and the settings row that shows it again.
+    IntroModesTitle,
+    IntroModes,
+    IntroHelpsTitle,
+    IntroHelps,
+    IntroSettingsTitle,
+    IntroSettings,
+    IntroBack,
+    IntroNext,
+    /// <summary>Next, on the last card: it closes the introduction.</summary>
+    IntroStart,
+    IntroSkip,
+    ShowIntro,
 }
 
 /// <summary>Texts that carry a count and a noun that agrees with it: each language holds one text per plural form of its rule.</summary>

@@ -116,7 +116,7 @@ public class AdCostTests
         var game = Launch(prefs, AdLog.Quick(interstitial: 2, rewarded: 2));
         var network = Sim(game).Network;
         var warning = Sim(game).View.RewardWarning!;
-        string words = language == 1 ? "Закроете раньше конца — награды не будет" : "Close it before the end and there is no reward";
+        string words = language == 1 ? "Закроешь раньше конца — награды не будет" : "Close it before the end and there is no reward";
         Assert.Equal(words, warning.GetComponent<TextElement>()!.Text);
         // The launch's own interstitial comes and goes first.
         game.RunFrames(8 * 60);

@@ -37,4 +37,15 @@ public class ControlLookTests
         Assert.Equal(rest.Alpha, held.Alpha);
         Assert.Equal(rest.Alpha, hover.Alpha);
     }
+
+    /// <summary>A picture tile has no plate of its own to lighten: its hover and press show as a veil, its rest and off state as none.</summary>
+    [Fact]
+    public void A_clear_plate_shows_hover_and_press_as_a_light_veil_and_nothing_else()
+    {
+        Assert.Equal(0f, ControlLook.ClearPlateVeil(ControlState.Normal));
+        Assert.Equal(0f, ControlLook.ClearPlateVeil(ControlState.Disabled));
+        float hover = ControlLook.ClearPlateVeil(ControlState.Hovered), held = ControlLook.ClearPlateVeil(ControlState.Pressed);
+        Assert.InRange(hover, 0.05f, 0.2f);
+        Assert.InRange(held, 0.01f, hover);
+    }
 }

@@ -61,15 +61,16 @@ public class SettingsScreenTests
         Assert.Equal(1f, player.TextScale);
     }
 
-    public static TheoryData<int, string, string, string, string> Languages => new()
+    public static TheoryData<int, string, string, string, string, string> Languages => new()
     {
-        { 0, "Settings", "Large text", "Quick questions in English", "Unavailable: espeak-ng has no Russian voice" },
-        { 1, "Настройки", "Крупный текст", "Вопросы быстрых режимов на английском", "Недоступно: в espeak-ng нет русского голоса" },
+        { 0, "Settings", "Large text", "Quick questions in English", "N/A", "Unavailable: espeak-ng has no Russian voice" },
+        // Not "Нет", which reads as the switch's "no".
+        { 1, "Настройки", "Крупный текст", "Вопросы быстрых режимов на английском", "Недоступно", "Причина: в espeak-ng нет русского голоса" },
     };
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void The_screen_speaks_the_menu_language_and_says_why_read_aloud_is_unavailable(int language, string title, string largeText, string quickEnglish, string note)
+    public void The_screen_speaks_the_menu_language_and_says_why_read_aloud_is_unavailable(int language, string title, string largeText, string quickEnglish, string state, string note)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Language, language);
@@ -78,6 +79,7 @@ public class SettingsScreenTests
         Assert.Equal(title, TextAt(game, "CanSettings/Title"));
         Assert.Equal(largeText, TextAt(game, "CanSettings/LargeText/Name"));
         Assert.Equal(quickEnglish, TextAt(game, "CanSettings/QuickEnglish/Name"));
+        Assert.Equal(state, TextAt(game, "CanSettings/ReadAloud/State"));
         Assert.Equal(note, TextAt(game, "CanSettings/ReadAloud/Note"));
 
         game.Tap("CanSettings/ReadAloud");
@@ -105,7 +107,7 @@ public class SettingsScreenTests
         game.Tap("CanMenu/Settings");
         // Focus cycles over the settings screen only: the menu beneath is covered.
         var reachable = game.Runtime.ReachableButtons().Select(b => b.GameObject.Path).ToList();
-        Assert.Equal(new[] { "CanSettings/Back", "CanSettings/ReadAloud", "CanSettings/LargeText", "CanSettings/CalmMotion", "CanSettings/QuickEnglish", "CanSettings/Keys" }, reachable);
+        Assert.Equal(new[] { "CanSettings/Back", "CanSettings/ReadAloud", "CanSettings/LargeText", "CanSettings/CalmMotion", "CanSettings/QuickEnglish", "CanSettings/Keys", "CanSettings/ShowIntro" }, reachable);
         // The first key only shows where the focus starts: on the first switch, not on the back control.
         game.Key(KeyCodes.Next);
         Assert.Equal("CanSettings/ReadAloud", game.Runtime.Focused?.GameObject.Path);
@@ -125,7 +127,7 @@ public class SettingsScreenTests
     public void Turning_large_text_on_and_off_gives_and_takes_back_the_extra_room()
     {
         var game = new TestGame();
-        var caption = game.Runtime.FindPath("CanMenu/ManWomanModeCaption")!;
+        var caption = game.Runtime.FindPath("BuyPanel/Panel/HowTo")!;
         var (position, size) = (caption.Position, caption.Size);
         game.Tap("CanMenu/Settings");
         game.Tap("CanSettings/LargeText");

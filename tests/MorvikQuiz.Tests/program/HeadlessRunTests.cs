@@ -40,7 +40,7 @@ public class HeadlessRunTests
         Assert.Contains("CanMenu/RateButton/rateUs\tRate", onMenu);
         // Closed screens and the hidden Russian indicator's texts are not listed.
         Assert.DoesNotContain(onMenu, l => l.StartsWith("CanGame/", StringComparison.Ordinal) || l.StartsWith("CanLose/", StringComparison.Ordinal));
-        Assert.Contains("CanMenu/RateButton/rateUs\tОценка", File.ReadAllLines(russian));
+        Assert.Contains("CanMenu/RateButton/rateUs\tОценить", File.ReadAllLines(russian));
 
         // The game screen paints over the whole menu: nothing of the menu is listed any more.
         var inQuiz = File.ReadAllLines(quiz);

@@ -150,6 +150,61 @@ public sealed class TextFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LanguagesAndSizes))]
+    public void Every_card_of_the_introduction_fits_in_each_language(int language, bool large)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Language, language);
+        var game = Game(large, prefs);
+        game.Tap("CanMenu/Settings");
+        game.Tap("CanSettings/ShowIntro");
+        var intro = game.Scene.Intro;
+        var misfits = new List<string>();
+        for (int card = 0; card < intro.cards.Length; card++)
+        {
+            Assert.Equal(card, intro.Shown);
+            foreach (var text in ShownTexts(intro.screen))
+                if (Misfit(text, text.Text, game.Runtime.Player.TextScale) is string m) misfits.Add($"card {card + 1}: {m}");
+            game.Tap(IntroScreen.CanvasName + "/Panel/Next");
+        }
+        Assert.False(intro.IsOpen);
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    /// <summary>The store page's note with the shipped address: it fits, and the address breaks only after a folder's slash.</summary>
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void The_store_pages_address_fits_its_note_and_never_breaks_inside_its_scheme(int language, bool large)
+    {
+        string url = GameSettingsLoader.Load(_assets, [], _ => { }).Get("storePageUrl");
+        Assert.StartsWith("https://", url);
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Language, language);
+        prefs.SetInt(PlayerSettings.LargeTextKey, large ? 1 : 0);
+        var game = new TestGame(Tables, prefs, settings: ("storePageUrl", url));
+        game.Links.FailWith = LinkFailureKind.OpenerFailed;
+        game.Tap("CanMenu/RateButton");
+        var note = game.Runtime.FindPath(ProgressScreens.LinkNoteName + "/Plate/Text")!.GetComponent<TextElement>()!;
+        Assert.EndsWith(url, note.Text);
+
+        float scale = game.Runtime.Player.TextScale;
+        Assert.Null(Misfit(note, note.Text, scale));
+        var lines = TextLayout.Wrap(FontOf(note), note.Text, note.FontSize * scale, note.GameObject.Size.X);
+        var addressLines = lines.SkipWhile(l => !l.StartsWith("https:", StringComparison.Ordinal)).ToList();
+        Assert.Equal(url, string.Concat(addressLines));
+        Assert.All(addressLines.SkipLast(1), l => Assert.Matches("[^/:]/$", l));
+    }
+
+    private static IEnumerable<TextElement> ShownTexts(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) yield break;
+        var text = obj.GetComponent<TextElement>();
+        if (text is not null && text.Text.Length > 0) yield return text;
+        foreach (var child in obj.Children)
+            foreach (var t in ShownTexts(child)) yield return t;
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
     public void Every_reason_read_aloud_may_give_for_being_unavailable_fits_its_row(int language, bool large)
     {
         var misfits = new List<string>();

@@ -11,14 +11,15 @@ namespace MorvikQuiz.Tests.Progress;
 public class StoredKeyTests
 {
     /// <summary>
-    /// The nine progress keys, then the settings screen's four switches and the keys screen's bindings, spelled as
-    /// saved files spell them.
+    /// The nine progress keys, then the settings screen's four switches, the keys screen's bindings and the
+    /// introduction's mark, spelled as saved files spell them.
     /// </summary>
     public static readonly string[] SavedNames =
     {
         "Score1", "Score2", "ScoreTest", "ScoreMan", "ScoreYes", "ScoreArc", "Mon1", "Language", "Soundd",
         "ReadAloud", "LargeText", "CalmMotion", "QuickEnglish",
         "KeyAnswer1", "KeyAnswer2", "KeyAnswer3", "KeyAnswer4", "KeyPress", "KeyBack", "KeyRepeat", "KeyNext", "KeyPrevious",
+        "IntroSeen",
     };
 
     [Fact]
@@ -29,15 +30,16 @@ public class StoredKeyTests
             PrefKeys.Score1, PrefKeys.Score2, PrefKeys.ScoreTest, PrefKeys.ScoreMan, PrefKeys.ScoreYes, PrefKeys.ScoreArc,
             PrefKeys.Mon1, PrefKeys.Language, PrefKeys.Soundd,
             PlayerSettings.ReadAloudKey, PlayerSettings.LargeTextKey, PlayerSettings.CalmMotionKey, PlayerSettings.QuickEnglishKey,
-        }.Concat(KeyBindings.Keys));
+        }.Concat(KeyBindings.Keys).Append(IntroCards.SeenKey));
         // The lists the game loads and snapshots by hold the same names, none missing, none extra.
-        Assert.Equal(SavedNames.Order(StringComparer.Ordinal), PrefKeys.All.Concat(PlayerSettings.Keys).Concat(KeyBindings.Keys).Order(StringComparer.Ordinal));
+        Assert.Equal(SavedNames.Order(StringComparer.Ordinal), PrefKeys.All.Concat(PlayerSettings.Keys).Append(IntroCards.SeenKey).Concat(KeyBindings.Keys).Order(StringComparer.Ordinal));
     }
 
     /// <summary>
     /// The real program, headless, through every place that saves: both languages, the sound switch, each switch of
-    /// the settings screen on and off again, the keys screen's usual keys, and a run of each of the six modes,
-    /// answered in turn and restarted after each loss until it has scored. The file it leaves holds exactly these names.
+    /// the settings screen on and off again, the keys screen's usual keys, the introduction shown again and skipped,
+    /// and a run of each of the six modes, answered in turn and restarted after each loss until it has scored. The file
+    /// it leaves holds exactly these names.
     /// </summary>
     [Fact]
     public void A_game_through_every_screen_that_saves_writes_exactly_these_names_to_its_file()
@@ -82,6 +84,8 @@ public class StoredKeyTests
         yield return "tap CanSettings/Keys";
         yield return "tap CanKeys/Reset";
         yield return "tap CanKeys/Back";
+        yield return "tap CanSettings/ShowIntro";
+        yield return "tap CanIntro/Panel/Skip";
         yield return "tap CanSettings/Back";
         yield return "wait 0.6";
 

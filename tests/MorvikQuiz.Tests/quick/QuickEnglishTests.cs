@@ -125,7 +125,7 @@ public class QuickEnglishTests
     public static TheoryData<int, string> NoteWords => new()
     {
         { 0, "Questions in Russian. Settings: turn on “Quick questions in English”" },
-        { 1, "Вопросы на русском. В настройках: включи „Вопросы быстрых режимов на английском“" },
+        { 1, "Вопросы на русском. В настройках: включи «Вопросы быстрых режимов на английском»" },
     };
 
     [Theory]

@@ -45,6 +45,9 @@ public class OneLanguagePerScreenTests
         }),
         new("coin panel", ProgressScreens.CoinCanvasName, false, g => Open(g, "CanMenu/CoinShop")),
         new("settings", "CanSettings", false, g => Open(g, "CanMenu/Settings")),
+        new("introduction, modes", IntroScreen.CanvasName + "/Panel/Modes", false, g => OpenIntro(g, 0)),
+        new("introduction, helps and coins", IntroScreen.CanvasName + "/Panel/Helps", false, g => OpenIntro(g, 1)),
+        new("introduction, settings", IntroScreen.CanvasName + "/Panel/Settings", false, g => OpenIntro(g, 2)),
         new("no video to show", AdsWiring.NoteName, false, g => { Open(g, "CanMenu/PortraitMode"); g.Tap("CanGame/Help"); g.RunFrames(3); }),
         // A new player has no coins: the price beside the skip says how many it takes.
         new("not enough coins", AdsWiring.NoteName, false, g => { Open(g, "CanMenu/TextMode"); g.Tap("CanQuestion/SkipCoins"); g.RunFrames(3); }),
@@ -167,7 +170,8 @@ public class OneLanguagePerScreenTests
     /// switch makes them English. The man/woman and yes/no buttons are controls: they follow the language.
     /// </summary>
     private static bool Allowed(string path, bool quickEnglish = false) =>
-        path is "CanMenu/English/Text" or "CanMenu/Russian/Text" || (!quickEnglish && IsQuickQuestion(path));
+        path is "CanMenu/English/Text" or "CanMenu/Russian/Text" or "CanIntro/English/Text" or "CanIntro/Russian/Text"
+        || (!quickEnglish && IsQuickQuestion(path));
 
     private static bool IsQuickQuestion(string path) =>
         path is "CanClassic/Spawnquestion" or "CanMan/SpawnquestionMan" or "CanYes/SpawnquestionYes"
@@ -240,6 +244,15 @@ public class OneLanguagePerScreenTests
         game.Runtime.Boot();
         game.RunFrames(3);
         return game;
+    }
+
+    /// <summary>The introduction at this card, as the settings screen shows it again.</summary>
+    private static void OpenIntro(TestGame game, int card)
+    {
+        Open(game, "CanMenu/Settings");
+        game.Tap("CanSettings/ShowIntro");
+        for (int i = 0; i < card; i++) game.Tap(IntroScreen.CanvasName + "/Panel/Next");
+        Assert.Equal(card, game.Scene.Intro.Shown);
     }
 
     private static void Open(TestGame game, string path)
