@@ -45,12 +45,15 @@ public sealed class WinePrefix : IDisposable
         var wine = new WinePrefix(screen, ":" + number.Result, TempFolders.New("wineprefix"));
         try
         {
-            // Kept up until disposed, so each program starts without waiting for a server of its own.
-            wine.Run("wineserver", "-p");
             // Mono and Gecko are Wine's own stand-ins for .NET and a browser engine; the game needs neither, and
             // without them Wine would ask to download them.
             var booted = wine.RunQuietly("wineboot", ["-i"], new Dictionary<string, string> { ["WINEDLLOVERRIDES"] = "mscoree,mshtml=" });
             Assert.True(booted.ExitCode == 0, "wineboot failed: " + booted.Error);
+            // The services the boot started keep its settings (a program then waits ten seconds for its window), so
+            // they end with it; the server started next stays up until disposed, and each program starts without
+            // waiting for a server of its own.
+            wine.Run("wineserver", "-w");
+            wine.Run("wineserver", "-p");
             return wine;
         }
         catch
