@@ -59,8 +59,9 @@ pack="${NUGET_PACKAGES:-$HOME/.nuget/packages}/microsoft.netcore.app.runtime.win
   done
   printf '\n\nThe notices of the libraries inside the .NET runtime are in THIRD-PARTY-NOTICES.TXT beside the game.\n'
 } > "$work/licence.txt"
-# Windows' own viewers want CRLF; the byte-order mark tells the installer the text is UTF-8.
-{ printf '\xef\xbb\xbf'; sed 's/\r\?$/\r/' "$work/licence.txt"; } > "$game/LICENCE.txt"
+# One line a paragraph, so the installer's page and Notepad wrap it to their width; Windows' own viewers want CRLF, and
+# the byte-order mark tells the installer the text is UTF-8.
+{ printf '\xef\xbb\xbf'; awk -f packaging/windows/unwrap.awk "$work/licence.txt" | sed 's/\r\?$/\r/'; } > "$game/LICENCE.txt"
 sed 's/\r\?$/\r/' "$pack/THIRD-PARTY-NOTICES.TXT" > "$game/THIRD-PARTY-NOTICES.TXT"
 
 # The uninstaller removes exactly the files the installer put there, by name, and nothing a player saved into the folder.

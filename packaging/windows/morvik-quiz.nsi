@@ -38,14 +38,15 @@ VIAddVersionKey "LegalCopyright" "${PUBLISHER}"
 !define MUI_ICON "${ICON}"
 !define MUI_UNICON "${ICON}"
 !define MUI_ABORTWARNING
-!define MUI_LICENSEPAGE_TEXT_TOP "Where the game's parts come from and the licences they are shared under."
+; The installer speaks the language of Windows when it is Russian, English otherwise, as the game does.
+!define MUI_LICENSEPAGE_TEXT_TOP "$(CreditsTop)"
 !define MUI_LICENSEPAGE_BUTTON "$(^NextBtn)"
-!define MUI_LICENSEPAGE_TEXT_BOTTOM "The game may be installed and played freely. Press Next to go on."
+!define MUI_LICENSEPAGE_TEXT_BOTTOM "$(CreditsBottom)"
 !insertmacro MUI_PAGE_LICENSE "${LICENCE}"
 !insertmacro MUI_PAGE_DIRECTORY
 !insertmacro MUI_PAGE_INSTFILES
 !define MUI_FINISHPAGE_RUN "$INSTDIR\${EXE}"
-!define MUI_FINISHPAGE_RUN_TEXT "Play ${APP} now"
+!define MUI_FINISHPAGE_RUN_TEXT "$(PlayNow)"
 !insertmacro MUI_PAGE_FINISH
 
 !insertmacro MUI_UNPAGE_CONFIRM
@@ -53,6 +54,15 @@ VIAddVersionKey "LegalCopyright" "${PUBLISHER}"
 
 !insertmacro MUI_LANGUAGE "English"
 !insertmacro MUI_LANGUAGE "Russian"
+
+LangString CreditsTop ${LANG_ENGLISH} "Where the game's parts come from and the licences they are shared under."
+LangString CreditsTop ${LANG_RUSSIAN} "Откуда взяты части игры и на каких лицензиях они распространяются."
+LangString CreditsBottom ${LANG_ENGLISH} "The game may be installed and played freely. Press Next to go on."
+LangString CreditsBottom ${LANG_RUSSIAN} "Игру можно свободно устанавливать и играть в неё. Нажмите «Далее», чтобы продолжить."
+LangString PlayNow ${LANG_ENGLISH} "Play ${APP} now"
+LangString PlayNow ${LANG_RUSSIAN} "Запустить ${APP}"
+LangString MenuComment ${LANG_ENGLISH} "A character quiz in English and Russian"
+LangString MenuComment ${LANG_RUSSIAN} "Викторина о персонажах на русском и английском"
 
 Function .onInit
   ; The menu entry goes into this user's Start menu, not everyone's.
@@ -68,7 +78,9 @@ Section "Install"
   File /r "${GAME}/*.*"
   WriteUninstaller "$INSTDIR\uninstall.exe"
 
-  CreateShortcut "${START_MENU_LINK}" "$INSTDIR\${EXE}" "" "$INSTDIR\${EXE}" 0 SW_SHOWNORMAL "" "A bilingual character quiz"
+  ; The entry starts the game in its own folder.
+  SetOutPath "$INSTDIR"
+  CreateShortcut "${START_MENU_LINK}" "$INSTDIR\${EXE}" "" "$INSTDIR\${EXE}" 0 SW_SHOWNORMAL "" "$(MenuComment)"
 
   WriteRegStr HKCU "${UNINSTALL_KEY}" "DisplayName" "${APP}"
   WriteRegStr HKCU "${UNINSTALL_KEY}" "DisplayIcon" "$INSTDIR\${EXE},0"

@@ -48,6 +48,9 @@ public class WindowsInstallerTests
         foreach (var file in new[] { "MorvikQuiz.Desktop.exe", "raylib.dll", "LICENCE.txt", "uninstall.exe", Path.Combine("assets", "settings.json") })
             Assert.True(File.Exists(Path.Combine(installed, file)), $"the installer left no {file} in {installed}");
         Assert.True(File.Exists(menuEntry), "no Start-menu entry");
+        // A shell link keeps its target's path in both the ANSI and the wide form.
+        var link = File.ReadAllBytes(menuEntry);
+        Assert.Contains(@"MorvikQuiz\MorvikQuiz.Desktop.exe", System.Text.Encoding.Latin1.GetString(link) + System.Text.Encoding.Unicode.GetString(link));
         var entry = wine.Registry(UninstallKey);
         foreach (var name in new[] { "DisplayName", "DisplayIcon", "Publisher", "DisplayVersion", "UninstallString", "QuietUninstallString" })
             Assert.True(entry.ContainsKey(name), $"Apps & Features gets no {name}: {string.Join(", ", entry.Keys)}");
