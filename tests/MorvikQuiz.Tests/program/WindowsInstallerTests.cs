@@ -38,6 +38,7 @@ public class WindowsInstallerTests
         Assert.True(built.ExitCode == 0, "the Windows release was not built:\n" + built.Output + built.Error);
         string setup = Assert.Single(Directory.GetFiles(dist, "MorvikQuiz-*-setup.exe"));
         Assert.Single(Directory.GetFiles(dist, "MorvikQuiz-*-win-x64.zip"));
+        AssertCarriesIconAndVersion(Path.Combine(dist, "MorvikQuiz", "MorvikQuiz.Desktop.exe"), setup);
         Lap("build");
 
         using var wine = WinePrefix.Start();
@@ -91,6 +92,22 @@ public class WindowsInstallerTests
         Assert.True(File.Exists(prefs), "the player's progress went with the game");
         Lap("uninstall");
         TestContext.Current.TestOutputHelper?.WriteLine("Wine round trip: " + string.Join(", ", times));
+    }
+
+    /// <summary>What Explorer shows of the executable: its icon, and in its properties the product and the installer's version.</summary>
+    private static void AssertCarriesIconAndVersion(string exe, string setup)
+    {
+        if (!Tool.Exists("wrestool")) return; // comes with icoutils, which the build itself needs
+        var icons = Tool.Run(TimeSpan.FromMinutes(1), "wrestool", "-l", "--type=14", exe);
+        Assert.Contains("group_icon", icons.Output);
+        string resource = Path.Combine(TempFolders.New("version"), "version.bin");
+        var extracted = Tool.Run(TimeSpan.FromMinutes(1), "wrestool", "-x", "--raw", "--type=16", "--output=" + resource, exe);
+        Assert.True(extracted.ExitCode == 0 && File.Exists(resource), "the executable has no version information: " + extracted.Error);
+        // The version resource holds its names and values as UTF-16 strings, each padded to four bytes.
+        string text = System.Text.Encoding.Unicode.GetString(File.ReadAllBytes(resource));
+        string release = Path.GetFileName(setup)["MorvikQuiz-".Length..^"-setup.exe".Length];
+        foreach (var (name, value) in new[] { ("ProductName", "Morvik Quiz"), ("CompanyName", "The Morvik Quiz team"), ("ProductVersion", release) })
+            Assert.Matches($"{name}\\0+{System.Text.RegularExpressions.Regex.Escape(value)}\\0", text);
     }
 
     /// <summary>The window as the X server shows it: the menu's own background, with its pictures and texts on it.</summary>
