@@ -1,11 +1,13 @@
 #!/usr/bin/env bash
 # Installs the Debian packages the window (and its click listener), the virtual screen, the rating link and the input
 # tests need (twm: a small window manager, so a test can minimise the window), and those the native build (clang,
-# zlib1g-dev, binutils) and the package checks (lintian, appstream, desktop-file-utils) need, and the read-aloud voice
-# (espeak-ng), when any is missing.
+# zlib1g-dev, binutils) and the package checks (lintian, appstream, desktop-file-utils) need, the read-aloud voice
+# (espeak-ng), and the Windows release's build and its test under Wine (wine, wine64, nsis, icoutils, imagemagick,
+# zip), when any is missing.
 set -euo pipefail
 need=()
-for p in libgl1 libglx-mesa0 libgl1-mesa-dri libxi6 xdg-utils xvfb xauth xdotool twm clang zlib1g-dev binutils lintian appstream desktop-file-utils espeak-ng; do
+for p in libgl1 libglx-mesa0 libgl1-mesa-dri libxi6 xdg-utils xvfb xauth xdotool twm clang zlib1g-dev binutils lintian appstream desktop-file-utils espeak-ng \
+    wine wine64 nsis icoutils imagemagick zip; do
   dpkg -s "$p" >/dev/null 2>&1 || need+=("$p")
 done
 [ ${#need[@]} -eq 0 ] && exit 0

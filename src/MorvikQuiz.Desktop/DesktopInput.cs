@@ -7,22 +7,25 @@ namespace MorvikQuiz.Desktop;
 /// <summary>
 /// Hands the mouse and keyboard to the runtime as taps (in design coordinates) and keys, once a frame.
 /// Every press the window system delivers counts once, even one released within the same frame: keys come from
-/// raylib's key queue, clicks from the X server's button events (raylib's once-a-frame sampling is the fallback
-/// where those cannot be read). A held key or button acts once. What a key does is the player's to choose on the keys
-/// screen (<see cref="KeyboardMapping"/>); Escape always quits.
+/// raylib's key queue, clicks from the X server's button events or, on Windows, the window's button messages
+/// (raylib's once-a-frame sampling is the fallback where those cannot be read). A held key or button acts once. What
+/// a key does is the player's to choose on the keys screen (<see cref="KeyboardMapping"/>); Escape always quits.
 /// </summary>
 public sealed class DesktopInput : IDisposable
 {
     private readonly GameRuntime _runtime;
-    private readonly X11ButtonEvents? _buttons;
+    private readonly IClickSource? _buttons;
     private readonly Vector2[] _clickEnds = new Vector2[8];
     private readonly GamepadInput _gamepad = new(new RaylibGamepadSource());
 
     public DesktopInput(GameRuntime runtime)
     {
         _runtime = runtime;
-        _buttons = X11ButtonEvents.TryOpen();
+        _buttons = OpenClickSource();
     }
+
+    private static unsafe IClickSource? OpenClickSource() =>
+        OperatingSystem.IsWindows() ? Win32ButtonMessages.TryOpen((nint)Raylib.GetWindowHandle()) : X11ButtonEvents.TryOpen();
 
     /// <summary>The pointer over the design area, for hover looks; null outside it.</summary>
     public Vector2? HoverPoint { get; private set; }

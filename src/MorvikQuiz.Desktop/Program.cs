@@ -4,6 +4,7 @@ using MorvikQuiz.Os;
 using MorvikQuiz.Engine;
 using MorvikQuiz.Scene;
 
+if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
 var options = CommandLine.Parse(args);
 if (options.Error is not null)
 {
@@ -59,7 +60,8 @@ var prepared = Task.Run(() =>
     string? dataDir = options.DataDirectory;
     if (dataDir is null)
     {
-        var where = DataFolder.Resolve(Environment.GetEnvironmentVariable, DataFolder.AccountHome);
+        var rule = DataFolder.ThisSystem;
+        var where = DataFolder.Resolve(rule, Environment.GetEnvironmentVariable, () => DataFolder.SystemFolder(rule));
         if (where.Note is not null) log.Line(where.Note);
         dataDir = where.Path;
     }
@@ -83,7 +85,8 @@ var prepared = Task.Run(() =>
         Sound = sound,
         // Headless runs have no audio, so nothing is said there.
         Speech = options.Headless ? new RecordingSpeech() : new EspeakSpeech(log),
-        Links = options.Headless ? new DryRunLinkOpener(log) : new XdgLinkOpener(log, mainThread),
+        Links = options.Headless ? new DryRunLinkOpener(log)
+            : OperatingSystem.IsWindows() ? new ShellLinkOpener(log, mainThread) : new XdgLinkOpener(log, mainThread),
     };
     // Without --seed or an adsSeed setting each run's ads decide differently.
     var ads = new AdsChoice(options.Ads, options.Seed, FallbackSeed: Environment.TickCount);

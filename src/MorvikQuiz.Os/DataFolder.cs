@@ -99,6 +99,21 @@ public static class DataFolder
         }
     }
 
+    /// <summary>Which system's rule chooses the folder: the one the game runs on, or another one in a test.</summary>
+    public enum Rule { Xdg, Windows }
+
+    public static Rule ThisSystem => OperatingSystem.IsWindows() ? Rule.Windows : Rule.Xdg;
+
+    /// <summary>
+    /// The folder as <paramref name="rule"/> chooses it. <paramref name="systemFolder"/> is what the rule falls back
+    /// on: the account's home folder (Xdg) or the shell's roaming folder (Windows, see <see cref="WindowsDataFolder"/>).
+    /// </summary>
+    public static Choice Resolve(Rule rule, Func<string, string?> environment, Func<string?> systemFolder) =>
+        rule == Rule.Windows ? WindowsDataFolder.Resolve(environment, systemFolder) : Resolve(environment, systemFolder);
+
+    /// <summary>Where this machine keeps the folder <paramref name="rule"/> falls back on.</summary>
+    public static string? SystemFolder(Rule rule) => rule == Rule.Windows ? WindowsDataFolder.ShellRoamingFolder() : AccountHome();
+
     // The root is no one's home: a daemon account's "/" would put the data at /.local.
     private static bool IsUsable(string? dir) =>
         !string.IsNullOrEmpty(dir) && System.IO.Path.IsPathRooted(dir) && System.IO.Path.GetFullPath(dir) != "/";
