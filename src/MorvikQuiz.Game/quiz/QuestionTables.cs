@@ -1,3 +1,5 @@
+using MorvikQuiz.Engine;
+
 namespace MorvikQuiz.Quiz;
 
 /// <summary>Every question table the scene hands to the quiz controllers.</summary>
@@ -14,4 +16,6 @@ public sealed class QuestionTables
     public ModTests[] QuickTestEnglish { get; init; } = Array.Empty<ModTests>();
     public ModManWoman[] QuickManWomanEnglish { get; init; } = Array.Empty<ModManWoman>();
     public ModYesNo[] QuickYesNoEnglish { get; init; } = Array.Empty<ModYesNo>();
+    /// <summary>What each portrait shows, in words, for read-aloud: keyed by the portrait's picture.</summary>
+    public IReadOnlyDictionary<Sprite, PortraitDescription> PortraitDescriptions { get; init; } = new Dictionary<Sprite, PortraitDescription>();
 }
