@@ -77,6 +77,8 @@ public enum Word
     SpeechNotWorking,
     QuickEnglish,
     QuickEnglishNote,
+    /// <summary>{0}: why the Russian voice is missing; read-aloud still speaks English.</summary>
+    ReadAloudWithoutRussian,
 
     // What read-aloud says.
     SpokenWhoIsThis,
@@ -86,6 +88,22 @@ public enum Word
     SpokenAnswerTwo,
     SpokenAnswerThree,
     SpokenAnswerFour,
+    /// <summary>Said after a wrong answer, before the right one.</summary>
+    SpokenAnswerWas,
+    SpokenMenu,
+    /// <summary>The controls that show only a sign or a picture, by what they do.</summary>
+    SpokenBack,
+    SpokenSoundOn,
+    SpokenSoundOff,
+    SpokenCoinShop,
+    /// <summary>A language's own name, said in its own voice on its button.</summary>
+    SpokenLanguageName,
+    /// <summary>After the label of a control that plays an ad for its reward.</summary>
+    SpokenVideoAd,
+    SpokenLocked,
+    SpokenUnlocked,
+    /// <summary>Put for the slash of a count such as "3/10".</summary>
+    SpokenOutOf,
 
     // The ads.
     Advertisement,
