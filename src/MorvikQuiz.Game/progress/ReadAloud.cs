@@ -13,22 +13,15 @@ namespace MorvikQuiz.Progress;
 /// not fading out. A screen that leaves stops its reading. R or the gamepad's repeat button says the screen again.
 /// It only watches, so no rule and no timing of the game depends on it.
 /// </summary>
-public sealed class ReadAloud : Component, ILanguageFollower
+public sealed partial class ReadAloud : Component, ILanguageFollower
 {
     /// <summary>The quiz screens.</summary>
     public List<SpokenScreen> screens = new();
     /// <summary>Every other screen with something to say: the menu, settings, lose and win screens, panels and the ad.</summary>
     public List<NarratedScreen> narrated = new();
     public List<SpokenNote> notes = new();
-    /// <summary>
-    /// Words for the controls that show a sign or a picture instead (the back arrow, the speaker, the mode pictures),
-    /// and the language whose voice says them.
-    /// </summary>
-    public Dictionary<Button, Func<GameLanguage, (string Text, GameLanguage Voice)>> controlNames = new();
-    /// <summary>The badge a control that plays an ad carries; its label then says so.</summary>
-    public string adMarkName = "";
-
-    private static readonly Word[] Numbers = { Word.SpokenAnswerOne, Word.SpokenAnswerTwo, Word.SpokenAnswerThree, Word.SpokenAnswerFour };
+    /// <summary>What each control is called when the focus moves to it or a narration names it.</summary>
+    public ControlLabels labels = new();
 
     private readonly List<ReadAloudScreen> _byDepth = new();
     private ReadAloudScreen? _top;
@@ -223,30 +216,10 @@ public sealed class ReadAloud : Component, ILanguageFollower
         string words = screen.Narration(language);
         if (screen.ListsControls)
         {
-            // Every control drawn on it, in reading order, a dim one too: what its press does it says itself.
-            var buttons = new List<Button>();
-            CollectButtons(screen.Canvas, buttons);
-            buttons.Sort(ByReadingOrder);
-            var controls = buttons.Select(b => LabelOf(b, language).Text).Where(t => t.Length > 0).ToList();
-            if (controls.Count > 0) words = Sentence(words) + string.Join(". ", controls) + ".";
+            string controls = labels.ControlsOn(screen.Canvas, language, screens);
+            if (controls.Length > 0) words = Sentence(words) + controls;
         }
         Say(words, language);
-    }
-
-    private static void CollectButtons(SceneObject obj, List<Button> into)
-    {
-        if (!SceneVisibility.Shows(obj)) return;
-        if (obj.GetComponent<Button>() is { } button) into.Add(button);
-        foreach (var child in obj.Children) CollectButtons(child, into);
-    }
-
-    /// <summary>Top to bottom, left to right, as the focus goes.</summary>
-    private static int ByReadingOrder(Button a, Button b)
-    {
-        var pa = WorldTransform.Of(a.GameObject).Center;
-        var pb = WorldTransform.Of(b.GameObject).Center;
-        int byRow = MathF.Round(pa.Y / 8).CompareTo(MathF.Round(pb.Y / 8));
-        return byRow != 0 ? byRow : pa.X.CompareTo(pb.X);
     }
 
     private static string Sentence(string words)
@@ -254,127 +227,6 @@ public sealed class ReadAloud : Component, ILanguageFollower
         words = words.TrimEnd();
         if (words.Length == 0) return "";
         return ".!?:".Contains(words[^1], StringComparison.Ordinal) ? words + " " : words + ". ";
-    }
-
-    // ---- Quiz screens ----
-
-    private void Follow(SpokenScreen s)
-    {
-        if (Changed(s))
-        {
-            // A new question cuts off what is still being said.
-            Cancel();
-            Read(s);
-        }
-        else Judge(s);
-    }
-
-    private static object? QuestionOf(SpokenScreen s) => s.Portrait is not null ? s.Portrait.Sprite : s.Question?.Text;
-
-    private static int ShownButtonsOf(SpokenScreen s)
-    {
-        int mask = 0;
-        for (int i = 0; i < s.Buttons.Length && i < 31; i++)
-            if (s.Buttons[i].GameObject.ActiveInHierarchy) mask |= 1 << i;
-        return mask;
-    }
-
-    /// <summary>A new question, new answers, or answers taken away (a 50/50) since the screen was last read.</summary>
-    private static bool Changed(SpokenScreen s)
-    {
-        if (!ReferenceEquals(QuestionOf(s), s.ReadQuestion)) return true;
-        if (s.Deals is not null && s.Deals() != s.ReadDeals) return true;
-        for (int i = 0; i < s.Answers.Length && i < s.ReadAnswers.Length; i++)
-            if (!ReferenceEquals(s.Answers[i].Text, s.ReadAnswers[i])) return true;
-        return ShownButtonsOf(s) != s.ShownButtons;
-    }
-
-    private static void Remember(SpokenScreen s)
-    {
-        // PERF: a steady screen stores nothing new; a reference is only written when it changed.
-        var question = QuestionOf(s);
-        if (!ReferenceEquals(s.ReadQuestion, question)) s.ReadQuestion = question;
-        if (s.Deals is not null) s.ReadDeals = s.Deals();
-        for (int i = 0; i < s.Answers.Length && i < s.ReadAnswers.Length; i++)
-        {
-            string text = s.Answers[i].Text;
-            if (!ReferenceEquals(s.ReadAnswers[i], text)) s.ReadAnswers[i] = text;
-        }
-        for (int i = 0; i < s.Buttons.Length && i < s.Plays.Length; i++) s.Plays[i] = s.Buttons[i].GameObject.Animation?.PlayCount ?? 0;
-        s.ShownButtons = ShownButtonsOf(s);
-    }
-
-    private void Read(SpokenScreen s)
-    {
-        s.Judged = false;
-        var shown = Language;
-        var asked = s.AskedIn?.Invoke() ?? shown;
-        var answered = s.AnsweredIn?.Invoke() ?? shown;
-        if (s.Portrait is not null)
-        {
-            Say(asked[Word.SpokenWhoIsThis], asked);
-            if (s.Portrait.Sprite is { } sprite && s.Describe?.Invoke(sprite, asked) is { } description) Say(description, asked);
-        }
-        else if (s.Question is not null) Say(s.Question.Text, asked);
-        for (int i = 0; i < s.Answers.Length && i < Numbers.Length && i < s.Buttons.Length; i++)
-        {
-            string answer = s.Answers[i].Text;
-            if (answer.Length == 0 || !s.Buttons[i].GameObject.ActiveInHierarchy) continue;
-            Say(answered[Numbers[i]] + answer, answered);
-        }
-    }
-
-    /// <summary>
-    /// Says "right" or "wrong" when an answer button flashes its judgement and, after a wrong one, the answer that
-    /// was right, as the screen shows it.
-    /// </summary>
-    private void Judge(SpokenScreen s)
-    {
-        int judged = -1;
-        bool right = false;
-        for (int i = 0; i < s.Buttons.Length && i < s.Plays.Length && judged < 0; i++)
-        {
-            var anim = s.Buttons[i].GameObject.Animation;
-            if (anim is null || anim.PlayCount == s.Plays[i]) continue;
-            switch (anim.LastPlayed)
-            {
-                case "ButGren" or "ManWomTrue": judged = i; right = true; break;
-                case "ButRed" or "ManWomFalse": judged = i; break;
-            }
-        }
-        if (judged < 0) return;
-        // The judgement is said in the interface language, as the rest of the screen's controls are.
-        var language = Language;
-        Interrupt();
-        Say(language[right ? Word.SpokenRight : Word.SpokenWrong], language);
-        s.Judged = true;
-        if (right) return;
-        var (answer, answerLanguage) = RightAnswer(s, judged, language);
-        if (answer is null) return;
-        if (answerLanguage == language) Say(language[Word.SpokenAnswerWas] + " " + answer, language);
-        else
-        {
-            Say(language[Word.SpokenAnswerWas], language);
-            Say(answer, answerLanguage);
-        }
-        _keepJudgement = true;
-    }
-
-    private static (string? Text, GameLanguage Language) RightAnswer(SpokenScreen s, int pressed, GameLanguage shown)
-    {
-        if (s.RightButton is not null)
-        {
-            int right = s.RightButton();
-            // The two-button screens' answers are controls, in the interface language.
-            return right >= 0 && right != pressed && right < s.Answers.Length ? (s.Answers[right].Text, shown) : (null, shown);
-        }
-        var answered = s.AnsweredIn?.Invoke() ?? shown;
-        for (int i = 0; i < s.Buttons.Length && i < s.Plays.Length && i < s.Answers.Length; i++)
-        {
-            var anim = s.Buttons[i].GameObject.Animation;
-            if (anim is not null && anim.PlayCount != s.Plays[i] && anim.LastPlayed == Quiz.AnswerBoard.RevealClip) return (s.Answers[i].Text, answered);
-        }
-        return (null, shown);
     }
 
     // ---- Notes and focus ----
@@ -420,47 +272,7 @@ public sealed class ReadAloud : Component, ILanguageFollower
 
     private void SayLabel(Button button)
     {
-        var (text, voice) = LabelOf(button, Language);
+        var (text, voice) = labels.Of(button, Language, screens);
         Say(text, voice);
-    }
-
-    /// <summary>
-    /// What a control is called: its words for a sign or a picture, its number and answer on a quiz screen, otherwise
-    /// the texts it shows; a control that plays an ad says so.
-    /// </summary>
-    private (string Text, GameLanguage Voice) LabelOf(Button button, GameLanguage language)
-    {
-        (string Text, GameLanguage Voice) label;
-        if (controlNames.TryGetValue(button, out var name)) label = name(language);
-        else if (AnswerLabel(button, language) is { } answer) label = answer;
-        else label = (ShownTexts(button.GameObject), language);
-        if (adMarkName.Length > 0 && button.GameObject.FindChild(adMarkName) is { } mark && SceneVisibility.Shows(mark))
-            label.Text = label.Text + ", " + label.Voice[Word.SpokenVideoAd];
-        return label;
-    }
-
-    private (string, GameLanguage)? AnswerLabel(Button button, GameLanguage language)
-    {
-        foreach (var s in screens)
-        {
-            int i = Array.IndexOf(s.Buttons, button);
-            if (i < 0 || i >= Numbers.Length || i >= s.Answers.Length) continue;
-            var answered = s.AnsweredIn?.Invoke() ?? language;
-            return (answered[Numbers[i]] + s.Answers[i].Text, answered);
-        }
-        return null;
-    }
-
-    private static string ShownTexts(SceneObject obj)
-    {
-        var parts = new List<string>();
-        Collect(obj, parts);
-        return string.Join(". ", parts);
-    }
-
-    private static void Collect(SceneObject obj, List<string> into)
-    {
-        if (obj.GetComponent<TextElement>() is { } text && !string.IsNullOrWhiteSpace(text.Text) && SceneVisibility.Shows(obj)) into.Add(text.Text);
-        foreach (var child in obj.Children) Collect(child, into);
     }
 }

@@ -14,6 +14,9 @@ public abstract class ReadAloudScreen
 /// <summary>A quiz screen as read-aloud sees it: where its question and its numbered answers are.</summary>
 public sealed class SpokenScreen : ReadAloudScreen
 {
+    /// <summary>What each answer is numbered with, as its key answers it.</summary>
+    internal static readonly Word[] Numbers = { Word.SpokenAnswerOne, Word.SpokenAnswerTwo, Word.SpokenAnswerThree, Word.SpokenAnswerFour };
+
     /// <summary>A text question; null when the question is a portrait.</summary>
     public TextElement? Question;
     /// <summary>A portrait question, read as "Who is this?" and what the portrait shows.</summary>

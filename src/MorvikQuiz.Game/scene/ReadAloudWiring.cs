@@ -13,7 +13,8 @@ public static class ReadAloudWiring
 {
     public static void Build(SceneContext ctx)
     {
-        var reader = ctx.AddRoot(Ui.Node(null, "ReadAloud")).AddComponent(new ReadAloud { adMarkName = AdsWiring.VideoMarkName });
+        var reader = ctx.AddRoot(Ui.Node(null, "ReadAloud")).AddComponent(new ReadAloud());
+        reader.labels.AdMarkName = AdsWiring.VideoMarkName;
         AddQuizScreens(ctx, reader);
         ReadAloudNarrations.Add(ctx, reader);
         AddNotes(ctx, reader);
@@ -80,7 +81,7 @@ public static class ReadAloudWiring
     /// <summary>Words for the controls that show a sign or a picture instead, in the language they are said in.</summary>
     private static void NameControls(SceneContext ctx, ReadAloud reader)
     {
-        var names = reader.controlNames;
+        var names = reader.labels.Names;
         void Name(Button? button, Func<GameLanguage, string> words)
         {
             if (button is not null) names[button] = language => (words(language), language);
