@@ -24,6 +24,7 @@ public sealed partial class ReadAloud : Component, ILanguageFollower
     public ControlLabels labels = new();
 
     private readonly List<ReadAloudScreen> _byDepth = new();
+    private bool _ordered;
     private ReadAloudScreen? _top;
     // A screen chosen while it was still fading or growing in: it is narrated once it shows.
     private NarratedScreen? _waiting;
@@ -76,7 +77,7 @@ public sealed partial class ReadAloud : Component, ILanguageFollower
             _watching = false;
             return;
         }
-        if (_byDepth.Count == 0) OrderByDepth();
+        if (!_ordered) OrderByDepth();
         // PERF: reference comparisons and the visibility rule only; words are put together on the frame a screen changes.
         var top = TopScreen();
         if (!_watching)
@@ -99,7 +100,8 @@ public sealed partial class ReadAloud : Component, ILanguageFollower
         }
         else if (_languageSwitched && top is not null)
         {
-            Cancel();
+            // The player switched the language: the screen is said again in it.
+            Interrupt();
             Present(top);
         }
         else if (top is SpokenScreen spoken) Follow(spoken);
@@ -116,6 +118,7 @@ public sealed partial class ReadAloud : Component, ILanguageFollower
     /// <summary>Every listed screen, topmost in drawing order first; the drawing order is fixed once the scene runs.</summary>
     private void OrderByDepth()
     {
+        _ordered = true;
         var order = Runtime.DrawOrder;
         var depth = new Dictionary<ReadAloudScreen, int>();
         foreach (var s in screens) depth[s] = IndexOf(order, s.Canvas);
