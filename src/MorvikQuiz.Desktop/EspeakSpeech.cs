@@ -64,6 +64,8 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
 
     public void Say(string text, string voice)
     {
+        // A voice this machine lacks says nothing; the others go on.
+        if (Unavailable?.Silences(voice) == true) return;
         if (_timing)
         {
             _askedAt = Stopwatch.GetTimestamp();
@@ -99,7 +101,7 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
             _deviceChecked = true;
             if (!Raylib.IsAudioDeviceReady()) Interlocked.CompareExchange(ref _problem, NoSound, null);
         }
-        if (Unavailable is not null || (_hasSound && Raylib.IsSoundPlaying(_playing))) return;
+        if (Unavailable is { SilencesAll: true } || (_hasSound && Raylib.IsSoundPlaying(_playing))) return;
         Piece next;
         lock (_gate)
         {
@@ -166,7 +168,10 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         }
     }
 
-    /// <summary>Checks once, off the frame thread, that both voices speak; otherwise says why read-aloud is unavailable.</summary>
+    /// <summary>
+    /// Checks once, off the frame thread, that both voices speak; otherwise says why read-aloud is unavailable, or,
+    /// when only the Russian voice is missing, why Russian is not read (English still is).
+    /// </summary>
     private bool Probe()
     {
         SpeechProblem? problem = null;
@@ -183,7 +188,13 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         }
         if (problem is null) return true;
         Interlocked.CompareExchange(ref _problem, problem, null);
-        _log.Line("read-aloud: unavailable, " + Progress.SpeechProblemText.In(problem, Words.GameLanguage.English));
+        string why = Progress.SpeechProblemText.In(problem, Words.GameLanguage.English);
+        if (!problem.SilencesAll)
+        {
+            _log.Line("read-aloud: " + why + "; English is still read");
+            return true;
+        }
+        _log.Line("read-aloud: unavailable, " + why);
         return false;
     }
 
@@ -207,7 +218,8 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         {
             var sorted = _latencies.AsSpan(0, _latencyCount).ToArray();
             Array.Sort(sorted);
-            Console.Error.WriteLine($"speech: {_latencyCount} readings, {_played} pieces played; new question to first sound p50 {sorted[_latencyCount / 2]:0} ms, max {sorted[^1]:0} ms");
+            double p99 = sorted[Math.Min(_latencyCount - 1, _latencyCount * 99 / 100)];
+            Console.Error.WriteLine($"speech: {_latencyCount} readings, {_played} pieces played; new screen to first sound p50 {sorted[_latencyCount / 2]:0} ms, p99 {p99:0} ms, max {sorted[^1]:0} ms");
         }
     }
 }

@@ -58,5 +58,6 @@ public static class SmallTables
             questionnnYes = $"True {i}?",
             answersYes = new[] { i % 2 == 0, i % 2 == 1 },
         }).ToArray(),
+        PortraitDescriptions = Enumerable.Range(0, portraits).ToDictionary(i => new Sprite("p" + i, null), i => new PortraitDescription($"Picture {i}", $"Картинка {i}")),
     };
 }

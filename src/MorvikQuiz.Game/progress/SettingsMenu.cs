@@ -17,7 +17,7 @@ public sealed class SettingRow
 /// <summary>
 /// The settings screen: read aloud, large text, calm motion and quick questions in English, each a row that flips on
 /// a press, worded in the language the menu shows. Read-aloud without a voice on this machine stays off and says why
-/// in one line.
+/// in one line; without only the Russian voice it still switches, and its line says that Russian goes unread.
 /// </summary>
 public sealed class SettingsMenu : Component, ILanguageFollower
 {
@@ -43,7 +43,7 @@ public sealed class SettingsMenu : Component, ILanguageFollower
 
     public void Toggle(PlayerSetting setting)
     {
-        if (setting == PlayerSetting.ReadAloud && Runtime.Services.Speech.Unavailable is not null && !Runtime.Player.ReadAloud)
+        if (setting == PlayerSetting.ReadAloud && Runtime.Services.Speech.Unavailable is { SilencesAll: true } && !Runtime.Player.ReadAloud)
         {
             Refresh();
             return;
@@ -66,7 +66,7 @@ public sealed class SettingsMenu : Component, ILanguageFollower
             row.Name.Text = language[Names[i]];
             var missing = row.Setting == PlayerSetting.ReadAloud ? Runtime.Services.Speech.Unavailable : null;
             bool on = player[row.Setting];
-            if (missing is not null && !on)
+            if (missing is { SilencesAll: true } && !on)
             {
                 row.State.Text = language[Word.SettingNotAvailable];
                 row.Note.Text = language.Format(Word.SettingUnavailableBecause, SpeechProblemText.In(missing, language));
@@ -76,7 +76,9 @@ public sealed class SettingsMenu : Component, ILanguageFollower
             }
             row.State.Text = language[on ? Word.SettingOn : Word.SettingOff];
             row.State.Color = on ? Theme.Accent : Theme.MutedText;
-            row.Note.Text = language[Notes[i]];
+            row.Note.Text = missing is { SilencesAll: false }
+                ? language.Format(Word.ReadAloudWithoutRussian, SpeechProblemText.In(missing, language))
+                : language[Notes[i]];
             row.Button.Interactable = true;
         }
     }

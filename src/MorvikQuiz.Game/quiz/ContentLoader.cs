@@ -60,6 +60,7 @@ public sealed partial class ContentLoader
         var sprites = new Dictionary<string, Sprite>();
         Sprite PortraitSprite(string id) =>
             sprites.TryGetValue(id, out var s) ? s : sprites[id] = new Sprite("portrait:" + id, $"portraits/{id}.png");
+        var descriptions = ReadPortraitDescriptions(DescriptionsFile, portraitsEn, portraitsRu);
 
         var explanations = new Explanations();
         explanations.Add(ExplanationMode.Portrait, portraitExplanations);
@@ -88,8 +89,11 @@ public sealed partial class ContentLoader
             QuickManWomanEnglish = Explain(ManWomen(manWomanEn), ExplanationMode.Quick, i => manWomanEn[i].Id),
             QuickYesNoEnglish = Explain(YesNos(yesNoEn), ExplanationMode.Quick, i => yesNoEn[i].Id),
             Explanations = explanations,
+            PortraitDescriptions = descriptions.ToDictionary(d => PortraitSprite(d.Key), d => d.Value),
         };
     }
+
+    public const string DescriptionsFile = "portrait-descriptions.json";
 
     private static ModTests[] QuickTests(List<AnswerRow> rows) =>
         rows.Select(r => new ModTests { questionnnTest = r.Key, answersTest = r.Answers }).ToArray();
@@ -238,6 +242,61 @@ public sealed partial class ContentLoader
             string? kb = alignBy == "id" ? b[i].Id : b[i].Key;
             if (ka != kb) Error(fileB, i, $"{alignBy} \"{InputExcerpt.Of(kb)}\" does not match \"{InputExcerpt.Of(ka)}\" of {fileA}");
         }
+    }
+
+    /// <summary>
+    /// The portraits' spoken descriptions, an object keyed by portrait id: one for every portrait, in English and in
+    /// Russian, and none that names its character in either language (a description that did would answer the
+    /// question for the player who listens).
+    /// </summary>
+    private Dictionary<string, PortraitDescription> ReadPortraitDescriptions(string file, List<AnswerRow> english, List<AnswerRow> russian)
+    {
+        var found = new Dictionary<string, PortraitDescription>();
+        string path = Path.Combine(_assets, "content", file);
+        JsonElement root;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            root = doc.RootElement.Clone();
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            Error(file, -1, "file not found at " + path);
+            return found;
+        }
+        catch (JsonException e) { Error(file, -1, "not valid JSON: " + e.Message); return found; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Error(file, -1, "cannot be read: " + e.Message); return found; }
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            Error(file, -1, "the table must be a JSON object with one entry per portrait id");
+            return found;
+        }
+
+        var rightAnswers = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        for (int i = 0; i < english.Count; i++)
+            if (english[i].Key.Length > 0) rightAnswers[english[i].Key] = new[] { english[i].Answers[0], i < russian.Count ? russian[i].Answers[0] : "" };
+
+        int entry = 0;
+        foreach (var property in root.EnumerateObject())
+        {
+            string id = property.Name;
+            string? en = Text(file, entry, property.Value, "en");
+            string? ru = Text(file, entry, property.Value, "ru");
+            if (!rightAnswers.TryGetValue(id, out var names))
+                Error(file, entry, $"no portrait \"{InputExcerpt.Of(id)}\" in portraits-en.json");
+            else if (en is not null && ru is not null)
+            {
+                foreach (var (language, text) in new[] { ("en", en), ("ru", ru) })
+                    foreach (var name in names)
+                        if (name.Length > 0 && AnswerGiveaway.Appears(text, name))
+                            Error(file, entry, $"the \"{language}\" description of \"{InputExcerpt.Of(id)}\" names the character \"{InputExcerpt.Of(name)}\"");
+                found[id] = new PortraitDescription(en, ru);
+            }
+            entry++;
+        }
+        foreach (var id in rightAnswers.Keys)
+            if (!root.TryGetProperty(id, out _)) Error(file, -1, $"portrait \"{InputExcerpt.Of(id)}\" has no description");
+        return found;
     }
 
     private void CheckPortraitFiles(string file, List<AnswerRow> rows)

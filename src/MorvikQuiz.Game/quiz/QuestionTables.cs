@@ -1,3 +1,5 @@
+using MorvikQuiz.Engine;
+
 namespace MorvikQuiz.Quiz;
 
 /// <summary>Every question table the scene hands to the quiz controllers.</summary>
@@ -16,4 +18,6 @@ public sealed class QuestionTables
     public ModYesNo[] QuickYesNoEnglish { get; init; } = Array.Empty<ModYesNo>();
     // What the player reads after a miss, for the records of the tables above.
     public Explanations Explanations { get; init; } = Explanations.None;
+    /// <summary>What each portrait shows, in words, for read-aloud: keyed by the portrait's picture.</summary>
+    public IReadOnlyDictionary<Sprite, PortraitDescription> PortraitDescriptions { get; init; } = new Dictionary<Sprite, PortraitDescription>();
 }

@@ -56,6 +56,8 @@ internal static class EnglishWords
         [CountedPhrase.CoinsForAVideo, PluralForm.Other] = "Watch a video to get +{0} coins",
         [CountedPhrase.NotEnoughCoins, PluralForm.One] = "Not enough coins: {0} needed",
         [CountedPhrase.NotEnoughCoins, PluralForm.Other] = "Not enough coins: {0} needed",
+        [CountedPhrase.PayWithCoins, PluralForm.One] = "Pay {0} coin",
+        [CountedPhrase.PayWithCoins, PluralForm.Other] = "Pay {0} coins",
 
         [Word.SettingsTitle] = "Settings",
         [Word.SettingsHelp] =
@@ -98,6 +100,7 @@ internal static class EnglishWords
         [Word.KeyDown] = "Down",
         [Word.KeyLeft] = "Left",
         [Word.KeyRight] = "Right",
+        [Word.ReadAloudWithoutRussian] = "Russian is not read aloud: {0}",
 
         [Word.SpokenWhoIsThis] = "Who is this?",
         [Word.SpokenRight] = "Right!",
@@ -106,6 +109,17 @@ internal static class EnglishWords
         [Word.SpokenAnswerTwo] = "Two. ",
         [Word.SpokenAnswerThree] = "Three. ",
         [Word.SpokenAnswerFour] = "Four. ",
+        [Word.SpokenAnswerWas] = "The answer was",
+        [Word.SpokenMenu] = "Main menu. Tab moves between the controls, Enter presses.",
+        [Word.SpokenBack] = "Back",
+        [Word.SpokenSoundOn] = "Sound: on",
+        [Word.SpokenSoundOff] = "Sound: off",
+        [Word.SpokenCoinShop] = "Get coins",
+        [Word.SpokenLanguageName] = "English",
+        [Word.SpokenVideoAd] = "with a video ad",
+        [Word.SpokenLocked] = "locked",
+        [Word.SpokenUnlocked] = "unlocked",
+        [Word.SpokenOutOf] = " of ",
 
         [Word.Advertisement] = "Advertisement",
         [Word.InterstitialAd] = "Interstitial ad",

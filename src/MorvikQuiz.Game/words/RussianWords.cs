@@ -70,6 +70,9 @@ internal static class RussianWords
         [CountedPhrase.NotEnoughCoins, PluralForm.One] = "Не хватает монет: нужна {0}",
         [CountedPhrase.NotEnoughCoins, PluralForm.Few] = "Не хватает монет: нужно {0}",
         [CountedPhrase.NotEnoughCoins, PluralForm.Many] = "Не хватает монет: нужно {0}",
+        [CountedPhrase.PayWithCoins, PluralForm.One] = "Заплатить {0} монету",
+        [CountedPhrase.PayWithCoins, PluralForm.Few] = "Заплатить {0} монеты",
+        [CountedPhrase.PayWithCoins, PluralForm.Many] = "Заплатить {0} монет",
 
         [Word.SettingsTitle] = "Настройки",
         [Word.SettingsHelp] =
@@ -112,6 +115,7 @@ internal static class RussianWords
         [Word.KeyDown] = "Вниз",
         [Word.KeyLeft] = "Влево",
         [Word.KeyRight] = "Вправо",
+        [Word.ReadAloudWithoutRussian] = "Русский не читается вслух: {0}",
 
         [Word.SpokenWhoIsThis] = "Кто это?",
         [Word.SpokenRight] = "Верно!",
@@ -120,6 +124,17 @@ internal static class RussianWords
         [Word.SpokenAnswerTwo] = "Два. ",
         [Word.SpokenAnswerThree] = "Три. ",
         [Word.SpokenAnswerFour] = "Четыре. ",
+        [Word.SpokenAnswerWas] = "Правильный ответ:",
+        [Word.SpokenMenu] = "Главное меню. Таб — выбор, Энтер — нажать.",
+        [Word.SpokenBack] = "Назад",
+        [Word.SpokenSoundOn] = "Звук: включён",
+        [Word.SpokenSoundOff] = "Звук: выключен",
+        [Word.SpokenCoinShop] = "Получить монеты",
+        [Word.SpokenLanguageName] = "Русский",
+        [Word.SpokenVideoAd] = "за просмотр видео",
+        [Word.SpokenLocked] = "закрыт",
+        [Word.SpokenUnlocked] = "открыт",
+        [Word.SpokenOutOf] = " из ",
 
         [Word.Advertisement] = "Реклама",
         [Word.InterstitialAd] = "Межстраничная реклама",

@@ -113,6 +113,8 @@ public enum Word
     KeyDown,
     KeyLeft,
     KeyRight,
+    /// <summary>{0}: why the Russian voice is missing; read-aloud still speaks English.</summary>
+    ReadAloudWithoutRussian,
 
     // What read-aloud says.
     SpokenWhoIsThis,
@@ -122,6 +124,22 @@ public enum Word
     SpokenAnswerTwo,
     SpokenAnswerThree,
     SpokenAnswerFour,
+    /// <summary>Said after a wrong answer, before the right one.</summary>
+    SpokenAnswerWas,
+    SpokenMenu,
+    /// <summary>The controls that show only a sign or a picture, by what they do.</summary>
+    SpokenBack,
+    SpokenSoundOn,
+    SpokenSoundOff,
+    SpokenCoinShop,
+    /// <summary>A language's own name, said in its own voice on its button.</summary>
+    SpokenLanguageName,
+    /// <summary>After the label of a control that plays an ad for its reward.</summary>
+    SpokenVideoAd,
+    SpokenLocked,
+    SpokenUnlocked,
+    /// <summary>Put for the slash of a count such as "3/10".</summary>
+    SpokenOutOf,
 
     // The ads.
     Advertisement,
@@ -173,4 +191,6 @@ public enum CountedPhrase
     CoinsForAVideo,
     /// <summary>{0}: the price of a help the wallet cannot pay, as the note under the coin controls says it.</summary>
     NotEnoughCoins,
+    /// <summary>{0}: a coin price control's price, as read-aloud names the control.</summary>
+    PayWithCoins,
 }

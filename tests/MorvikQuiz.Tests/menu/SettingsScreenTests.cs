@@ -61,30 +61,39 @@ public class SettingsScreenTests
         Assert.Equal(1f, player.TextScale);
     }
 
-    public static TheoryData<int, string, string, string, string, string> Languages => new()
+    /// <summary>
+    /// Language, the speech problem, the words shown (the read-aloud row's state, where the switch cannot be used), and
+    /// whether read-aloud can still be switched on.
+    /// </summary>
+    public static TheoryData<int, SpeechProblemKind, string, string, string, string?, string, bool> Languages => new()
     {
-        { 0, "Settings", "Large text", "Quick questions in English", "N/A", "Unavailable: espeak-ng has no Russian voice" },
-        // Not "Нет", which reads as the switch's "no".
-        { 1, "Настройки", "Крупный текст", "Вопросы быстрых режимов на английском", "Недоступно", "Причина: в espeak-ng нет русского голоса" },
+        // Not "Нет" for the state, which reads as the switch's "no".
+        { 0, SpeechProblemKind.NotInstalled, "Settings", "Large text", "Quick questions in English", "N/A", "Unavailable: espeak-ng is not installed", false },
+        { 1, SpeechProblemKind.NotInstalled, "Настройки", "Крупный текст", "Вопросы быстрых режимов на английском", "Недоступно", "Причина: не установлен espeak-ng", false },
+        // Without the Russian voice alone, English is still read: the switch works and its line says what is missing.
+        { 0, SpeechProblemKind.NoRussianVoice, "Settings", "Large text", "Quick questions in English", null, "Russian is not read aloud: espeak-ng has no Russian voice", true },
+        { 1, SpeechProblemKind.NoRussianVoice, "Настройки", "Крупный текст", "Вопросы быстрых режимов на английском", null, "Русский не читается вслух: в espeak-ng нет русского голоса", true },
     };
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void The_screen_speaks_the_menu_language_and_says_why_read_aloud_is_unavailable(int language, string title, string largeText, string quickEnglish, string state, string note)
+    public void The_screen_speaks_the_menu_language_and_says_why_read_aloud_is_unavailable(int language, SpeechProblemKind problem, string title,
+        string largeText, string quickEnglish, string? state, string note, bool switches)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Language, language);
-        var game = new TestGame(prefs: prefs, speech: new RecordingSpeech(new SpeechProblem(SpeechProblemKind.NoRussianVoice, "espeak-ng")));
+        var game = new TestGame(prefs: prefs, speech: new RecordingSpeech(new SpeechProblem(problem, "espeak-ng")));
         game.Tap("CanMenu/Settings");
         Assert.Equal(title, TextAt(game, "CanSettings/Title"));
         Assert.Equal(largeText, TextAt(game, "CanSettings/LargeText/Name"));
         Assert.Equal(quickEnglish, TextAt(game, "CanSettings/QuickEnglish/Name"));
-        Assert.Equal(state, TextAt(game, "CanSettings/ReadAloud/State"));
+        if (state is not null) Assert.Equal(state, TextAt(game, "CanSettings/ReadAloud/State"));
         Assert.Equal(note, TextAt(game, "CanSettings/ReadAloud/Note"));
 
         game.Tap("CanSettings/ReadAloud");
-        Assert.False(game.Runtime.Player.ReadAloud);
-        Assert.Equal(0, prefs.GetInt(PlayerSettings.ReadAloudKey));
+        Assert.Equal(switches, game.Runtime.Player.ReadAloud);
+        Assert.Equal(switches ? 1 : 0, prefs.GetInt(PlayerSettings.ReadAloudKey));
+        Assert.Equal(note, TextAt(game, "CanSettings/ReadAloud/Note"));
     }
 
     [Fact]

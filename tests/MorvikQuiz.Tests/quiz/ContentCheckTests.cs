@@ -91,6 +91,41 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Equal((file, entry, false), (warning.File, warning.Entry, warning.IsError));
     }
 
+    /// <summary>
+    /// The spoken descriptions: one for every portrait in both languages, none for a portrait that does not exist,
+    /// and none that names its character in either language, inflected or not.
+    /// </summary>
+    [Fact]
+    public void Every_portrait_has_a_description_in_both_languages_that_does_not_name_it()
+    {
+        Write(ContentLoader.DescriptionsFile, """
+            {
+              "fox": { "en": "A red fox with a bushy tail", "ru": "Рыжий зверь с пушистым хвостом" },
+              "bat": { "en": "A small animal with leathery wings", "ru": "Зверёк с кожистыми крыльями" }
+            }
+            """);
+        var (tables, problems) = ContentLoader.Load(_assets);
+        Assert.Equal(new[]
+        {
+            "error: portrait-descriptions.json entry 0: the \"en\" description of \"fox\" names the character \"Fox\"",
+            "error: portrait-descriptions.json entry 1: no portrait \"bat\" in portraits-en.json",
+            "error: portrait-descriptions.json: portrait \"owl\" has no description",
+        }, problems.Select(p => p.ToString()));
+
+        Write(ContentLoader.DescriptionsFile, """{"fox":{"en":"A red animal","ru":"Хитрая ЛИСА с пушистым хвостом"},"owl":{"en":"A round bird"}}""");
+        (tables, problems) = ContentLoader.Load(_assets);
+        Assert.Equal(new[]
+        {
+            "error: portrait-descriptions.json entry 0: the \"ru\" description of \"fox\" names the character \"Лиса\"",
+            "error: portrait-descriptions.json entry 1: \"ru\" is missing or not a text",
+        }, problems.Select(p => p.ToString()));
+
+        Write(ContentLoader.DescriptionsFile, """{"fox":{"en":"A red animal","ru":"Рыжий зверь"},"owl":{"en":"A round bird","ru":"Круглая птица"}}""");
+        (tables, problems) = ContentLoader.Load(_assets);
+        Assert.Empty(problems);
+        Assert.Equal("Круглая птица", tables.PortraitDescriptions[tables.Portraits[1].persImage!].In(MorvikQuiz.Words.GameLanguage.Russian));
+    }
+
     [Fact]
     public void The_program_refuses_to_start_with_a_broken_table_and_check_content_says_why()
     {

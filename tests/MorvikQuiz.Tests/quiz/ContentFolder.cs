@@ -33,6 +33,7 @@ public sealed class ContentFolder : IDisposable
              "owl":{"en":"Owl: a bird that hunts at night.","ru":"Сова — ночная охотница."}}
             """);
         Write("explanations-text.json", """{"t1":{"en":"A was the one.","ru":"Верно А."}}""");
+        Write(ContentLoader.DescriptionsFile, """{"fox":{"en":"A red animal with a bushy tail","ru":"Рыжий зверь с пушистым хвостом"},"owl":{"en":"A round bird with big eyes","ru":"Круглая птица с большими глазами"}}""");
     }
 
     public string Assets { get; } = DesktopProgram.TempDir();
