@@ -12,7 +12,7 @@ public sealed partial class ContentLoader
     public const int MaxExplanationLength = 160;
     public const string PortraitExplanationsFile = "explanations-portraits.json";
     public const string TextExplanationsFile = "explanations-text.json";
-    // Written once the quick rows have ids; until then the quick tables go unexplained.
+    // Optional: a content folder without it still plays, its quick rows unexplained and free of ids.
     public const string QuickExplanationsFile = "explanations-quick.json";
 
     /// <summary>

@@ -70,14 +70,18 @@ public sealed class ExplanationCheckTests : IDisposable
     }
 
     [Fact]
-    public void Every_shipped_portrait_and_text_record_is_explained_in_both_languages()
+    public void Every_shipped_record_is_explained_in_both_languages()
     {
         var (tables, problems) = ContentLoader.Load(GameBootstrap.FindAssets(null));
         Assert.Empty(problems);
-        var records = tables.Portraits.Concat<object>(tables.PortraitsRus).Concat(tables.TextEnglish).Concat(tables.TextRussian).ToList();
-        Assert.Equal(124 * 2 + 105 * 2, records.Count);
+        var records = tables.Portraits.Concat<object>(tables.PortraitsRus).Concat(tables.TextEnglish).Concat(tables.TextRussian)
+            .Concat(tables.QuickTest).Concat(tables.QuickManWoman).Concat(tables.QuickYesNo)
+            .Concat(tables.QuickTestEnglish).Concat(tables.QuickManWomanEnglish).Concat(tables.QuickYesNoEnglish).ToList();
+        Assert.Equal(124 * 2 + 105 * 2 + 64 * 6, records.Count);
         foreach (var language in GameLanguage.All)
             Assert.All(records, r => Assert.False(string.IsNullOrWhiteSpace(tables.Explanations.Of(r, language))));
-        Assert.Equal((124, 105), (tables.Explanations.Count(ExplanationMode.Portrait), tables.Explanations.Count(ExplanationMode.Text)));
+        // An English quick row shares its Russian twin's explanation; the 42 asked only in English have their own.
+        Assert.Equal((124, 105, 64 * 3 + 42),
+            (tables.Explanations.Count(ExplanationMode.Portrait), tables.Explanations.Count(ExplanationMode.Text), tables.Explanations.Count(ExplanationMode.Quick)));
     }
 }
