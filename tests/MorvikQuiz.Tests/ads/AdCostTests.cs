@@ -146,16 +146,6 @@ public class AdCostTests
 
     public static TheoryData<string> HelpSettings => new() { "video", "rewarded" };
 
-    private static readonly string[] Screens =
-        { "CanGame", "CanQuestion", "CanLose", "CanClassic", "CanMan", "CanYes", "CanLoseQuick", ProgressScreens.CoinCanvasName };
-
-    /// <summary>The control's screen alone on top of the menu, long enough for its ad components to start and load.</summary>
-    private static void ShowOnly(TestGame game, Button button)
-    {
-        foreach (var name in Screens) Root(game, name).SetActive(false);
-        Reveal(button.GameObject);
-        game.RunFrames(90);
-    }
 
     private static bool IsUnder(SceneObject? obj, SceneObject root)
     {
