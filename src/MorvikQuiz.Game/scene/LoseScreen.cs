@@ -18,7 +18,7 @@ public static class LoseScreen
     {
         var canvas = ctx.AddRoot(Ui.Canvas(name, 20, Theme.Shade, active: false));
         Ui.Panel(canvas, "Panel", 50, 200, 440, 500, Theme.Surface);
-        var title = Ui.Label(canvas, titleName, 50, 214, 440, 130, "", 48, TextAlign.Center, Theme.Wrong, Theme.Bold);
+        var title = Ui.Label(canvas, titleName, 50, 214, 440, 130, "", 48, TextAlign.Center, Theme.WrongText, Theme.Bold);
         var scoreValue = Stat(canvas, "Score", 90, Word.RunScore);
         var bestValue = Stat(canvas, "Best", 280, Word.RunBest);
         // Again and Continue are worded by the caller (the main quizzes' by the language switch).
