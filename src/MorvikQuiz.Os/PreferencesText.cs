@@ -25,11 +25,12 @@ public sealed class StoredPreferences
 /// </summary>
 public static class PreferencesText
 {
-    /// <summary>The keys the game stores: the nine of the quiz and the player's switches.</summary>
+    /// <summary>The keys the game stores: the nine of the quiz, the player's switches, and the volumes and speech rate.</summary>
     public static readonly IReadOnlySet<string> GameKeys = new HashSet<string>(StringComparer.Ordinal)
     {
         "Score1", "Score2", "ScoreTest", "ScoreMan", "ScoreYes", "ScoreArc", "Mon1", "Language", "Soundd",
         "ReadAloud", "LargeText", "CalmMotion", "QuickEnglish",
+        "EffectsVolumeDown", "SpeechVolumeDown", "CrackleVolumeDown", "SpeechRate",
     };
 
 

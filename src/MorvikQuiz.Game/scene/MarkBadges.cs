@@ -16,14 +16,17 @@ internal static class MarkBadges
         Ui.FollowFace(button);
     }
 
-    // A dark disc under the picture, so the cross reads on the red face and the check on the green one.
+    // A dark disc in a light ring under the picture, so the cross reads on the red face, the check on the green one,
+    // and the badge on the dark screen around the button.
     private static SceneObject Badge(SceneObject button, string name, float size, Sprite art)
     {
         float at = -size / 3;
-        var disc = Ui.Panel(button, name, at, at, size, size, Theme.Background, size / 2, blocksTaps: false).GameObject;
-        float inset = size * 0.14f;
-        Ui.Picture(disc, "Art", inset, inset, size - 2 * inset, size - 2 * inset, art);
-        disc.SetActive(false);
-        return disc;
+        var ring = Ui.Panel(button, name, at, at, size, size, Theme.Text, size / 2, blocksTaps: false).GameObject;
+        const float rim = 3;
+        Ui.Panel(ring, "Disc", rim, rim, size - 2 * rim, size - 2 * rim, Theme.Background, size / 2 - rim, blocksTaps: false);
+        float inset = size * 0.16f;
+        Ui.Picture(ring, "Art", inset, inset, size - 2 * inset, size - 2 * inset, art);
+        ring.SetActive(false);
+        return ring;
     }
 }

@@ -186,7 +186,7 @@ public static class PortraitScreens
             int index = i;
             answers[i] = Ui.Button(c, "Answer" + i, 40, AnswerTop + i * AnswerStep, 460, 64, "", () => answer(index), shortcut: (char)('1' + i));
             labels[i] = Ui.LabelOf(answers[i]);
-            MarkBadges.Add(answers[i], 36);
+            MarkBadges.Add(answers[i], 42);
         }
         var help = Ui.Button(c, "Help", 40, HelpRowTop, 220, 64, "50/50", color: Theme.HelpFace);
         var skip = Ui.Button(c, "Skip", 280, HelpRowTop, 220, 64, GameLanguage.English[Word.Skip], color: Theme.SkipFace);

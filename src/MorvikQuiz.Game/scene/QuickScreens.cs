@@ -134,7 +134,7 @@ public static class QuickScreens
             var b = Ui.Button(canvas, "Answer" + i, 40, 400 + i * 78, 460, 64, "", () => vg.ButtonAnswers(index), shortcut: (char)('1' + i));
             vg.butts[i] = b;
             vg.QuestionAnswer[i] = Ui.LabelOf(b);
-            MarkBadges.Add(b, 36);
+            MarkBadges.Add(b, 42);
         }
         ctx.RewardButtons["QuickHelp"] = Ui.Localize(Ui.Button(canvas, "Help", 40, 740, 220, 64, "", color: Theme.HelpFace), Word.Hint);
         ctx.RewardButtons["QuickSkip"] = Ui.Localize(Ui.Button(canvas, "Skip", 280, 740, 220, 64, "", color: Theme.SkipFace), Word.Skip);
@@ -151,8 +151,8 @@ public static class QuickScreens
         var question = QuestionArea(canvas, questionName);
         var first = Ui.Localize(Ui.Button(canvas, firstName, 40, 420, 460, 96, "", color: Theme.ButtonFace, textSize: 30, shortcut: '1'), firstAnswer);
         var second = Ui.Localize(Ui.Button(canvas, secondName, 40, 536, 460, 96, "", color: Theme.ButtonFace, textSize: 30, shortcut: '2'), secondAnswer);
-        MarkBadges.Add(first, 44);
-        MarkBadges.Add(second, 44);
+        MarkBadges.Add(first, 50);
+        MarkBadges.Add(second, 50);
         ctx.RewardButtons[skipKey] = Ui.Localize(Ui.Button(canvas, "Skip", 150, 700, 240, 64, "", color: Theme.SkipFace), Word.Skip);
         return new TwoWay(canvas, question, first, second, best, circle);
     }

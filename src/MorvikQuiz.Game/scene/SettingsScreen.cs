@@ -6,16 +6,17 @@ namespace MorvikQuiz.Scene;
 
 /// <summary>
 /// The gear on the menu and the settings screen it opens: a row per switch (read aloud, large text, calm motion,
-/// quick questions in English), each pressed by tap, keyboard or gamepad, and a back control. Sound keeps its own
-/// switch on the menu.
+/// quick questions in English), each pressed by tap, keyboard or gamepad, a row that opens the sound screen (the
+/// volumes and speech rate), and a back control. Sound keeps its master switch on the menu.
 /// </summary>
 public static class SettingsScreen
 {
-    private const float RowTop = 96;
-    private const float RowGap = 10;
-    private const float RowHeight = 116;
+    private const float RowTop = 88;
+    private const float RowGap = 8;
+    private const float RowHeight = 102;
     /// <summary>A row whose name needs two lines: the name takes the row's width, its state and note go under it.</summary>
     private const float LongRowHeight = 136;
+    private const float SoundRowHeight = 72;
     private const float HelpBottom = 890;
 
     /// <summary>Controls with these names leave their screen; the back key and the gamepad's back button press them.</summary>
@@ -40,6 +41,8 @@ public static class SettingsScreen
             menu.rows[i] = longName ? LongNameRow(setting, button) : Row(setting, button);
             top += height + RowGap;
         }
+        SoundScreen.AddRow(ctx, canvas, top, SoundRowHeight);
+        top += SoundRowHeight + RowGap;
 
         menu.help = Ui.Label(canvas, "Help", 30, top, 480, HelpBottom - top, "", 19, TextAlign.Left, Theme.MutedText);
 
@@ -54,9 +57,9 @@ public static class SettingsScreen
         {
             Setting = setting,
             Button = button,
-            Name = Ui.Label(row, "Name", 18, 8, 310, 54, "", 26, TextAlign.Left, Theme.Text, Theme.Bold),
-            State = Ui.Label(row, "State", 332, 8, 130, 54, "", 26, TextAlign.Right, Theme.Accent, Theme.Bold),
-            Note = Ui.Label(row, "Note", 18, 62, 444, 48, "", 18, TextAlign.Left, Theme.MutedText),
+            Name = Ui.Label(row, "Name", 18, 4, 310, 52, "", 26, TextAlign.Left, Theme.Text, Theme.Bold),
+            State = Ui.Label(row, "State", 332, 4, 130, 52, "", 26, TextAlign.Right, Theme.Accent, Theme.Bold),
+            Note = Ui.Label(row, "Note", 18, 54, 444, 48, "", 18, TextAlign.Left, Theme.MutedText),
         };
     }
 

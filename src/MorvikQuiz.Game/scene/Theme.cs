@@ -33,7 +33,15 @@ public static class Theme
     /// <summary>The wrong answer's red as a text on the panels (the lose title): lighter, so it reads there.</summary>
     public static readonly Rgba WrongText = Rgba.FromHex(0xF07A75);
     public static readonly Rgba Locked = Rgba.FromHex(0x9499BA);
+    /// <summary>How dim a locked rank's picture is drawn (a picture, not a text: it keeps the old, darker look).</summary>
+    public static readonly Rgba LockedPicture = Rgba.FromHex(0x6B6F8E);
     public static readonly Rgba Shade = new(0, 0, 0, 0.72f);
+    /// <summary>The plate of a note over any screen: dark, letting a little of the screen show through.</summary>
+    public static readonly Rgba NotePlate = new(0.05f, 0.06f, 0.12f, 0.92f);
+    /// <summary>The plate of the note that warns that progress is not being saved.</summary>
+    public static readonly Rgba WarningPlate = new(0.55f, 0.12f, 0.12f, 0.9f);
+    /// <summary>The banner's strip at the bottom of every screen.</summary>
+    public static readonly Rgba BannerStrip = Rgba.FromHex(0x0E1124);
 
     // The same kind of control looks the same on every screen.
     public static readonly Rgba HelpFace = Accent;

@@ -77,6 +77,22 @@ public enum Word
     SpeechNotWorking,
     QuickEnglish,
     QuickEnglishNote,
+    /// <summary>The settings row that opens the sound screen, and that screen's title.</summary>
+    Sound,
+    SoundNote,
+    EffectsVolume,
+    SpeechVolume,
+    CrackleVolume,
+    SpeechRate,
+    SpeechSlow,
+    SpeechNormal,
+    SpeechFast,
+    /// <summary>{0}: a volume, 0 to 100.</summary>
+    VolumePercent,
+    /// <summary>Under the sound screen's rows: what the menu's sound switch still does.</summary>
+    SoundMasterNote,
+    /// <summary>What the voice says when its volume or rate changes, to be heard at the new setting.</summary>
+    SpeechSample,
 
     // What read-aloud says.
     SpokenWhoIsThis,

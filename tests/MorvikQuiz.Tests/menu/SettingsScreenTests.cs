@@ -105,7 +105,7 @@ public class SettingsScreenTests
         game.Tap("CanMenu/Settings");
         // Focus cycles over the settings screen only: the menu beneath is covered.
         var reachable = game.Runtime.ReachableButtons().Select(b => b.GameObject.Path).ToList();
-        Assert.Equal(new[] { "CanSettings/Back", "CanSettings/ReadAloud", "CanSettings/LargeText", "CanSettings/CalmMotion", "CanSettings/QuickEnglish" }, reachable);
+        Assert.Equal(new[] { "CanSettings/Back", "CanSettings/ReadAloud", "CanSettings/LargeText", "CanSettings/CalmMotion", "CanSettings/QuickEnglish", "CanSettings/Sound" }, reachable);
         game.Key(KeyCodes.Next);
         game.Key(KeyCodes.Next);
         game.Key(KeyCodes.Next);

@@ -10,11 +10,15 @@ namespace MorvikQuiz.Tests.Progress;
 /// </summary>
 public class StoredKeyTests
 {
-    /// <summary>The nine progress keys, then the settings screen's four switches, spelled as saved files spell them.</summary>
+    /// <summary>
+    /// The nine progress keys, then the settings screen's four switches, then the sound screen's three volumes and
+    /// speech rate, spelled as saved files spell them.
+    /// </summary>
     public static readonly string[] SavedNames =
     {
         "Score1", "Score2", "ScoreTest", "ScoreMan", "ScoreYes", "ScoreArc", "Mon1", "Language", "Soundd",
         "ReadAloud", "LargeText", "CalmMotion", "QuickEnglish",
+        "EffectsVolumeDown", "SpeechVolumeDown", "CrackleVolumeDown", "SpeechRate",
     };
 
     [Fact]
@@ -25,14 +29,15 @@ public class StoredKeyTests
             PrefKeys.Score1, PrefKeys.Score2, PrefKeys.ScoreTest, PrefKeys.ScoreMan, PrefKeys.ScoreYes, PrefKeys.ScoreArc,
             PrefKeys.Mon1, PrefKeys.Language, PrefKeys.Soundd,
             PlayerSettings.ReadAloudKey, PlayerSettings.LargeTextKey, PlayerSettings.CalmMotionKey, PlayerSettings.QuickEnglishKey,
+            SoundSettings.EffectsKey, SoundSettings.SpeechKey, SoundSettings.CrackleKey, SoundSettings.SpeechRateKey,
         });
         // The lists the game loads and snapshots by hold the same names, none missing, none extra.
-        Assert.Equal(SavedNames.Order(StringComparer.Ordinal), PrefKeys.All.Concat(PlayerSettings.Keys).Order(StringComparer.Ordinal));
+        Assert.Equal(SavedNames.Order(StringComparer.Ordinal), PrefKeys.All.Concat(PlayerSettings.Keys).Concat(SoundSettings.Keys).Order(StringComparer.Ordinal));
     }
 
     /// <summary>
     /// The real program, headless, through every place that saves: both languages, the sound switch, each switch of
-    /// the settings screen on and off again, and a run of each of the six modes, answered in turn and restarted after
+    /// the settings screen on and off again, each step of the sound screen down and up again, and a run of each of the six modes, answered in turn and restarted after
     /// each loss until it has scored. The file it leaves holds exactly these names.
     /// </summary>
     [Fact]
@@ -74,6 +79,13 @@ public class StoredKeyTests
             yield return "tap CanSettings/" + row;
             yield return "tap CanSettings/" + row;
         }
+        yield return "tap CanSettings/Sound";
+        foreach (var row in new[] { "Effects", "Speech", "Crackle", "SpeechRate" })
+        {
+            yield return $"tap CanSound/{row}/Down";
+            yield return $"tap CanSound/{row}/Up";
+        }
+        yield return "tap CanSound/Back";
         yield return "tap CanSettings/Back";
         yield return "wait 0.6";
 
