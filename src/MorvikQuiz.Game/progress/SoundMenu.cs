@@ -11,8 +11,8 @@ public sealed class SoundRow
     public SoundLevel? Level;
     public TextElement Name = null!;
     public TextElement Value = null!;
-    public Button Quieter = null!;
-    public Button Louder = null!;
+    public Button StepDown = null!;
+    public Button StepUp = null!;
 }
 
 /// <summary>
@@ -81,15 +81,15 @@ public sealed class SoundMenu : Component, ILanguageFollower
             {
                 row.Name.Text = language[Names[(int)level]];
                 row.Value.Text = language.Format(Word.VolumePercent, settings.Percent(level));
-                row.Quieter.Interactable = settings.CanStep(level, -1);
-                row.Louder.Interactable = settings.CanStep(level, 1);
+                row.StepDown.Interactable = settings.CanStep(level, -1);
+                row.StepUp.Interactable = settings.CanStep(level, 1);
             }
             else
             {
                 row.Name.Text = language[Word.SpeechRate];
                 row.Value.Text = language[Rates[(int)settings.Rate]];
-                row.Quieter.Interactable = settings.CanStepRate(-1);
-                row.Louder.Interactable = settings.CanStepRate(1);
+                row.StepDown.Interactable = settings.CanStepRate(-1);
+                row.StepUp.Interactable = settings.CanStepRate(1);
             }
         }
     }

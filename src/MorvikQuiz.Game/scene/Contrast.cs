@@ -40,10 +40,10 @@ public static class Contrast
     /// A control's face as it is drawn at rest: its colour, its clip's tint, and a switched-off control's dimming,
     /// over <paramref name="under"/>.
     /// </summary>
-    public static Rgba DrawnFace(SceneObject control, ImageElement face, Button? button, Rgba under)
+    public static Rgba DrawnFace(ImageElement face, Button? button, Rgba under)
     {
         var color = face.Color;
-        var pose = control.Pose;
+        var pose = face.GameObject.Pose;
         if (pose.TintAmount > 0) color = Rgba.Lerp(color, pose.Tint.WithAlpha(color.A), pose.TintAmount);
         if (button is not null)
         {

@@ -22,6 +22,6 @@ public sealed class FaceInk : Component
     public override void LateUpdate()
     {
         if (_text is null) return;
-        _text.Color = Theme.InkOn(Contrast.DrawnFace(face.GameObject, face, control, Theme.Background));
+        _text.Color = Theme.InkOn(Contrast.DrawnFace(face, control, Theme.Background));
     }
 }

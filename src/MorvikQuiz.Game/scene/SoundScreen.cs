@@ -54,11 +54,11 @@ public static class SoundScreen
     {
         var plate = Ui.Panel(canvas, name, 30, top, 480, RowHeight, Theme.Surface, blocksTaps: false).GameObject;
         var row = new SoundRow { Level = level };
-        const float step = 60, stepTop = (RowHeight - step) / 2;
-        row.Name = Ui.Label(plate, "Name", 18, 0, 182, RowHeight, "", 24, TextAlign.Left, Theme.Text, Theme.Bold);
-        row.Quieter = Ui.Button(plate, "Down", 204, stepTop, step, step, "\u2212", () => menu.Step(row, -1), textSize: 32);
-        row.Value = Ui.Label(plate, "Value", 268, 0, 140, RowHeight, "", 24, TextAlign.Center, Theme.Accent, Theme.Bold);
-        row.Louder = Ui.Button(plate, "Up", 408, stepTop, step, step, "+", () => menu.Step(row, 1), textSize: 32);
+        const float step = 56, stepTop = (RowHeight - step) / 2;
+        row.Name = Ui.Label(plate, "Name", 18, 0, 172, RowHeight, "", 24, TextAlign.Left, Theme.Text, Theme.Bold);
+        row.StepDown = Ui.Button(plate, "Down", 192, stepTop, step, step, "\u2212", () => menu.Step(row, -1), textSize: 32);
+        row.Value = Ui.Label(plate, "Value", 250, 0, 162, RowHeight, "", 24, TextAlign.Center, Theme.Accent, Theme.Bold);
+        row.StepUp = Ui.Button(plate, "Up", 414, stepTop, step, step, "+", () => menu.Step(row, 1), textSize: 32);
         return row;
     }
 }

@@ -3,6 +3,7 @@ using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
 using MorvikQuiz.Scene;
+using MorvikQuiz.Words;
 using Raylib_cs;
 
 namespace MorvikQuiz.Tests.Program;
@@ -102,6 +103,20 @@ public sealed class TextFitTests : IDisposable
             if (Misfit(text, text.Text, scale) is string m) misfits.Add(m);
         }
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void Every_speech_rate_and_volume_fits_its_row_on_the_sound_screen(int language, bool large)
+    {
+        var game = Game(large);
+        var words = language == 0 ? GameLanguage.English : GameLanguage.Russian;
+        float scale = game.Runtime.Player.TextScale;
+        var value = game.Runtime.FindPath(SoundScreen.CanvasName + "/SpeechRate/Value")!.GetComponent<TextElement>()!;
+        AssertAllFit(value, new[] { Word.SpeechSlow, Word.SpeechNormal, Word.SpeechFast }.Select(w => words[w])
+            .Concat(new[] { 0, 100 }.Select(v => words.Format(Word.VolumePercent, v))), scale);
+        var name = game.Runtime.FindPath(SoundScreen.CanvasName + "/SpeechRate/Name")!.GetComponent<TextElement>()!;
+        AssertAllFit(name, new[] { Word.EffectsVolume, Word.SpeechVolume, Word.CrackleVolume, Word.SpeechRate }.Select(w => words[w]), scale);
     }
 
     [Theory]
