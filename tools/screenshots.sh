@@ -60,6 +60,9 @@ run() {
     shoot "intro-$lang" instant "wait 0.3" "$pick" "tap CanMenu/Settings" "wait 0.5" "tap CanSettings/ShowIntro" "wait 0.3" \
       "shot $out/intro-1-$lang.png" "tap CanIntro/Panel/Next" "wait 0.3" "shot $out/intro-2-$lang.png" \
       "tap CanIntro/Panel/Next" "wait 0.3" "shot $out/intro-3-$lang.png"
+    # The sound screen with the effects two steps down and the speech a step faster.
+    shoot "sound-$lang" instant "wait 0.3" "$pick" "tap CanMenu/Settings" "wait 0.3" "tap CanSettings/Sound" "wait 0.3" \
+      "tap CanSound/Effects/Down" "tap CanSound/Effects/Down" "tap CanSound/SpeechRate/Up" "wait 0.3" "shot $out/sound-$lang.png"
     shoot "portrait-large-$lang" instant "wait 0.3" "$pick" "tap CanMenu/Settings" "tap CanSettings/LargeText" "tap CanSettings/Back" \
       "wait 0.3" "tap CanMenu/PortraitMode" "wait 1.0" "shot $out/portrait-large-$lang.png"
     # Under this seed the first answer on button 1 is right and the second wrong: the pause before the lose screen.

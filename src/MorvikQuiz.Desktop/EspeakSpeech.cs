@@ -10,13 +10,14 @@ namespace MorvikQuiz.Desktop;
 /// Read-aloud through espeak-ng. Texts are said on a worker thread, one after another; each finished piece is
 /// handed to the frame loop, which plays it through the game's own audio (so the sound switch mutes it) as soon as
 /// the piece before it has ended. A cancel drops everything waiting, gives up the piece being made and stops the
-/// one playing. The frame loop never waits for the voice and allocates nothing for it.
+/// one playing. Each text is said at the speech rate the player chose when it was asked for, and played at the
+/// player's speech volume. The frame loop never waits for the voice and allocates nothing for it.
 /// </summary>
 public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
 {
     private const int Capacity = 16;
 
-    private readonly record struct Request(string Text, string Voice, int Generation);
+    private readonly record struct Request(string Text, string Voice, int Generation, int WordsPerMinute);
 
     private struct Piece
     {
@@ -46,6 +47,7 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
 
     // Frame thread only.
     private Sound _playing;
+    private float _playingVolume;
     private bool _hasSound, _deviceChecked, _closed;
     private bool _timing = true;
     private long _askedAt;
@@ -62,6 +64,9 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
 
     public SpeechProblem? Unavailable => Volatile.Read(ref _problem);
 
+    /// <summary>The player's speech volume and rate; read on the frame thread, where texts are asked for and played.</summary>
+    public SoundMix? Mix { get; set; }
+
     public void Say(string text, string voice)
     {
         // A voice this machine lacks says nothing; the others go on.
@@ -74,7 +79,8 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         lock (_gate)
         {
             if (_requestCount == Capacity) return;
-            _requests[(_requestHead + _requestCount++) % Capacity] = new Request(text, voice, _generation);
+            int wordsPerMinute = EspeakVoice.WordsPerMinuteAt(Mix?.SpeechRate ?? SpeechRate.Normal);
+            _requests[(_requestHead + _requestCount++) % Capacity] = new Request(text, voice, _generation, wordsPerMinute);
             Monitor.Pulse(_gate);
         }
     }
@@ -101,6 +107,13 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
             _deviceChecked = true;
             if (!Raylib.IsAudioDeviceReady()) Interlocked.CompareExchange(ref _problem, NoSound, null);
         }
+        float volume = Mix?.SpeechVolume ?? 1f;
+        if (_hasSound && volume != _playingVolume)
+        {
+            // A volume changed mid-sentence applies at once, not from the next piece.
+            Raylib.SetSoundVolume(_playing, volume);
+            _playingVolume = volume;
+        }
         if (Unavailable is { SilencesAll: true } || (_hasSound && Raylib.IsSoundPlaying(_playing))) return;
         Piece next;
         lock (_gate)
@@ -114,6 +127,8 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         _playing = Raylib.LoadSoundFromWave(wave);
         NativeMemory.Free(next.Data);
         _hasSound = true;
+        Raylib.SetSoundVolume(_playing, volume);
+        _playingVolume = volume;
         Raylib.PlaySound(_playing);
         _played++;
         if (_askedAt != 0 && _latencyCount < _latencies.Length)
@@ -146,7 +161,7 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
                 _requestCount--;
             }
             Pcm? pcm;
-            try { pcm = EspeakVoice.Say(r.Text, r.Voice, () => Volatile.Read(ref _generation) != r.Generation); }
+            try { pcm = EspeakVoice.Say(r.Text, r.Voice, () => Volatile.Read(ref _generation) != r.Generation, r.WordsPerMinute); }
             catch (Exception e)
             {
                 // A voice that fails leaves that one text unsaid; the game and the next texts go on.

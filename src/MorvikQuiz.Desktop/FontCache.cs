@@ -13,8 +13,8 @@ public sealed unsafe class FontCache : IDisposable
     public const int LoadSize = 48;
     private const int GlyphPadding = 4;
 
-    // Dashes, quotes, the ellipsis, the bullet, the numero sign and the few symbols the screens use.
-    private static readonly int[] Punctuation = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2026, 0x2022, 0x2116, 0x2605, 0x2699, 0x2713, 0x2717 };
+    // Dashes, quotes, the ellipsis, the bullet, the numero sign, the minus and the few symbols the screens use.
+    private static readonly int[] Punctuation = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2026, 0x2022, 0x2116, 0x2212, 0x2605, 0x2699, 0x2713, 0x2717 };
     private static readonly int[] Codepoints = BuildCodepoints();
 
     /// <summary>A face's glyphs and atlas image, made off the window's thread.</summary>

@@ -35,6 +35,7 @@ public sealed class WindowFrames : IFrameHost, IDisposable
         _scripted = scripted;
         _log = log;
         _speech = runtime.Services.Speech as EspeakSpeech;
+        if (_speech is not null) _speech.Mix = runtime.Mix;
         _input = new DesktopInput(runtime);
     }
 

@@ -54,6 +54,7 @@ public sealed class GameRuntime
     public GameRuntime(GameServices services)
     {
         Services = services;
+        Mix = new SoundMix(services.Sound);
         _realClock = new FramedClock(services.Clock);
         Clock = new PausableClock(_realClock);
         Scheduler = new Scheduler(Clock);
@@ -70,7 +71,11 @@ public sealed class GameRuntime
     public IPreferenceStore Prefs => Services.Prefs;
     public ILog Log => Services.Log;
     public IRandom Random => Services.Random;
-    public ISoundPlayer Sound => Services.Sound;
+    /// <summary>The platform's player behind the player's own volumes: every clip the scene plays goes through it.</summary>
+    public ISoundPlayer Sound => Mix;
+
+    /// <summary>The player's volumes (effects, ambient sound, speech) and speech rate, as the game's settings decide them.</summary>
+    public SoundMix Mix { get; }
     public ILinkOpener Links => Services.Links;
     public IKeyInput Keys => Services.Keys;
     public MainThreadQueue MainThread => Services.MainThread;

@@ -25,13 +25,15 @@ public sealed class StoredPreferences
 /// </summary>
 public static class PreferencesText
 {
-    /// <summary>The keys the game stores: the nine of the quiz, the player's switches, the keyboard's bindings and the introduction's mark.</summary>
+    /// <summary>The keys the game stores: the nine of the quiz, the player's switches, the keyboard's bindings, the
+    /// introduction's mark, and the volumes and speech rate.</summary>
     public static readonly IReadOnlySet<string> GameKeys = new HashSet<string>(StringComparer.Ordinal)
     {
         "Score1", "Score2", "ScoreTest", "ScoreMan", "ScoreYes", "ScoreArc", "Mon1", "Language", "Soundd",
         "ReadAloud", "LargeText", "CalmMotion", "QuickEnglish",
         "KeyAnswer1", "KeyAnswer2", "KeyAnswer3", "KeyAnswer4", "KeyPress", "KeyBack", "KeyRepeat", "KeyNext", "KeyPrevious",
         "IntroSeen",
+        "EffectsVolumeDown", "SpeechVolumeDown", "CrackleVolumeDown", "SpeechRate",
     };
 
 

@@ -182,13 +182,17 @@ public abstract class MainQuiz : Component, IShownAnswers
         Stats.Judged(right: true, Best.LastRead);
         _sound?.PlayOneShot(clipTr);
         SceneSteps.Play(Runtime, butts[index].GameObject, "ButGren");
+        AnswerMarks.Mark(butts[index].GameObject, right: true);
         ScoreUp();
         SceneSteps.Play(Runtime, CheckTrue, "checkTr");
         if (Best.IsPassedBy(Score.Points)) MaxScore.SetNumber(Score.Points);
         StartAfter(RuleTimes.NextQuestion, _nextAfterRight ??= NextAfterRight, Round.Turn.Deals);
     }
 
-    /// <summary>The cross, the sound and the red flash; the right answer lights up so the pause shows what would have scored.</summary>
+    /// <summary>
+    /// The cross beside the question and on the button, the sound and the red flash; the right answer lights up with
+    /// its check, so the pause shows what would have scored.
+    /// </summary>
     private void Wrong(int index)
     {
         Stats.Judged(right: false, Best.LastRead);
@@ -196,6 +200,7 @@ public abstract class MainQuiz : Component, IShownAnswers
         SceneSteps.Play(Runtime, checKFalse, "false");
         _sound?.PlayOneShot(clipFl);
         SceneSteps.Play(Runtime, butts[index].GameObject, "ButRed");
+        AnswerMarks.Mark(butts[index].GameObject, right: false);
         AnswerBoard.RevealRight(Runtime, Round.Slots, this, butts);
         Round.RemoveCurrent();
         StartCoroutine(SceneSteps.ShowAfter(RuleTimes.MainQuizLose, CanLose));

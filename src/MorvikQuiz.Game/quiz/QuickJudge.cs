@@ -49,6 +49,7 @@ internal sealed class QuickJudge(VictoryGame screens)
             ShowPassedBest(screen);
         }
         SceneSteps.Play(Runtime, button, "ManWomTrue");
+        AnswerMarks.Mark(button, right: true);
         Runtime.Scheduler.Start(NextAfterRight(screen, screen.Turn.Deals, Run.ArcadeRuns));
     }
 
@@ -62,6 +63,7 @@ internal sealed class QuickJudge(VictoryGame screens)
         SetAllTaps(false);
         screens.Sound?.PlayOneShot(screens.clipFalse);
         SceneSteps.Play(Runtime, button, "ManWomFalse");
+        AnswerMarks.Mark(button, right: false);
         Runtime.Scheduler.Start(SceneSteps.ShowAfter(RuleTimes.QuickModeLose, screens.CanLose));
         if (!Run.InArcade) StoreBest(screen.Mode);
     }

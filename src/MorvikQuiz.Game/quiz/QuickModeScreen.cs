@@ -122,13 +122,17 @@ public sealed class TwoButtonScreen<T> : QuickModeScreen where T : class, ITwoAn
 {
     private readonly Func<T[]> _table;
     private readonly Func<T, string> _question;
+    private readonly Func<SceneObject?> _first;
+    private readonly Func<SceneObject?> _second;
 
     internal TwoButtonScreen(QuickMode mode, string bestKey, Func<T[]> table, Func<T, string> question,
-        Func<TextElement?> questionLabel, Func<TextElement?> bestLabel)
+        Func<TextElement?> questionLabel, Func<TextElement?> bestLabel, Func<SceneObject?> first, Func<SceneObject?> second)
         : base(mode, bestKey, questionLabel, bestLabel)
     {
         _table = table;
         _question = question;
+        _first = first;
+        _second = second;
     }
 
     public TwoAnswerRound<T> Round { get; } = new();
@@ -142,8 +146,14 @@ public sealed class TwoButtonScreen<T> : QuickModeScreen where T : class, ITwoAn
 
     private protected override void Refill() => Round.Refill(_table());
 
-    private protected override string? Deal(GameRuntime runtime) =>
-        Round.DealNext(runtime.Random, _table()) is { } record ? _question(record) : null;
+    /// <summary>The next record's question; a dealt question finds both buttons unmarked.</summary>
+    private protected override string? Deal(GameRuntime runtime)
+    {
+        if (Round.DealNext(runtime.Random, _table()) is not { } record) return null;
+        AnswerMarks.Clear(_first());
+        AnswerMarks.Clear(_second());
+        return _question(record);
+    }
 
     private protected override void RemoveCurrent() => Round.RemoveCurrent();
 }

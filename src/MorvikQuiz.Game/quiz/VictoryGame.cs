@@ -56,9 +56,9 @@ public sealed class VictoryGame : Component
     {
         Test = new QuickTestScreen(this, PrefKeys.ScoreTest);
         ManWoman = new TwoButtonScreen<ModManWoman>(QuickMode.ManWoman, PrefKeys.ScoreMan, () => questionsManWoman,
-            q => q.questionnnMan, () => SpawnquestionMan, () => MaxScoreMan);
+            q => q.questionnnMan, () => SpawnquestionMan, () => MaxScoreMan, () => ManBut, () => WomBut);
         YesNo = new TwoButtonScreen<ModYesNo>(QuickMode.YesNo, PrefKeys.ScoreYes, () => questionsYesNo,
-            q => q.questionnnYes, () => SpawnquestionYes, () => MaxScoreYes);
+            q => q.questionnnYes, () => SpawnquestionYes, () => MaxScoreYes, () => YesBut, () => NoBut);
         _judge = new QuickJudge(this);
     }
 

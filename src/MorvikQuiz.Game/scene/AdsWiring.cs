@@ -62,7 +62,7 @@ public static class AdsWiring
     {
         // No background on the canvas: only the strip at the bottom, where no screen puts a control.
         var root = ctx.AddRoot(Ui.Canvas(BannerName, 90, background: null, active: false));
-        var strip = Ui.Panel(root, "Strip", 0, Theme.Height - Theme.BannerHeight, Theme.Width, Theme.BannerHeight, Rgba.FromHex(0x0E1124), 0).GameObject;
+        var strip = Ui.Panel(root, "Strip", 0, Theme.Height - Theme.BannerHeight, Theme.Width, Theme.BannerHeight, Theme.BannerStrip, 0).GameObject;
         Ui.Words(strip, "Label", 10, 2, 200, 20, Word.Advertisement, 14, TextAlign.Left, Theme.MutedText);
         var line = Ui.Label(strip, "AdLine", 10, 22, 520, 34, "", 19, TextAlign.Left, Theme.Text);
         line.Wrap = false;
@@ -198,7 +198,7 @@ public static class AdsWiring
         const float top = 806, height = 54;
         var root = ctx.AddRoot(Ui.Canvas(NoteName, 95, background: null, active: false));
         // Wide enough for its longest reason on one line at large text.
-        var plate = Ui.Panel(root, "Plate", 30, top, 480, height, new Rgba(0.05f, 0.06f, 0.12f, 0.92f), height / 2, blocksTaps: false).GameObject;
+        var plate = Ui.Panel(root, "Plate", 30, top, 480, height, Theme.NotePlate, height / 2, blocksTaps: false).GameObject;
         Ui.Words(plate, "Text", 12, 0, 456, height, Word.NoVideoNow, 20, TextAlign.Center, Theme.Text);
         return root.AddComponent(new NoAdNote());
     }

@@ -54,7 +54,8 @@ public static class Sounds
     public static readonly SoundClip Panel = new("panel", "sounds/panel.wav");
     public static readonly SoundClip Whoosh = new("whoosh", "sounds/whoosh.wav");
     public static readonly SoundClip RankUp = new("rankup", "sounds/rankup.wav");
-    public static readonly SoundClip Flicker = new("flicker", "sounds/flicker.wav");
+    /// <summary>The menu fire's crackle, beside its embers: the one ambient sound, at the player's crackle volume.</summary>
+    public static readonly SoundClip Flicker = new("flicker", "sounds/flicker.wav", SoundKind.Ambient);
     public static readonly SoundClip Click = new("button", "sounds/button.wav");
 
     public static IEnumerable<SoundClip> All => new[] { Right, Wrong, Start, Coin, Panel, Whoosh, RankUp, Flicker, Click };

@@ -42,8 +42,10 @@ public static class GameScene
         bool introduceNewPlayer = false)
     {
         Clips.Register(runtime.Clips);
-        // The player's switches decide how the host presents the scene, so they are read before it draws anything.
+        // The player's switches decide how the host presents the scene, and the volumes how it sounds, so they are
+        // read before it draws or plays anything.
         _ = runtime.Player;
+        _ = runtime.SoundSettings;
         var ctx = new SceneContext(runtime, tables, settings) { Ads = ads, IntroducesNewPlayer = introduceNewPlayer };
         ctx.MainCamera.AddComponent(new SoundSource());
         foreach (var step in steps) step(ctx);

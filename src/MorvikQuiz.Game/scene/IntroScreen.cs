@@ -82,7 +82,7 @@ public static class IntroScreen
     private static void HelpsPictures(SceneObject holder)
     {
         var help = Ui.Panel(holder, "Help", 70, 28, 160, 64, Theme.HelpFace, blocksTaps: false).GameObject;
-        Ui.Label(help, "Text", 0, 0, 160, 64, GameLanguage.English[Word.Hint], Theme.ButtonTextSize, TextAlign.Center, Theme.ButtonText, Theme.Bold);
+        Ui.Label(help, "Text", 0, 0, 160, 64, GameLanguage.English[Word.Hint], Theme.ButtonTextSize, TextAlign.Center, Theme.InkOn(Theme.HelpFace), Theme.Bold);
         Ui.Picture(help, "Video", 138, -8, 30, 30, Art.Video);
         Ui.Picture(holder, "Coin", 290, 20, 80, 80, Art.Coin);
     }

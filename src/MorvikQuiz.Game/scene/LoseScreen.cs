@@ -24,7 +24,7 @@ public static class LoseScreen
     {
         var canvas = ctx.AddRoot(Ui.Canvas(name, 20, Theme.Shade, active: false));
         Ui.Panel(canvas, "Panel", 50, PanelTop, 440, 590, Theme.Surface);
-        var title = Ui.Label(canvas, titleName, 50, PanelTop + 10, 440, 124, "", 48, TextAlign.Center, Theme.Wrong, Theme.Bold);
+        var title = Ui.Label(canvas, titleName, 50, PanelTop + 10, 440, 124, "", 48, TextAlign.Center, Theme.WrongText, Theme.Bold);
         const float summaryTop = PanelTop + 140;
         RunSummary.Build(canvas, summaryTop, score, best, stats);
         const float buttons = summaryTop + RunSummary.Height + 12;

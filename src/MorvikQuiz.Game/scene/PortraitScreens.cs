@@ -214,6 +214,7 @@ public static class PortraitScreens
             int index = i;
             answers[i] = Ui.Button(c, "Answer" + i, 40, AnswerTop + i * AnswerStep, 460, 64, "", () => answer(index), shortcut: (char)('1' + i));
             labels[i] = Ui.LabelOf(answers[i]);
+            MarkBadges.Add(answers[i], 42);
         }
         var help = Ui.Localize(Ui.Button(c, "Help", 40, HelpRowTop, 220, HelpHeight, "", color: Theme.HelpFace), Word.Hint);
         var skip = Ui.Button(c, "Skip", 280, HelpRowTop, 220, HelpHeight, GameLanguage.English[Word.Skip], color: Theme.SkipFace);

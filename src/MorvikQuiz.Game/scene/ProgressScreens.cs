@@ -95,7 +95,7 @@ public static class ProgressScreens
     {
         var row = Ui.Panel(canvas, "Rung" + (index + 1), 40, 140 + index * 158, 460, 146, Theme.Surface, blocksTaps: false).GameObject;
         var picture = Ui.Picture(row, "RankImage", 18, 13, 120, 120, Art.Ranks[index]);
-        picture.Color = Theme.Locked;
+        picture.Color = Theme.LockedPicture;
         var lockImage = Ui.Picture(row, "Lock", 390, 47, 52, 52, Art.Lock);
         var mark = Ui.Picture(row, "Check", 390, 47, 52, 52, Art.Check);
         mark.GameObject.SetActive(false);
@@ -174,7 +174,7 @@ public static class ProgressScreens
         // Above the screens, under the ads; between the rating control and the banner, and it takes no taps.
         var canvas = ctx.AddRoot(Ui.Canvas(LinkNoteName, 95, background: null));
         canvas.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
-        var plate = Ui.Panel(canvas, "Plate", 30, 738, 480, 76, new Rgba(0.05f, 0.06f, 0.12f, 0.94f), 16, blocksTaps: false).GameObject;
+        var plate = Ui.Panel(canvas, "Plate", 30, 738, 480, 76, Theme.NotePlate, 16, blocksTaps: false).GameObject;
         var text = Ui.Label(plate, "Text", 12, 4, 456, 68, "", 17, TextAlign.Center, Theme.Text);
         text.Wrap = true;
         plate.SetActive(false);

@@ -20,7 +20,7 @@ public static class QuickQuestionsNote
     {
         const float top = 740, height = 88;
         var root = ctx.AddRoot(Ui.Canvas(Name, 95, background: null, active: false));
-        var plate = Ui.Panel(root, "Plate", 38, top, 464, height, new Rgba(0.05f, 0.06f, 0.12f, 0.92f), 20, blocksTaps: false).GameObject;
+        var plate = Ui.Panel(root, "Plate", 38, top, 464, height, Theme.NotePlate, 20, blocksTaps: false).GameObject;
         Ui.Words(plate, "Text", 12, 0, 440, height, Word.QuickQuestionsInRussian, 20, TextAlign.Center, Theme.Text);
         var note = root.AddComponent(new NoAdNote { Clip = ClipName, ShownFor = Seconds });
 

@@ -139,6 +139,7 @@ public static class QuickScreens
             var b = Ui.Button(canvas, "Answer" + i, 40, 394 + i * 72, 460, 60, "", () => vg.ButtonAnswers(index), shortcut: (char)('1' + i));
             vg.butts[i] = b;
             vg.QuestionAnswer[i] = Ui.LabelOf(b);
+            MarkBadges.Add(b, 42);
         }
         const float helpTop = 684, coinTop = helpTop + 64 + 8;
         ctx.RewardButtons["QuickHelp"] = Ui.Localize(Ui.Button(canvas, "Help", 40, helpTop, 220, 64, "", color: Theme.HelpFace), Word.Hint);
@@ -160,6 +161,8 @@ public static class QuickScreens
         var question = QuestionArea(canvas, questionName);
         var first = Ui.Localize(Ui.Button(canvas, firstName, 40, 420, 460, 96, "", color: Theme.ButtonFace, textSize: 30, shortcut: '1'), firstAnswer);
         var second = Ui.Localize(Ui.Button(canvas, secondName, 40, 536, 460, 96, "", color: Theme.ButtonFace, textSize: 30, shortcut: '2'), secondAnswer);
+        MarkBadges.Add(first, 50);
+        MarkBadges.Add(second, 50);
         const float skipTop = 664, coinTop = skipTop + 64 + 8;
         ctx.RewardButtons[skipKey] = Ui.Localize(Ui.Button(canvas, "Skip", 150, skipTop, 240, 64, "", color: Theme.SkipFace), Word.Skip);
         // The balance under the skip's left end, its price under the right.

@@ -6,16 +6,18 @@ namespace MorvikQuiz.Scene;
 
 /// <summary>
 /// The gear on the menu and the settings screen it opens: a row per switch (read aloud, large text, calm motion,
-/// quick questions in English), each pressed by tap, keyboard or gamepad, the row that opens the keys screen, and a
-/// back control. Sound keeps its own switch on the menu.
+/// quick questions in English), each pressed by tap, keyboard or gamepad, the rows that open the keys screen and the
+/// sound screen (the volumes and speech rate), the row that shows the introduction again, and a back control. Sound
+/// keeps its master switch on the menu.
 /// </summary>
 public static class SettingsScreen
 {
     private const float RowTop = 88;
     private const float RowGap = 8;
-    private const float RowHeight = 106;
+    private const float RowHeight = 102;
     /// <summary>A row whose name needs two lines: the name takes the row's width, its state and note go under it.</summary>
     private const float LongRowHeight = 136;
+    private const float SoundRowHeight = 72;
     /// <summary>The row that shows the introduction again: a name and nothing to switch.</summary>
     private const float IntroRowHeight = 56;
     /// <summary>The help is text, not a control: it may reach to the banner strip.</summary>
@@ -45,6 +47,9 @@ public static class SettingsScreen
         }
         top = KeysScreen.Build(ctx, canvas, top) + RowGap;
 
+        SoundScreen.AddRow(ctx, canvas, top, SoundRowHeight);
+        top += SoundRowHeight + RowGap;
+
         var intro = Ui.Button(canvas, "ShowIntro", 30, top, 480, IntroRowHeight, "", ctx.Intro.Open, color: Theme.Surface);
         Ui.Words(intro.GameObject, "Name", 18, 0, 444, IntroRowHeight, Word.ShowIntro, 26, TextAlign.Left, Theme.Text, Theme.Bold);
         top += IntroRowHeight + RowGap;
@@ -62,10 +67,10 @@ public static class SettingsScreen
         {
             Setting = setting,
             Button = button,
-            Name = Ui.Label(row, "Name", 18, 6, 310, 50, "", 26, TextAlign.Left, Theme.Text, Theme.Bold),
+            Name = Ui.Label(row, "Name", 18, 4, 310, 52, "", 26, TextAlign.Left, Theme.Text, Theme.Bold),
             // Right-aligned and wide enough for "Недоступно", which only read-aloud shows, beside its short name.
-            State = Ui.Label(row, "State", 250, 6, 212, 50, "", 26, TextAlign.Right, Theme.Accent, Theme.Bold),
-            Note = Ui.Label(row, "Note", 18, 56, 444, 48, "", 18, TextAlign.Left, Theme.MutedText),
+            State = Ui.Label(row, "State", 250, 4, 212, 52, "", 26, TextAlign.Right, Theme.Accent, Theme.Bold),
+            Note = Ui.Label(row, "Note", 18, 54, 444, 48, "", 18, TextAlign.Left, Theme.MutedText),
         };
     }
 

@@ -115,6 +115,22 @@ public enum Word
     KeyRight,
     /// <summary>{0}: why the Russian voice is missing; read-aloud still speaks English.</summary>
     ReadAloudWithoutRussian,
+    /// <summary>The settings row that opens the sound screen, and that screen's title.</summary>
+    Sound,
+    SoundNote,
+    EffectsVolume,
+    SpeechVolume,
+    CrackleVolume,
+    SpeechRate,
+    SpeechSlow,
+    SpeechNormal,
+    SpeechFast,
+    /// <summary>{0}: a volume, 0 to 100.</summary>
+    VolumePercent,
+    /// <summary>Under the sound screen's rows: what the menu's sound switch still does.</summary>
+    SoundMasterNote,
+    /// <summary>What the voice says when its volume or rate changes, to be heard at the new setting.</summary>
+    SpeechSample,
 
     // What read-aloud says.
     SpokenWhoIsThis,

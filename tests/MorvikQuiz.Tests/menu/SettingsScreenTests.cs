@@ -116,7 +116,7 @@ public class SettingsScreenTests
         game.Tap("CanMenu/Settings");
         // Focus cycles over the settings screen only: the menu beneath is covered.
         var reachable = game.Runtime.ReachableButtons().Select(b => b.GameObject.Path).ToList();
-        Assert.Equal(new[] { "CanSettings/Back", "CanSettings/ReadAloud", "CanSettings/LargeText", "CanSettings/CalmMotion", "CanSettings/QuickEnglish", "CanSettings/Keys", "CanSettings/ShowIntro" }, reachable);
+        Assert.Equal(new[] { "CanSettings/Back", "CanSettings/ReadAloud", "CanSettings/LargeText", "CanSettings/CalmMotion", "CanSettings/QuickEnglish", "CanSettings/Keys", "CanSettings/Sound", "CanSettings/ShowIntro" }, reachable);
         // The first key only shows where the focus starts: on the first switch, not on the back control.
         game.Key(KeyCodes.Next);
         Assert.Equal("CanSettings/ReadAloud", game.Runtime.Focused?.GameObject.Path);

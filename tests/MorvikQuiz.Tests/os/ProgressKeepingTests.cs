@@ -88,7 +88,7 @@ public sealed class ProgressKeepingTests
     [Fact]
     public void The_store_knows_every_key_the_game_stores()
     {
-        Assert.Equal(PrefKeys.All.Concat(PlayerSettings.Keys).Append(IntroCards.SeenKey).Concat(KeyBindings.Keys).Order(), PreferencesText.GameKeys.Order());
+        Assert.Equal(PrefKeys.All.Concat(PlayerSettings.Keys).Append(IntroCards.SeenKey).Concat(KeyBindings.Keys).Concat(SoundSettings.Keys).Order(), PreferencesText.GameKeys.Order());
     }
 
     [Fact]

@@ -57,6 +57,21 @@ public class ReadAloudVoiceTests
     }
 
     [Fact]
+    public void The_speech_rate_chosen_on_the_sound_screen_makes_the_voice_slower_or_faster()
+    {
+        SkipWithoutVoice();
+        var game = new TestGame(Tables);
+        double Seconds() => EspeakVoice.Say("Who is this? One. Little Red Riding Hood. Two. Koschei the Deathless.", "en",
+            wordsPerMinute: EspeakVoice.WordsPerMinuteAt(game.Runtime.Mix.SpeechRate))!.Seconds;
+        double normal = Seconds();
+        game.Runtime.SoundSettings.StepRate(-1);
+        double slow = Seconds();
+        game.Runtime.SoundSettings.StepRate(2);
+        double fast = Seconds();
+        Assert.True(slow > normal * 1.15 && normal > fast * 1.15, $"slow {slow:0.00} s, normal {normal:0.00} s, fast {fast:0.00} s");
+    }
+
+    [Fact]
     public void A_cancelled_reading_stops_making_sound()
     {
         SkipWithoutVoice();

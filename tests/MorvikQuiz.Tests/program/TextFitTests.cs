@@ -205,6 +205,20 @@ public sealed class TextFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LanguagesAndSizes))]
+    public void Every_speech_rate_and_volume_fits_its_row_on_the_sound_screen(int language, bool large)
+    {
+        var game = Game(large);
+        var words = language == 0 ? GameLanguage.English : GameLanguage.Russian;
+        float scale = game.Runtime.Player.TextScale;
+        var value = game.Runtime.FindPath(SoundScreen.CanvasName + "/SpeechRate/Value")!.GetComponent<TextElement>()!;
+        AssertAllFit(value, new[] { Word.SpeechSlow, Word.SpeechNormal, Word.SpeechFast }.Select(w => words[w])
+            .Concat(new[] { 0, 100 }.Select(v => words.Format(Word.VolumePercent, v))), scale);
+        var name = game.Runtime.FindPath(SoundScreen.CanvasName + "/SpeechRate/Name")!.GetComponent<TextElement>()!;
+        AssertAllFit(name, new[] { Word.EffectsVolume, Word.SpeechVolume, Word.CrackleVolume, Word.SpeechRate }.Select(w => words[w]), scale);
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
     public void Every_reason_read_aloud_may_give_for_being_unavailable_fits_its_row(int language, bool large)
     {
         var misfits = new List<string>();

@@ -11,8 +11,8 @@ namespace MorvikQuiz.Tests.Progress;
 public class StoredKeyTests
 {
     /// <summary>
-    /// The nine progress keys, then the settings screen's four switches, the keys screen's bindings and the
-    /// introduction's mark, spelled as saved files spell them.
+    /// The nine progress keys, then the settings screen's four switches, the keys screen's bindings, the
+    /// introduction's mark and the sound screen's three volumes and speech rate, spelled as saved files spell them.
     /// </summary>
     public static readonly string[] SavedNames =
     {
@@ -20,6 +20,7 @@ public class StoredKeyTests
         "ReadAloud", "LargeText", "CalmMotion", "QuickEnglish",
         "KeyAnswer1", "KeyAnswer2", "KeyAnswer3", "KeyAnswer4", "KeyPress", "KeyBack", "KeyRepeat", "KeyNext", "KeyPrevious",
         "IntroSeen",
+        "EffectsVolumeDown", "SpeechVolumeDown", "CrackleVolumeDown", "SpeechRate",
     };
 
     [Fact]
@@ -30,16 +31,16 @@ public class StoredKeyTests
             PrefKeys.Score1, PrefKeys.Score2, PrefKeys.ScoreTest, PrefKeys.ScoreMan, PrefKeys.ScoreYes, PrefKeys.ScoreArc,
             PrefKeys.Mon1, PrefKeys.Language, PrefKeys.Soundd,
             PlayerSettings.ReadAloudKey, PlayerSettings.LargeTextKey, PlayerSettings.CalmMotionKey, PlayerSettings.QuickEnglishKey,
-        }.Concat(KeyBindings.Keys).Append(IntroCards.SeenKey));
+        }.Concat(KeyBindings.Keys).Append(IntroCards.SeenKey).Concat(SoundSettings.Keys));
         // The lists the game loads and snapshots by hold the same names, none missing, none extra.
-        Assert.Equal(SavedNames.Order(StringComparer.Ordinal), PrefKeys.All.Concat(PlayerSettings.Keys).Append(IntroCards.SeenKey).Concat(KeyBindings.Keys).Order(StringComparer.Ordinal));
+        Assert.Equal(SavedNames.Order(StringComparer.Ordinal), PrefKeys.All.Concat(PlayerSettings.Keys).Append(IntroCards.SeenKey).Concat(KeyBindings.Keys).Concat(SoundSettings.Keys).Order(StringComparer.Ordinal));
     }
 
     /// <summary>
     /// The real program, headless, through every place that saves: both languages, the sound switch, each switch of
     /// the settings screen on and off again, the keys screen's usual keys, the introduction shown again and skipped,
-    /// and a run of each of the six modes, answered in turn and restarted after each loss until it has scored. The file
-    /// it leaves holds exactly these names.
+    /// each step of the sound screen down and up again, and a run of each of the six modes, answered in turn and
+    /// restarted after each loss until it has scored. The file it leaves holds exactly these names.
     /// </summary>
     [Fact]
     public void A_game_through_every_screen_that_saves_writes_exactly_these_names_to_its_file()
@@ -86,6 +87,13 @@ public class StoredKeyTests
         yield return "tap CanKeys/Back";
         yield return "tap CanSettings/ShowIntro";
         yield return "tap CanIntro/Panel/Skip";
+        yield return "tap CanSettings/Sound";
+        foreach (var row in new[] { "Effects", "Speech", "Crackle", "SpeechRate" })
+        {
+            yield return $"tap CanSound/{row}/Down";
+            yield return $"tap CanSound/{row}/Up";
+        }
+        yield return "tap CanSound/Back";
         yield return "tap CanSettings/Back";
         yield return "wait 0.6";
 

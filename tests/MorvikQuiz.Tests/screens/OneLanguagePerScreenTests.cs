@@ -28,7 +28,8 @@ public class OneLanguagePerScreenTests
         public override string ToString() => Name;
     }
 
-    private static readonly Screen[] Screens =
+    /// <summary>Every screen and overlay a player can reach (the contrast walk visits them too).</summary>
+    internal static readonly Screen[] Screens =
     {
         new("menu", "CanMenu", false, _ => { }),
         new("portrait quiz", "CanGame", false, g => Open(g, "CanMenu/PortraitMode")),
@@ -214,6 +215,8 @@ public class OneLanguagePerScreenTests
             g.RunFor(0.55);
         }
         Assert.True(win.ActiveSelf, "the quick win screen never came");
+        // Its fade-in finished, as the player reads it.
+        g.RunFor(1);
     }
 
     /// <summary>Names up to <paramref name="count"/> portraits right, one after the other, or until <paramref name="done"/>.</summary>
@@ -233,7 +236,7 @@ public class OneLanguagePerScreenTests
         }
     }
 
-    private static TestGame Launch(int language, bool ads, params (string Key, int Value)[] stored)
+    internal static TestGame Launch(int language, bool ads, params (string Key, int Value)[] stored)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Language, language);
@@ -253,16 +256,17 @@ public class OneLanguagePerScreenTests
         game.Tap("CanSettings/ShowIntro");
         for (int i = 0; i < card; i++) game.Tap(IntroScreen.CanvasName + "/Panel/Next");
         Assert.Equal(card, game.Scene.Intro.Shown);
+        game.RunFor(0.5);
     }
 
-    private static void Open(TestGame game, string path)
+    internal static void Open(TestGame game, string path)
     {
         game.Tap(path);
         game.RunFor(1.0);
     }
 
     /// <summary>Taps the answers in turn until the lose screen is up: a right tap only brings the next question.</summary>
-    private static void Lose(TestGame game, string screen, string lose, params string[] answers)
+    internal static void Lose(TestGame game, string screen, string lose, params string[] answers)
     {
         var loseScreen = game.Runtime.FindRoot(lose)!;
         for (int round = 0; round < 50 && !loseScreen.ActiveSelf; round++)
