@@ -27,6 +27,7 @@ public static class GameScene
         AdsWiring.Build,
         SaveNoteScreen.Build,
         ReadAloudWiring.Build,
+        HistoryWiring.Build,
         LargeTextRoom.Build,
     };
 
