@@ -38,9 +38,11 @@ if cmp -s "$doc/assets/ui/LICENSE-fluentui-emoji.txt" "$doc/assets/portraits/LIC
 fi
 install -m 755 "$published/MorvikQuiz.Desktop" "$lib/MorvikQuiz.Desktop"
 install -m 644 "$published/libraylib.so" "$lib/libraylib.so"
+# The answer history's SQLite, which the program loads from its own folder as it does raylib.
+install -m 644 "$published/libe_sqlite3.so" "$lib/libe_sqlite3.so"
 # As Debian's own packaging does: no symbol tables, no compiler notes.
 strip --remove-section=.comment --remove-section=.note "$lib/MorvikQuiz.Desktop"
-strip --remove-section=.comment --remove-section=.note --strip-unneeded "$lib/libraylib.so"
+strip --remove-section=.comment --remove-section=.note --strip-unneeded "$lib/libraylib.so" "$lib/libe_sqlite3.so"
 # /usr/games is on a desktop user's PATH, but not on root's nor in a su or runuser shell: the menu entry names the
 # full path.
 ln -s ../lib/morvik-quiz/MorvikQuiz.Desktop "$root/usr/games/morvik-quiz"

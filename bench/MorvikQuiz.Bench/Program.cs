@@ -1,13 +1,15 @@
 using BenchmarkDotNet.Running;
 using MorvikQuiz.Bench;
 
-// `alloc`, `answers` and `prefs` print direct measurements; anything else goes to BenchmarkDotNet
+// `alloc`, `answers`, `prefs`, `history` and `history-size [N]` print direct measurements; anything else goes to BenchmarkDotNet
 // (always pass --filter '*': without a filter it waits for input).
 return args.FirstOrDefault() switch
 {
     "alloc" => Probes.Allocations(),
     "answers" => Probes.AnswersPerSecond(),
     "prefs" => Probes.PreferenceWrites(),
+    "history" => HistoryProbes.FrameCost(),
+    "history-size" => HistoryProbes.Size(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1_000_000),
     _ => RunBenchmarks(args),
 };
 

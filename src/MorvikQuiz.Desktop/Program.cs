@@ -46,6 +46,7 @@ catch (ScriptException e)
 
 var log = new ConsoleLog();
 FilePreferenceStore? fileStore = null;
+AnswerHistoryStore? history = null;
 bool stop = false;
 using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; Volatile.Write(ref stop, true); });
 using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; Volatile.Write(ref stop, true); });
@@ -65,7 +66,12 @@ var prepared = Task.Run(() =>
         if (where.Note is not null) log.Line(where.Note);
         dataDir = where.Path;
     }
-    if (dataDir is not null) fileStore = new FilePreferenceStore(dataDir, log);
+    if (dataDir is not null)
+    {
+        fileStore = new FilePreferenceStore(dataDir, log);
+        // The history is written only by the copy that holds the folder for its preferences.
+        history = new AnswerHistoryStore(dataDir, log, fileStore.HoldFolder);
+    }
     var prefs = TracingPreferenceStore.Wrap(fileStore ?? (IPreferenceStore)new MemoryPreferenceStore());
     if (!GameBootstrap.CheckContent(assets, Console.Error, out var tables))
     {
@@ -79,7 +85,8 @@ var prepared = Task.Run(() =>
         MainThread = mainThread,
         Clock = manual ?? (IClock)new RealClock(),
         Prefs = prefs,
-        SaveStatus = fileStore ?? (ISaveStatus)FixedSaveStatus.NotSaving,
+        SaveStatus = fileStore is null || history is null ? FixedSaveStatus.NotSaving : new EverySaveStatus(fileStore, history),
+        History = TracingAnswerHistory.Wrap(history ?? (IAnswerHistory)NoAnswerHistory.Instance),
         Log = log,
         Random = new GameRandom(options.Seed),
         Sound = sound,
@@ -128,6 +135,8 @@ finally
 #pragma warning disable RS0030 // the store may be opened by the preparation; it is closed only after it
     prepared.Wait();
 #pragma warning restore RS0030
+    // The history's last batch first, while this copy still holds the folder's lock.
+    history?.Dispose();
     fileStore?.Dispose();
     StartupTrace.Mark("preferences stored");
 }

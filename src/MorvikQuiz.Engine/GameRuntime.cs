@@ -9,6 +9,8 @@ public sealed class GameServices
     public IPreferenceStore Prefs { get; init; } = new MemoryPreferenceStore();
     /// <summary>Whether <see cref="Prefs"/> reaches the disk; the screen shows a note while it does not.</summary>
     public ISaveStatus SaveStatus { get; init; } = FixedSaveStatus.Saving;
+    /// <summary>Where every judged answer goes; a scene that keeps none discards them.</summary>
+    public IAnswerHistory History { get; init; } = NoAnswerHistory.Instance;
     public ILog Log { get; init; } = new MemoryLog();
     public IRandom Random { get; init; } = new GameRandom(1);
     public ISoundPlayer Sound { get; init; } = new RecordingSoundPlayer();

@@ -20,3 +20,22 @@ public sealed class FixedSaveStatus : ISaveStatus
 
     public bool IsSaving { get; }
 }
+
+/// <summary>Saving while every part saves: the preferences and the answer history share the one note.</summary>
+public sealed class EverySaveStatus : ISaveStatus
+{
+    private readonly ISaveStatus[] _parts;
+
+    public EverySaveStatus(params ISaveStatus[] parts) => _parts = parts;
+
+    // PERF: read every frame by the note; a loop over two flags.
+    public bool IsSaving
+    {
+        get
+        {
+            foreach (var part in _parts)
+                if (!part.IsSaving) return false;
+            return true;
+        }
+    }
+}

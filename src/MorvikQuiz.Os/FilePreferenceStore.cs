@@ -98,6 +98,16 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
     /// <summary>Blocks until everything written so far is on disk (quit, tests), or the attempt has failed.</summary>
     public void Flush() => WriteIfChanged();
 
+    /// <summary>
+    /// Whether this copy of the game may write into the data folder, taking the folder's lock (and making the folder)
+    /// when it has not yet: the other files kept there, the answer history, are written only by the copy that saves
+    /// the preferences. Called off the frame thread; it may wait for a save under way.
+    /// </summary>
+    public bool HoldFolder()
+    {
+        lock (_fileGate) return HoldsFolder();
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
@@ -320,7 +330,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         e.GetType().Name + ":" + e.HResult + (e is StoreProblem ? ":" + e.Message : "");
 
     /// <summary>The reason in words a player can act on, then the system's own message.</summary>
-    private static string Describe(Exception e)
+    internal static string Describe(Exception e)
     {
         if (e is StoreProblem) return e.Message;
         string? plain = e.HResult switch

@@ -24,7 +24,7 @@ public sealed class TestGame
 
     public TestGame(QuestionTables? tables = null, MemoryPreferenceStore? prefs = null, int seed = 7, bool boot = true, IPreferenceStore? store = null,
         RecordingSpeech? speech = null, ISaveStatus? saveStatus = null, IEnumerable<Action<SceneContext>>? steps = null,
-        bool introduceNewPlayer = false, params (string Key, string Value)[] settings)
+        bool introduceNewPlayer = false, IAnswerHistory? history = null, params (string Key, string Value)[] settings)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Speech = speech ?? new RecordingSpeech();
@@ -38,6 +38,7 @@ public sealed class TestGame
             Sound = Sound,
             Links = Links,
             Speech = Speech,
+            History = history ?? NoAnswerHistory.Instance,
         });
         var gameSettings = TestSettings.Create();
         foreach (var (key, value) in settings) gameSettings.Set(key, value);

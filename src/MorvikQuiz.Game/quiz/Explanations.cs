@@ -38,6 +38,9 @@ public sealed class Explanations
     public string? Of(object record, GameLanguage language) =>
         _records.TryGetValue(record, out var key) ? Of(key.Mode, key.Id, language) : null;
 
+    /// <summary>The id a record of <see cref="QuestionTables"/> has in its table; null for a row that has none.</summary>
+    public string? IdOf(object record) => _records.TryGetValue(record, out var key) ? key.Id : null;
+
     internal void Add(ExplanationMode mode, IReadOnlyDictionary<string, Explanation> explanations)
     {
         foreach (var (id, explanation) in explanations) _byMode[(int)mode][id] = explanation;

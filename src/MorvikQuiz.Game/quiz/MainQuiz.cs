@@ -58,6 +58,9 @@ public abstract class MainQuiz : Component, IShownAnswers
     /// <summary>The run so far, for its progress line and its end screens.</summary>
     public RunStats Stats { get; } = new();
 
+    /// <summary>Hands every judged answer to the answer history.</summary>
+    public HistoryRecorder History { get; } = new();
+
     private protected int Language => Prefs.GetInt(PrefKeys.Language);
 
     /// <summary>The full table of <paramref name="language"/>: 0 English, 1 Russian.</summary>
@@ -179,6 +182,7 @@ public abstract class MainQuiz : Component, IShownAnswers
 
     private void Right(int index)
     {
+        History.Judged(Runtime, Stats, Round.Current, ((IShownAnswers)this).TextOn(index), right: true);
         Stats.Judged(right: true, Best.LastRead);
         _sound?.PlayOneShot(clipTr);
         SceneSteps.Play(Runtime, butts[index].GameObject, "ButGren");
@@ -195,6 +199,7 @@ public abstract class MainQuiz : Component, IShownAnswers
     /// </summary>
     private void Wrong(int index)
     {
+        History.Judged(Runtime, Stats, Round.Current, ((IShownAnswers)this).TextOn(index), right: false);
         Stats.Judged(right: false, Best.LastRead);
         Stats.Stop(Runtime.Clock.Now);
         SceneSteps.Play(Runtime, checKFalse, "false");

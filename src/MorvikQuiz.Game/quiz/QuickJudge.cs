@@ -22,6 +22,7 @@ internal sealed class QuickJudge(VictoryGame screens)
         }
         var verdict = screens.Test.Judge(index);
         var button = screens.butts[index]?.GameObject;
+        Keep(verdict, screens.Test.Round.Current, screens.QuestionAnswer[index]?.Text);
         if (verdict == Verdict.Right) Right(screens.Test, button);
         else if (verdict == Verdict.Wrong)
         {
@@ -34,8 +35,15 @@ internal sealed class QuickJudge(VictoryGame screens)
     public void AnswerTwoWay<T>(TwoButtonScreen<T> screen, int button, SceneObject? target) where T : class, ITwoAnswerRecord
     {
         var verdict = screen.Judge(button);
+        Keep(verdict, screen.Round.Current, HistoryRecorder.ButtonWord(screen.Mode, button));
         if (verdict == Verdict.Right) Right(screen, target);
         else if (verdict == Verdict.Wrong) Wrong(screen, target);
+    }
+
+    /// <summary>A judged answer goes to the history before the run counts it; a tap that was not judged keeps nothing.</summary>
+    private void Keep(Verdict verdict, object? record, string? chosen)
+    {
+        if (verdict is Verdict.Right or Verdict.Wrong) screens.History.Judged(Runtime, Run.Stats, record, chosen, verdict == Verdict.Right);
     }
 
     private void Right(QuickModeScreen screen, SceneObject? button)

@@ -65,6 +65,9 @@ public sealed class VictoryGame : Component
     /// <summary>The score, the arcade run and whose best the score counts toward.</summary>
     public QuickRun Run { get; } = new();
 
+    /// <summary>Hands every judged answer of the quick modes and the arcade run to the answer history.</summary>
+    public HistoryRecorder History { get; } = new();
+
     public QuickTestScreen Test { get; }
 
     public TwoButtonScreen<ModManWoman> ManWoman { get; }

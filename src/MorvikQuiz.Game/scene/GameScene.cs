@@ -29,6 +29,7 @@ public static class GameScene
         CoinWiring.Build,
         SaveNoteScreen.Build,
         ReadAloudWiring.Build,
+        HistoryWiring.Build,
         LargeTextRoom.Build,
     };
 

@@ -39,7 +39,8 @@ public partial class PackageTests
     [InlineData(Data + "/sounds/coin.wav", "morvik-quiz")]
     [InlineData(Data + "/content/text-ru.json", "morvik-quiz")]
     [InlineData("usr/lib/morvik-quiz/libraylib.so", "Zlib")]
-    [InlineData("usr/lib/morvik-quiz/MorvikQuiz.Desktop", "morvik-quiz and Expat and Zlib")]
+    [InlineData("usr/lib/morvik-quiz/libe_sqlite3.so", "public-domain")]
+    [InlineData("usr/lib/morvik-quiz/MorvikQuiz.Desktop", "morvik-quiz and Expat and Zlib and Apache-2.0")]
     public void The_copyright_file_gives_each_kind_of_file_its_licence(string path, string license)
     {
         SkipWithoutDpkg();

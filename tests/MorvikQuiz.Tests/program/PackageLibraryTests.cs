@@ -33,15 +33,18 @@ public partial class PackageTests
         var root = package.RequireRoot();
         var data = DesktopProgram.TempDir();
         var script = Path.Combine(DesktopProgram.TempDir(), "save.txt");
-        // Switching the language stores it, which writes the preferences through a temporary file.
-        File.WriteAllText(script, "wait 0.2\ntap CanMenu/Russian\nwait 0.1\nquit\n");
+        // Switching the language stores it, which writes the preferences through a temporary file; an answer goes to
+        // the history, through the SQLite library the package ships.
+        File.WriteAllText(script, "wait 0.2\ntap CanMenu/Russian\nwait 0.1\ntap CanMenu/PortraitMode\nwait 0.6\ntap CanGame/Answer0\nwait 0.6\nquit\n");
 
         var r = HiddenLibraries.Start(window ? OpenSsl : Undeclared, BuildDecides, Path.Combine(root, "usr", "games", "morvik-quiz"),
             args.Select(a => a.Replace("{data}", data).Replace("{script}", script)).ToArray());
 
         Assert.True(r.Result.ExitCode == 0, $"{run}: exit {r.Result.ExitCode}: {r.Result.Error}");
         AssertOnlyDeclaredLibraries(root, r);
-        if (args.Contains("{script}")) Assert.True(File.Exists(Path.Combine(data, "prefs.json")), $"{run}: no prefs.json was written");
+        if (!args.Contains("{script}")) return;
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")), $"{run}: no prefs.json was written");
+        Assert.Equal("portrait", Assert.Single(Os.HistoryDatabase.Rows(Path.Combine(data, "history.db"))).Mode);
     }
 
     [Fact]
@@ -70,11 +73,11 @@ public partial class PackageTests
     }
 
     [Fact]
-    public void The_game_and_raylib_link_only_the_c_library()
+    public void The_game_raylib_and_sqlite_link_only_the_c_library()
     {
         SkipWithoutDpkg();
         var lib = Path.Combine(package.RequireRoot(), "usr", "lib", "morvik-quiz");
-        foreach (var binary in new[] { "MorvikQuiz.Desktop", "libraylib.so" })
+        foreach (var binary in new[] { "MorvikQuiz.Desktop", "libraylib.so", "libe_sqlite3.so" })
         {
             var r = Tool.Run(TimeSpan.FromMinutes(1), "readelf", "--dynamic", Path.Combine(lib, binary));
             Assert.True(r.ExitCode == 0, r.Error);

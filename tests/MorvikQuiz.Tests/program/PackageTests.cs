@@ -63,7 +63,7 @@ public partial class PackageTests(PackageBuild package) : IClassFixture<PackageB
         Assert.Matches(@"morvik-quiz_[0-9][^_]*_amd64\.deb$", package.Deb);
 
         string lib = Path.Combine(root, "usr", "lib", "morvik-quiz");
-        foreach (var f in new[] { "MorvikQuiz.Desktop", "libraylib.so", "assets/settings.json", "assets/fonts/DejaVuSans.ttf" })
+        foreach (var f in new[] { "MorvikQuiz.Desktop", "libraylib.so", "libe_sqlite3.so", "assets/settings.json", "assets/fonts/DejaVuSans.ttf" })
             Assert.True(File.Exists(Path.Combine(lib, f)), $"missing usr/lib/morvik-quiz/{f}");
         Assert.Empty(Directory.GetFiles(lib, "*.dbg").Concat(Directory.GetFiles(lib, "*.pdb")));
         // The assets are architecture-independent data; the program reaches them through its assets link.
