@@ -86,7 +86,7 @@ public sealed class AnswerHistoryStore : IAnswerHistory, ISaveStatus, IDisposabl
         _batchFull.Set();
         _writer?.Join(TimeSpan.FromSeconds(10));
         _ = WriteWaiting();
-        lock (_writeGate) _file.Close();
+        lock (_writeGate) _file.Dispose();
         _wake.Dispose();
         _batchFull.Dispose();
     }

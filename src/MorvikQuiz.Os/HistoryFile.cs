@@ -9,20 +9,15 @@ namespace MorvikQuiz.Os;
 /// thread (or at the end), one call at a time. Whatever goes wrong is reported once per cause, in words the player
 /// can act on, and turns <see cref="IsSaving"/> false until a batch is written again.
 /// </summary>
-internal sealed class HistoryFile
+internal sealed class HistoryFile : IDisposable
 {
     public enum Outcome { Written, Retry, Discarded }
-
-    // SQLite's primary result codes this file tells apart.
-    private const int SqlError = 1, ReadOnly = 8, IoError = 10, Corrupt = 11, Full = 13, CantOpen = 14, Constraint = 19,
-        Mismatch = 20, NotADatabase = 26, Busy = 5, Permission = 3;
 
     private readonly ILog _log;
     private readonly Func<bool> _holdsFolder;
     private readonly string _connection;
     private SqliteConnection? _db;
-    private SqliteCommand? _insert;
-    private SqliteParameter _at = null!, _mode = null!, _record = null!, _chosen = null!, _correct = null!, _run = null!;
+    private AnswerInsert? _insert;
     // The last run the file held when this run of the game first opened it: the game's run numbers count on from it.
     private long? _runBase;
     private volatile bool _failing;
@@ -83,13 +78,13 @@ internal sealed class HistoryFile
             if (_db is null && !Open()) return _refused ? Outcome.Discarded : Outcome.Retry;
             try
             {
-                Insert(answers);
+                _insert!.Write(answers, _runBase ?? 0);
             }
-            catch (SqliteException e) when (IsUnusable(e))
+            catch (SqliteException e) when (HistoryProblems.WhyUnusable(e, Path) is string problem)
             {
-                SetAside(Reason(e));
+                SetAside(problem);
                 if (!Open()) return _refused ? Outcome.Discarded : Outcome.Retry;
-                Insert(answers);
+                _insert!.Write(answers, _runBase ?? 0);
             }
             Recovered();
             return Outcome.Written;
@@ -100,6 +95,8 @@ internal sealed class HistoryFile
             return Outcome.Retry;
         }
     }
+
+    public void Dispose() => Close();
 
     public void Close()
     {
@@ -114,10 +111,10 @@ internal sealed class HistoryFile
     {
         Close();
         _failing = true;
-        string cause = e.GetType().Name + ":" + (e is SqliteException s ? s.SqliteErrorCode : e.HResult);
+        string cause = HistoryProblems.CauseOf(e);
         if (_cause == cause) return;
         _cause = cause;
-        _log.Line($"answer history: cannot write {Path}: {Describe(e)}; the answers wait in memory and are written when it works again");
+        _log.Line($"answer history: cannot write {Path}: {HistoryProblems.Describe(e)}; the answers wait in memory and are written when it works again");
     }
 
     public void Dropped(int count)
@@ -169,15 +166,9 @@ internal sealed class HistoryFile
         {
             Connect();
         }
-        catch (SqliteException e) when (IsUnusable(e) || CannotBeOpened(e))
+        catch (Exception e) when (HistoryProblems.WhyUnusable(e, Path) is string problem)
         {
-            SetAside(Reason(e));
-            if (_refused) return false;
-            Connect();
-        }
-        catch (UnusableHistory e)
-        {
-            SetAside(e.Message);
+            SetAside(problem);
             if (_refused) return false;
             Connect();
         }
@@ -206,15 +197,10 @@ internal sealed class HistoryFile
                 if (verdict != "ok") throw new UnusableHistory("the check found: " + verdict);
                 _checked = true;
             }
-            if (HistorySchema.Prepare(db) is int newer)
-            {
-                Refuse(newer);
-                db.Dispose();
-                return;
-            }
+            HistorySchema.Prepare(db);
             // Runs only grow in a file, so its last row holds its highest run.
             _runBase ??= Convert.ToInt64(Pragma(db, $"SELECT coalesce((SELECT run FROM {HistorySchema.AnswersTable} ORDER BY id DESC LIMIT 1), 0)"), System.Globalization.CultureInfo.InvariantCulture);
-            PrepareInsert(db);
+            _insert = new AnswerInsert(db);
             _db = db;
         }
         catch
@@ -230,38 +216,6 @@ internal sealed class HistoryFile
     {
         _refused = true;
         _log.Line($"answer history: {Path} was written by a newer version of the game (format {newer}; this one knows {HistorySchema.Version}); it is left as it is and this run keeps no history");
-    }
-
-    private void PrepareInsert(SqliteConnection db)
-    {
-        _insert = db.CreateCommand();
-        _insert.CommandText = $"INSERT INTO {HistorySchema.AnswersTable} (answered_at, mode, record_id, chosen, correct, run) VALUES ($at, $mode, $record, $chosen, $correct, $run)";
-        _at = _insert.Parameters.Add("$at", SqliteType.Integer);
-        _mode = _insert.Parameters.Add("$mode", SqliteType.Text);
-        _record = _insert.Parameters.Add("$record", SqliteType.Text);
-        _chosen = _insert.Parameters.Add("$chosen", SqliteType.Text);
-        _correct = _insert.Parameters.Add("$correct", SqliteType.Integer);
-        _run = _insert.Parameters.Add("$run", SqliteType.Integer);
-        _insert.Prepare();
-    }
-
-    private void Insert(List<StoredAnswer> answers)
-    {
-        using var batch = _db!.BeginTransaction();
-        _insert!.Transaction = batch;
-        long runBase = _runBase ?? 0;
-        foreach (var stored in answers)
-        {
-            var answer = stored.Answer;
-            _at.Value = stored.AnsweredAt;
-            _mode.Value = answer.Mode;
-            _record.Value = answer.RecordId;
-            _chosen.Value = answer.Chosen;
-            _correct.Value = answer.Right ? 1 : 0;
-            _run.Value = runBase + answer.Run;
-            _insert.ExecuteNonQuery();
-        }
-        batch.Commit();
     }
 
     /// <summary>
@@ -281,7 +235,7 @@ internal sealed class HistoryFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _refused = true;
-            _log.Line($"answer history: {Path} cannot be used ({problem}) and could not be moved aside ({e.Message.TrimEnd('.')}); this run keeps no history");
+            _log.Line($"answer history: {Path} cannot be used ({problem}) and could not be moved aside ({HistoryProblems.Said(e)}); this run keeps no history");
             return;
         }
         _setAside = true;
@@ -302,51 +256,4 @@ internal sealed class HistoryFile
         command.CommandText = sql;
         return Convert.ToString(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
     }
-
-    /// <summary>The file is not a history this game can append to: not a database, damaged, or of a shape it cannot take.</summary>
-    private static bool IsUnusable(SqliteException e) =>
-        e.SqliteErrorCode is Corrupt or NotADatabase or SqlError or Constraint or Mismatch;
-
-    /// <summary>The file is there but this user cannot read or write it; a folder that refuses new files is another matter.</summary>
-    private bool CannotBeOpened(SqliteException e)
-    {
-        if (e.SqliteErrorCode is not (CantOpen or Permission or ReadOnly) || DiskStoreFiles.Instance.Kind(Path) != EntryKind.File) return false;
-        try
-        {
-            File.OpenHandle(Path, FileMode.Open, FileAccess.ReadWrite).Dispose();
-            return false;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return true;
-        }
-    }
-
-    private static string Reason(SqliteException e) => e.SqliteErrorCode switch
-    {
-        NotADatabase => "it is not a database",
-        Corrupt => "it is damaged",
-        CantOpen or Permission or ReadOnly => "it cannot be read or written: permission denied",
-        _ => "its tables are not the history's: " + Said(e),
-    };
-
-    private static string Describe(Exception e)
-    {
-        if (e is not SqliteException sqlite) return FilePreferenceStore.Describe(e);
-        string? plain = sqlite.SqliteErrorCode switch
-        {
-            Full => "the disk is full",
-            ReadOnly => "the file or its folder is read-only",
-            CantOpen => "the file cannot be opened or made there",
-            IoError => "the disk reported an error",
-            Busy => "another program holds the file",
-            _ => null,
-        };
-        return plain is null ? Said(e) : $"{plain} ({Said(e)})";
-    }
-
-    private static string Said(Exception e) => e.Message.TrimEnd('.', ' ');
-
-    /// <summary>A file the check refused, with what the check found.</summary>
-    private sealed class UnusableHistory(string message) : Exception(message);
 }

@@ -6,7 +6,7 @@ namespace MorvikQuiz.Os;
 /// <summary>
 /// The answer history's tables, versioned by the file's <c>PRAGMA user_version</c>. A file is brought forward one
 /// version at a time, each step and its new version number in one transaction, so a kill in the middle leaves the
-/// file at the version before or the one after, never between. A file of a newer game is left as it is.
+/// file at the version before or the one after, never between. A newer game's file is its opener's to leave alone.
 /// </summary>
 internal static class HistorySchema
 {
@@ -16,7 +16,7 @@ internal static class HistorySchema
     public const string AnswersTable = "answers";
 
     /// <summary>The answers table of <see cref="Version"/>: its columns, in order, with what an older row lacking one gets.</summary>
-    internal static readonly (string Name, string Type, string Default)[] Columns =
+    private static readonly (string Name, string Type, string Default)[] Columns =
     {
         ("answered_at", "INTEGER", "0"),
         ("mode", "TEXT", "''"),
@@ -29,22 +29,16 @@ internal static class HistorySchema
     // Step i brings a file from version i to version i + 1.
     private static readonly Action<SqliteConnection, SqliteTransaction>[] Steps = { ToVersion1 };
 
-    /// <summary>
-    /// Brings the file to <see cref="Version"/>. Returns null when it is there, or the file's version when it is newer
-    /// than this game knows (nothing is changed then).
-    /// </summary>
-    public static int? Prepare(SqliteConnection db)
+    /// <summary>Brings a file of an older version to <see cref="Version"/>; a newer one's is asked for first and left alone.</summary>
+    public static void Prepare(SqliteConnection db)
     {
-        int found = UserVersion(db);
-        if (found > Version) return found;
-        for (int version = Math.Max(found, 0); version < Version; version++)
+        for (int version = Math.Max(UserVersion(db), 0); version < Version; version++)
         {
             using var step = db.BeginTransaction();
             Steps[version](db, step);
             Run(db, step, "PRAGMA user_version = " + (version + 1).ToString(CultureInfo.InvariantCulture));
             step.Commit();
         }
-        return null;
     }
 
     public static int UserVersion(SqliteConnection db)
