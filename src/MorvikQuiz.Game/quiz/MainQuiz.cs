@@ -58,6 +58,9 @@ public abstract class MainQuiz : Component, IShownAnswers
     /// <summary>The run so far, for its progress line and its end screens.</summary>
     public RunStats Stats { get; } = new();
 
+    /// <summary>The record of the question last answered wrong, which the lose screen shows; null before any miss.</summary>
+    public IFourAnswerRecord? Missed { get; private set; }
+
     private protected int Language => Prefs.GetInt(PrefKeys.Language);
 
     /// <summary>The full table of <paramref name="language"/>: 0 English, 1 Russian.</summary>
@@ -111,7 +114,10 @@ public abstract class MainQuiz : Component, IShownAnswers
         switch (Round.Judge(this, index, language))
         {
             case Verdict.Right: Right(index); break;
-            case Verdict.Wrong: Wrong(index); break;
+            case Verdict.Wrong:
+                Missed = Round.Current;
+                Wrong(index);
+                break;
         }
     }
 

@@ -25,6 +25,7 @@ internal sealed class QuickJudge(VictoryGame screens)
         if (verdict == Verdict.Right) Right(screens.Test, button);
         else if (verdict == Verdict.Wrong)
         {
+            screens.Missed = screens.Test.Round.Current;
             Wrong(screens.Test, button);
             screens.Test.RevealRight(Runtime);
             Runtime.Log.Line("Lose");
@@ -35,7 +36,11 @@ internal sealed class QuickJudge(VictoryGame screens)
     {
         var verdict = screen.Judge(button);
         if (verdict == Verdict.Right) Right(screen, target);
-        else if (verdict == Verdict.Wrong) Wrong(screen, target);
+        else if (verdict == Verdict.Wrong)
+        {
+            screens.Missed = screen.Round.Current;
+            Wrong(screen, target);
+        }
     }
 
     private void Right(QuickModeScreen screen, SceneObject? button)
