@@ -7,23 +7,22 @@ namespace MorvikQuiz.Quiz;
 /// The question a run was lost on, as its lose screen shows it: the question (a text in its table's language, or a
 /// portrait) and the right answer, which is a name or a text of the table, or the word of the button that was right.
 /// </summary>
-/// <param name="Record">The record itself, which its explanation is found by.</param>
 /// <param name="Question">The question's text; null for a portrait.</param>
 /// <param name="Portrait">The portrait asked about; null for a text question.</param>
 /// <param name="Answer">The right answer as the table holds it; null when a button's word is the answer.</param>
 /// <param name="AnswerButton">The right button's word, for man/woman and yes/no.</param>
-public sealed record MissedQuestion(object Record, string? Question, Sprite? Portrait, string? Answer, Word? AnswerButton)
+public sealed record MissedQuestion(string? Question, Sprite? Portrait, string? Answer, Word? AnswerButton)
 {
     /// <summary>What a record of any table shows of itself; null for anything that is no question record.</summary>
     public static MissedQuestion? Of(object? record) => record switch
     {
-        QuestionList r => new(r, null, r.persImage, First(r.answers), null),
-        QuestionListRus r => new(r, null, r.persImageRus, First(r.answersRus), null),
-        QuestionListMode r => new(r, r.questionnns, null, First(r.answers), null),
-        QuestionListModeEnglish r => new(r, r.questionsEng, null, First(r.answersEng), null),
-        ModTests r => new(r, r.questionnnTest, null, First(r.answersTest), null),
-        ModManWoman r => new(r, r.questionnnMan, null, null, RightButton(r.answersMan, Word.AnswerMan, Word.AnswerWoman)),
-        ModYesNo r => new(r, r.questionnnYes, null, null, RightButton(r.answersYes, Word.AnswerYes, Word.AnswerNo)),
+        QuestionList r => new(null, r.persImage, First(r.answers), null),
+        QuestionListRus r => new(null, r.persImageRus, First(r.answersRus), null),
+        QuestionListMode r => new(r.questionnns, null, First(r.answers), null),
+        QuestionListModeEnglish r => new(r.questionsEng, null, First(r.answersEng), null),
+        ModTests r => new(r.questionnnTest, null, First(r.answersTest), null),
+        ModManWoman r => new(r.questionnnMan, null, null, RightButton(r.answersMan, Word.AnswerMan, Word.AnswerWoman)),
+        ModYesNo r => new(r.questionnnYes, null, null, RightButton(r.answersYes, Word.AnswerYes, Word.AnswerNo)),
         _ => null,
     };
 

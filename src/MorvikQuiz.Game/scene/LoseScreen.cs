@@ -20,7 +20,7 @@ public static class LoseScreen
     // From near the top of the screen to well above the banner strip, wider than the win screen's for the card.
     private const float Top = 16;
     private const float PanelWidth = 500;
-    private const float PanelHeight = 832;
+    private const float PanelHeight = 844;
 
     /// <param name="titleName">The title's object name; its text and typeface are the caller's (they follow the language).</param>
     /// <param name="score">This run's score, read while the screen may be shown.</param>
@@ -33,9 +33,9 @@ public static class LoseScreen
         var canvas = ctx.AddRoot(Ui.Canvas(name, 20, Theme.Shade, active: false));
         const float left = (Theme.Width - PanelWidth) / 2;
         Ui.Panel(canvas, "Panel", left, Top, PanelWidth, PanelHeight, Theme.Surface);
-        // Two lines ("You / Lose"), as large as still leaves the card its room.
-        var title = Ui.Label(canvas, titleName, left, Top + 4, PanelWidth, 104, "", Theme.TitleSize, TextAlign.Center, Theme.Wrong, Theme.Bold);
-        const float cardTop = Top + 112;
+        // Two lines ("You / Lose"), as large as still leaves the card its room, and clear of it at large text.
+        var title = Ui.Label(canvas, titleName, left, Top + 4, PanelWidth, 116, "", Theme.TitleSize, TextAlign.Center, Theme.Wrong, Theme.Bold);
+        const float cardTop = Top + 124;
         MissedQuestionCard.Build(canvas, cardTop, missed, ctx.Tables.Explanations);
         const float summaryTop = cardTop + MissedQuestionCard.Height + 8;
         RunSummary.Build(canvas, summaryTop, score, best, stats);
