@@ -61,6 +61,9 @@ public abstract class MainQuiz : Component, IShownAnswers
     /// <summary>Hands every judged answer to the answer history.</summary>
     public HistoryRecorder History { get; } = new();
 
+    /// <summary>The record of the question last answered wrong, which the lose screen shows; null before any miss.</summary>
+    public IFourAnswerRecord? Missed { get; private set; }
+
     private protected int Language => Prefs.GetInt(PrefKeys.Language);
 
     /// <summary>The full table of <paramref name="language"/>: 0 English, 1 Russian.</summary>
@@ -114,7 +117,10 @@ public abstract class MainQuiz : Component, IShownAnswers
         switch (Round.Judge(this, index, language))
         {
             case Verdict.Right: Right(index); break;
-            case Verdict.Wrong: Wrong(index); break;
+            case Verdict.Wrong:
+                Missed = Round.Current;
+                Wrong(index);
+                break;
         }
     }
 

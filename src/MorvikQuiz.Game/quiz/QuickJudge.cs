@@ -26,6 +26,7 @@ internal sealed class QuickJudge(VictoryGame screens)
         if (verdict == Verdict.Right) Right(screens.Test, button);
         else if (verdict == Verdict.Wrong)
         {
+            screens.Missed = screens.Test.Round.Current;
             Wrong(screens.Test, button);
             screens.Test.RevealRight(Runtime);
             Runtime.Log.Line("Lose");
@@ -37,7 +38,11 @@ internal sealed class QuickJudge(VictoryGame screens)
         var verdict = screen.Judge(button);
         Keep(verdict, screen.Round.Current, HistoryRecorder.ButtonWord(screen.Mode, button));
         if (verdict == Verdict.Right) Right(screen, target);
-        else if (verdict == Verdict.Wrong) Wrong(screen, target);
+        else if (verdict == Verdict.Wrong)
+        {
+            screens.Missed = screen.Round.Current;
+            Wrong(screen, target);
+        }
     }
 
     /// <summary>A judged answer goes to the history before the run counts it; a tap that was not judged keeps nothing.</summary>

@@ -70,6 +70,9 @@ public sealed class VictoryGame : Component
 
     public QuickTestScreen Test { get; }
 
+    /// <summary>The record of the question last answered wrong in any quick mode, which the lose screen shows.</summary>
+    public object? Missed { get; internal set; }
+
     public TwoButtonScreen<ModManWoman> ManWoman { get; }
 
     public TwoButtonScreen<ModYesNo> YesNo { get; }

@@ -78,8 +78,9 @@ public static class PortraitScreens
         int ScoreInPlay() => PortraitInPlay() ? portrait.Score.Points : text.Score.Points;
         int BestInPlay() => ctx.Runtime.Prefs.GetInt(PortraitInPlay() ? PrefKeys.Score1 : PrefKeys.Score2);
         RunStats StatsInPlay() => PortraitInPlay() ? portrait.Stats : text.Stats;
+        object? MissedInPlay() => PortraitInPlay() ? portrait.Missed : text.Missed;
 
-        var loseScreen = LoseScreen.Build(ctx, "CanLose", "YouLosee", ScoreInPlay, BestInPlay, StatsInPlay);
+        var loseScreen = LoseScreen.Build(ctx, "CanLose", "YouLosee", ScoreInPlay, BestInPlay, StatsInPlay, MissedInPlay);
         var lose = loseScreen.Canvas;
         var win = ctx.AddRoot(Ui.Canvas("CanvasTrue", 21, Theme.Shade, active: false));
         var winScreen = WinScreen.Fill(win, ScoreInPlay, BestInPlay, StatsInPlay);

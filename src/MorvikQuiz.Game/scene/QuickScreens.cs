@@ -228,7 +228,8 @@ public static class QuickScreens
     /// <summary>The quick modes' words on the shared lose design.</summary>
     private static LoseScreen.Refs BuildLose(SceneContext ctx, VictoryGame vg, Func<QuickMode> open)
     {
-        var lose = LoseScreen.Build(ctx, "CanLoseQuick", "YouLose", () => vg.Run.RunPoints, () => BestInPlay(vg, open), () => vg.Run.Stats);
+        var lose = LoseScreen.Build(ctx, "CanLoseQuick", "YouLose", () => vg.Run.RunPoints, () => BestInPlay(vg, open), () => vg.Run.Stats,
+            () => vg.Missed);
         vg.CanLose = lose.Canvas;
         // The same title as the main quizzes' lose screen, in the same typeface.
         Ui.Localize(lose.Title, Word.LoseTitle);

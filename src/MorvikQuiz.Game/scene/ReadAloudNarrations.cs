@@ -38,11 +38,16 @@ internal static class ReadAloudNarrations
     private static void Add(ReadAloud reader, SceneObject canvas, Func<GameLanguage, string> narration, bool listsControls = true, SceneObject? body = null) =>
         reader.narrated.Add(new NarratedScreen { Canvas = canvas, Narration = narration, ListsControls = listsControls, Body = body });
 
-    /// <summary>The title, then this run's score and the mode's best as the two tiles show them.</summary>
+    /// <summary>
+    /// The title, why the right answer (said just before, with the judgement) is right, then this run's score and the
+    /// mode's best as the two tiles show them. The explanation is taken from the miss itself, not from its card, which
+    /// may be written later in the frame the screen comes up.
+    /// </summary>
     private static void AddLose(ReadAloud reader, SceneObject canvas, string titleName)
     {
         var result = canvas.GetComponent<RunResult>();
-        Add(reader, canvas, l => Sentences(Shown(canvas, titleName),
+        var card = canvas.FindChild("Missed")?.GetComponent<MissedQuestionCard>();
+        Add(reader, canvas, l => Sentences(Shown(canvas, titleName), card?.ExplanationIn(l) ?? "",
             l[Word.RunScore] + " " + Number(result?.Score() ?? 0), l[Word.RunBest] + " " + Number(result?.Best() ?? 0)));
     }
 

@@ -34,6 +34,7 @@ public static class ThemeContrast
         new("Locked rank titles and progress", Theme.Locked, Theme.Surface, Large: true),
         new("The lose title", Theme.WrongText, Theme.Surface, Large: true),
         new("A new best on the lose and win screens", Theme.Right, Theme.Surface),
+        new("The missed question's right answer on the lose screens", Theme.Right, Theme.Background),
         new("Notes over any screen", Theme.Text, Theme.NotePlate),
         new("The note that progress is not being saved", Theme.ButtonText, Theme.WarningPlate),
         new("The banner's line", Theme.Text, Theme.BannerStrip),

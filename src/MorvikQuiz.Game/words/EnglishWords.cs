@@ -45,6 +45,7 @@ internal static class EnglishWords
         [Word.ProgressQuestion] = "Question {0}",
         [Word.ProgressStreak] = "Streak {0}",
         [Word.PortraitPrompt] = "Who is this?",
+        [Word.RightAnswerCaption] = "Right answer:",
 
         [Word.RanksTitle] = "Ranks",
         [Word.RanksHowTo] = "Your best portrait score plus your best text score unlocks the ranks.",

@@ -56,6 +56,7 @@ internal static class RussianWords
         [Word.ProgressQuestion] = "Вопрос {0}",
         [Word.ProgressStreak] = "Серия {0}",
         [Word.PortraitPrompt] = "Кто это?",
+        [Word.RightAnswerCaption] = "Правильный ответ:",
 
         [Word.RanksTitle] = "Ранги",
         [Word.RanksHowTo] = "Ранги открываются по сумме рекордов в «Портретах» и «Вопросах».",

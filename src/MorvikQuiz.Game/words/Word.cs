@@ -55,6 +55,8 @@ public enum Word
     ProgressStreak,
     /// <summary>The portrait quiz's question, under the portrait.</summary>
     PortraitPrompt,
+    /// <summary>The lose screen's caption over the right answer of the question the run was lost on.</summary>
+    RightAnswerCaption,
 
     // The rank screen and its notice.
     RanksTitle,

@@ -136,6 +136,37 @@ public sealed class TextFitTests : IDisposable
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 
+    /// <summary>
+    /// The lose screens' card about the question missed, for every record of the shipped tables: everything fits, and
+    /// the explanation takes at most three lines at the usual size.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void The_card_about_a_missed_question_fits_for_every_record(int language, bool large)
+    {
+        var game = Game(large);
+        var words = GameLanguage.FromStored(language);
+        float scale = game.Runtime.Player.TextScale;
+        var main = Tables.Portraits.Cast<object>().Concat(Tables.PortraitsRus).Concat(Tables.TextEnglish).Concat(Tables.TextRussian);
+        var quick = Tables.QuickTest.Cast<object>().Concat(Tables.QuickTestEnglish).Concat(Tables.QuickManWoman).Concat(Tables.QuickManWomanEnglish)
+            .Concat(Tables.QuickYesNo).Concat(Tables.QuickYesNoEnglish);
+        var misfits = new List<string>();
+        foreach (var (lose, records) in new[] { ("CanLose", main), ("CanLoseQuick", quick) })
+        {
+            var card = game.Runtime.FindPath(lose + "/Missed")!.GetComponent<MissedQuestionCard>()!;
+            foreach (var record in records)
+            {
+                card.Show(record, words);
+                Assert.NotEqual("", card.Explanation!.Text);
+                foreach (var text in new[] { card.Question!, card.Caption!, card.Answer!, card.Explanation! })
+                    if (Misfit(text, text.Text, scale) is string m) misfits.Add(m);
+                int lines = TextLayout.Wrap(FontOf(card.Explanation), card.Explanation.Text, card.Explanation.FontSize, card.Explanation.GameObject.Size.X).Count;
+                if (!large && lines > 3) misfits.Add($"\"{card.Explanation.Text}\" takes {lines} lines");
+            }
+        }
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
     [Theory]
     [MemberData(nameof(LanguagesAndSizes))]
     public void Every_reason_a_reward_or_coin_control_gives_for_doing_nothing_fits_the_note(int language, bool large)

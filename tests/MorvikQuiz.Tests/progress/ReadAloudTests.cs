@@ -1,6 +1,8 @@
+using System.Text.RegularExpressions;
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Tests.Ads;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Tests.Progress;
 
@@ -33,6 +35,10 @@ public class ReadAloudTests
     private static string Text(TestGame game, string path) => game.Runtime.FindPath(path)!.GetComponent<TextElement>()!.Text;
 
     private static string[] SaidSince(TestGame game, int mark) => game.Speech.Said.Skip(mark).Select(r => r.Text).ToArray();
+
+    /// <summary>The small tables' explanation of the row a shown text belongs to (the number in it).</summary>
+    private static string Explaining(string kind, string shown, GameLanguage? language = null) =>
+        SmallTables.ExplanationOf(kind, int.Parse(Regex.Match(shown, @"\d+").Value)).In(language ?? GameLanguage.English);
 
     /// <summary>A question as the screen shows it, then its numbered answers, numbered in Russian or in English.</summary>
     private static string[] Reading(TestGame game, bool russianNumbers, string question, params string[] answers)
@@ -161,10 +167,11 @@ public class ReadAloudTests
                 mark = game.Speech.Said.Count;
                 int right = RightTwoWay(game, "CanMan");
                 string answer = Text(game, (right == 0 ? "CanMan/Man" : "CanMan/Woman") + "/Text");
+                string why = Explaining("who", Text(game, "CanMan/SpawnquestionMan"));
                 Answer(game, 1 - right, wait: 1);
                 // The lose screen's narration waits behind the right answer instead of cutting it off.
                 Assert.Equal(3, game.Speech.Pending.Count);
-                return (SaidSince(game, mark), new[] { "Wrong.", "The answer was " + answer, "You Lose. Score 1. Best 1. Again. Continue, with a video ad. Pay 30 coins. Menu." });
+                return (SaidSince(game, mark), new[] { "Wrong.", "The answer was " + answer, $"You Lose. {why} Score 1. Best 1. Again. Continue, with a video ad. Pay 30 coins. Menu." });
             }
             case "arcade: leaving the lose screen":
                 ArcadeTo(game, 2);
@@ -180,6 +187,7 @@ public class ReadAloudTests
                 mark = game.Speech.Said.Count;
                 int right = RightOf(game, "CanClassic");
                 string answer = Text(game, $"CanClassic/Answer{right}/Text");
+                string why = Explaining("test", Text(game, "CanClassic/Spawnquestion"));
                 game.Key((char)('1' + (right + 1) % 4));
                 // The game shows a video on its own, over the answered question, and the player closes it at once.
                 var sim = SceneAds.Sim(game);
@@ -193,7 +201,7 @@ public class ReadAloudTests
                 return (SaidSince(game, mark), new[]
                 {
                     "Wrong.", "The answer was " + answer, $"Advertisement. Video ad. Closes in 30. {line}. Close.",
-                    "You Lose. Score 0. Best 0. Again. Continue, with a video ad. Pay 30 coins. Menu.",
+                    $"You Lose. {why} Score 0. Best 0. Again. Continue, with a video ad. Pay 30 coins. Menu.",
                 });
             }
             case "quick test: after a wrong answer, the answer in its table's voice":
@@ -203,9 +211,11 @@ public class ReadAloudTests
                 mark = game.Speech.Said.Count;
                 int right = RightOf(game, "CanClassic");
                 string answer = Text(game, $"CanClassic/Answer{right}/Text");
+                string why = Explaining("test", Text(game, "CanClassic/Spawnquestion"));
                 Answer(game, (right + 1) % 4, wait: 1);
+                // The explanation is the interface language's, whatever the language of the question.
                 Assert.Equal(new[] { "en", "en", "ru", "en" }, game.Speech.Said.Skip(mark).Select(r => r.Voice));
-                return (SaidSince(game, mark), new[] { "Wrong.", "The answer was", answer, "You Lose. Score 0. Best 0. Again. Continue, with a video ad. Pay 30 coins. Menu." });
+                return (SaidSince(game, mark), new[] { "Wrong.", "The answer was", answer, $"You Lose. {why} Score 0. Best 0. Again. Continue, with a video ad. Pay 30 coins. Menu." });
             }
             case "portrait: after a wrong answer":
             {
@@ -215,7 +225,7 @@ public class ReadAloudTests
                 int right = RightOf(game, "CanGame");
                 string answer = Text(game, $"CanGame/Answer{right}/Text");
                 Answer(game, (right + 1) % 4, wait: 1);
-                return (SaidSince(game, mark), new[] { "Wrong.", "The answer was " + answer, "You Lose. Score 0. Best 0. Again. Continue, with a video ad. Pay 30 coins. Menu." });
+                return (SaidSince(game, mark), new[] { "Wrong.", "The answer was " + answer, $"You Lose. {Explaining("portrait", answer)} Score 0. Best 0. Again. Continue, with a video ad. Pay 30 coins. Menu." });
             }
             case "quick test: back to the menu, while its screen fades":
                 game.Tap("CanMenu/TestMode");
@@ -248,8 +258,8 @@ public class ReadAloudTests
     /// <summary>The two narrations a player meets most, whole, in each language.</summary>
     public static TheoryData<int, string, string> Narrations => new()
     {
-        { 0, "lose", "You Lose. Score 1. Best 1. Again. Continue, with a video ad. Pay 30 coins. Menu." },
-        { 1, "lose", "Игра окончена. Счёт 1. Рекорд 1. Ещё раз. Продолжить, за просмотр видео. Заплатить 30 монет. Меню." },
+        { 0, "lose", "You Lose. {0} Score 1. Best 1. Again. Continue, with a video ad. Pay 30 coins. Menu." },
+        { 1, "lose", "Игра окончена. {0} Счёт 1. Рекорд 1. Ещё раз. Продолжить, за просмотр видео. Заплатить 30 монет. Меню." },
         { 0, "ad", "Advertisement. Rewarded ad. Reward in 30. Close it before the end and there is no reward. {0}. Close." },
         { 1, "ad", "Реклама. Реклама с наградой. Награда через 30. Закроешь раньше конца — награды не будет. {0}. Закрыть." },
     };
@@ -264,6 +274,8 @@ public class ReadAloudTests
             game.Tap("CanMenu/TextMode");
             game.RunFor(0.2);
             Answer(game, RightOf(game, "CanQuestion"));
+            // The explanation of the question missed, in the interface language.
+            expected = expected.Replace("{0}", Explaining("question", Text(game, "CanQuestion/SpawnText"), GameLanguage.FromStored(language)), StringComparison.Ordinal);
             Answer(game, (RightOf(game, "CanQuestion") + 1) % 4, wait: 1);
         }
         else
@@ -305,7 +317,8 @@ public class ReadAloudTests
         Assert.Equal(wrong, game.Speech.Pending.Select(r => r.Text));
         // The lose screen covers the quiz: its question is not read again under it, and the right answer is let finish.
         game.RunFor(1);
-        Assert.Equal(wrong.Append("You Lose. Score 1. Best 1. Again. Continue, with a video ad. Pay 30 coins. Menu."), game.Speech.Pending.Select(r => r.Text));
+        Assert.Equal(wrong.Append($"You Lose. {Explaining("question", second)} Score 1. Best 1. Again. Continue, with a video ad. Pay 30 coins. Menu."),
+            game.Speech.Pending.Select(r => r.Text));
     }
 
     [Fact]

@@ -168,7 +168,9 @@ public class OneLanguagePerScreenTests
 
     /// <summary>
     /// The language buttons, and the quick modes' questions and the quick test's answers, which are Russian unless the
-    /// switch makes them English. The man/woman and yes/no buttons are controls: they follow the language.
+    /// switch makes them English, on their screens and on the quick lose screen's card about the question missed
+    /// (whose caption and explanation follow the language). The man/woman and yes/no buttons are controls: they
+    /// follow the language, and the card names the right one in the same words (which the lose screen's own tests check).
     /// </summary>
     private static bool Allowed(string path, bool quickEnglish = false) =>
         path is "CanMenu/English/Text" or "CanMenu/Russian/Text" or "CanIntro/English/Text" or "CanIntro/Russian/Text"
@@ -176,6 +178,7 @@ public class OneLanguagePerScreenTests
 
     private static bool IsQuickQuestion(string path) =>
         path is "CanClassic/Spawnquestion" or "CanMan/SpawnquestionMan" or "CanYes/SpawnquestionYes"
+            or "CanLoseQuick/Missed/Question" or "CanLoseQuick/Missed/Answer"
         || (path.StartsWith("CanClassic/Answer", StringComparison.Ordinal) && path.EndsWith("/Text", StringComparison.Ordinal));
 
     /// <summary>
