@@ -11,6 +11,8 @@ public sealed class GameServices
     public ISaveStatus SaveStatus { get; init; } = FixedSaveStatus.Saving;
     /// <summary>Where every judged answer goes; a scene that keeps none discards them.</summary>
     public IAnswerHistory History { get; init; } = NoAnswerHistory.Instance;
+    /// <summary>Practice boxes, daily runs, flags and the figures read back from the history.</summary>
+    public IPlayerRecords Records { get; init; } = NoPlayerRecords.Instance;
     public ILog Log { get; init; } = new MemoryLog();
     public IRandom Random { get; init; } = new GameRandom(1);
     public ISoundPlayer Sound { get; init; } = new RecordingSoundPlayer();
