@@ -97,3 +97,71 @@ public sealed class NoPlayerRecords : IPlayerRecords
 
     public Task<IReadOnlyList<FlagCount>> FlagsAsync() => Task.FromResult<IReadOnlyList<FlagCount>>(Array.Empty<FlagCount>());
 }
+
+/// <summary>
+/// Keeps the writes in memory and answers reads with what a test set (tests, scripted screenshots). Reads complete at
+/// once unless <see cref="HoldReads"/> is set; then they complete when <see cref="ReleaseReads"/> is called, so a
+/// test can see a screen before and after its data arrives.
+/// </summary>
+public sealed class MemoryPlayerRecords : IPlayerRecords
+{
+    private readonly List<Action> _heldReads = new();
+
+    public bool IsKept { get; set; } = true;
+
+    public bool HoldReads { get; set; }
+
+    public Dictionary<RecordKey, int> Boxes { get; } = new();
+
+    public List<DailyResult> Daily { get; } = new();
+
+    public List<RecordFlag> Flags { get; } = new();
+
+    /// <summary>What <see cref="MissedRecordsAsync"/> answers; <see cref="SetPracticeBox"/> updates the boxes in it.</summary>
+    public List<MissedRecord> Missed { get; } = new();
+
+    public HistoryFigures Figures { get; set; } = HistoryFigures.Empty;
+
+    public void SetPracticeBox(RecordKey record, int box)
+    {
+        Boxes[record] = box;
+        int at = Missed.FindIndex(m => m.Record == record);
+        if (at >= 0) Missed[at] = Missed[at] with { Box = box };
+    }
+
+    public void KeepDaily(DailyResult result)
+    {
+        if (!Daily.Exists(d => d.Day == result.Day)) Daily.Add(result);
+    }
+
+    public void Flag(RecordFlag flag) => Flags.Add(flag);
+
+    public Task<IReadOnlyList<MissedRecord>> MissedRecordsAsync() => Answer<IReadOnlyList<MissedRecord>>(() => Missed.ToArray());
+
+    public Task<IReadOnlyList<DailyResult>> DailyResultsAsync() =>
+        Answer<IReadOnlyList<DailyResult>>(() => Daily.OrderBy(d => d.Day).ToArray());
+
+    public Task<HistoryFigures> FiguresAsync(DateOnly today, TimeSpan utcOffset, int days, int mostMissed) => Answer(() => Figures);
+
+    public Task<IReadOnlyList<FlagCount>> FlagsAsync() => Answer<IReadOnlyList<FlagCount>>(() => Flags
+        .GroupBy(f => (f.Record, f.Language))
+        .Select(g => new FlagCount(g.Key.Record, g.Key.Language, g.Count(),
+            DateOnly.FromDateTime(DateTimeOffset.FromUnixTimeMilliseconds(g.Max(f => f.FlaggedAt)).UtcDateTime)))
+        .ToArray());
+
+    /// <summary>Completes every read held so far.</summary>
+    public void ReleaseReads()
+    {
+        var held = _heldReads.ToArray();
+        _heldReads.Clear();
+        foreach (var complete in held) complete();
+    }
+
+    private Task<T> Answer<T>(Func<T> read)
+    {
+        if (!HoldReads) return Task.FromResult(read());
+        var pending = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _heldReads.Add(() => pending.SetResult(read()));
+        return pending.Task;
+    }
+}
