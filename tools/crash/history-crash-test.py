@@ -2,7 +2,7 @@
 """Crash safety of the answer history (history.db).
 
 Starts the game in a temporary data folder with a script that answers portrait questions, kills it with SIGKILL at a
-random moment, and checks the database left behind: it opens, passes SQLite's own check, is at version 1,
+random moment, and checks the database left behind: it opens, passes SQLite's own check, is at the current version (2),
 and holds exactly the answers the game gave, in order, up to the last batch (the game prints each answer it hands to
 the history with MORVIK_TRACE_HISTORY=1). The answers missing must all be younger than a batch's gathering time. Then
 the game is started again on the folder: it must come up with nothing to say about the history and add to it. Rounds
@@ -89,7 +89,7 @@ def compare(path, answers):
     problems = []
     if check != "ok":
         problems.append(f"quick_check: {check}")
-    if version != 1:
+    if version != 2:
         problems.append(f"user_version {version}")
     expected = [a[1:] for a in answers]
     if len(rows) > len(expected):
