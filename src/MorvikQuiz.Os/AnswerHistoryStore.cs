@@ -68,10 +68,7 @@ public sealed partial class AnswerHistoryStore : IAnswerHistory, ISaveStatus, ID
     // Numbered in this run of the game; the file adds the last run it held before, so ids stay unique in it.
     public long NewRun() => ++_runs;
 
-    public void Record(in JudgedAnswer answer)
-    {
-        Queued(_queue.Add(new StoredAnswer(_unixMilliseconds(), answer)));
-    }
+    public void Record(in JudgedAnswer answer) => Queued(_queue.Add(new StoredAnswer(_unixMilliseconds(), answer)));
 
     /// <summary>Tells the writer of a new entry, now one of <paramref name="waiting"/> (0: dropped).</summary>
     private void Queued(int waiting)
