@@ -80,6 +80,7 @@ var prepared = Task.Run(() =>
     }
     StartupTrace.Mark("content checked");
     var mainThread = new MainThreadQueue();
+    var sample = SampleFigures.FromEnvironment(log);
     var services = new GameServices
     {
         MainThread = mainThread,
@@ -87,6 +88,8 @@ var prepared = Task.Run(() =>
         Prefs = prefs,
         SaveStatus = fileStore is null || history is null ? FixedSaveStatus.NotSaving : new EverySaveStatus(fileStore, history),
         History = TracingAnswerHistory.Wrap(history ?? (IAnswerHistory)NoAnswerHistory.Instance),
+        Records = sample?.Records ?? (IPlayerRecords)NoPlayerRecords.Instance,
+        LocalDate = sample?.Date ?? (ILocalDate)new SystemLocalDate(),
         Log = log,
         Random = new GameRandom(options.Seed),
         Sound = sound,
