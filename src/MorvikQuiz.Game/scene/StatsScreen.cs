@@ -41,13 +41,18 @@ public static class StatsScreen
 
         BuildOverview(canvas, menu);
         BuildMissedPage(canvas, menu);
-        AddMenuButton(ctx.Menu.Canvas, menu);
+        var open = ctx.Menu.Canvas.Find(MenuButtonName)?.GetComponent<Button>()
+            ?? throw new InvalidOperationException($"scene: the menu has no {MenuButtonName}");
+        open.AddListener(menu.Open);
     }
 
-    /// <summary>On the menu below Rank, built like it: the icon at the left, the label in the current language.</summary>
-    private static void AddMenuButton(SceneObject menuCanvas, StatsMenu menu)
+    /// <summary>
+    /// The menu's button, below Rank and built like it: the icon at the left, the label in the current language.
+    /// Made with the menu, so the menu's sparks keep off its label; this screen's step binds it.
+    /// </summary>
+    public static void AddMenuButton(SceneObject menuCanvas)
     {
-        var button = Ui.Button(menuCanvas, MenuButtonName, 30, 818, 230, 60, "", menu.Open);
+        var button = Ui.Button(menuCanvas, MenuButtonName, 30, 818, 230, 60, "");
         Ui.Picture(button.GameObject, "Icon", 12, 8, 44, 44, Art.Stats);
         Ui.Words(button.GameObject, "Stats", 60, 0, 162, 60, Word.Stats, 22, TextAlign.Center, Theme.ButtonText, Theme.Bold);
     }
