@@ -18,7 +18,12 @@ public static class SampleFigures
     public static (MemoryPlayerRecords Records, SettableLocalDate Date)? FromEnvironment(ILog log)
     {
         string? path = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrEmpty(path)) return null;
+        return string.IsNullOrEmpty(path) ? null : FromFile(path, log);
+    }
+
+    /// <summary>The figures of the file at <paramref name="path"/>; null, with one log line, when it cannot be used.</summary>
+    public static (MemoryPlayerRecords Records, SettableLocalDate Date)? FromFile(string path, ILog log)
+    {
         try
         {
             using var json = JsonDocument.Parse(File.ReadAllText(path));

@@ -102,6 +102,20 @@ public class StatsScreenTests
         Assert.False(Shows(game, "Overview/Chart/NoAnswers"));
     }
 
+    public static TheoryData<Vision> Visions => new() { Vision.Typical, Vision.Deuteranopia, Vision.Protanopia };
+
+    /// <summary>The bars are no text, but read as parts of the chart: each colour stands out from the screen by 3:1, and the two stay apart for every player.</summary>
+    [Theory]
+    [MemberData(nameof(Visions))]
+    public void The_bars_colours_stand_out_from_the_screen_and_from_each_other(Vision vision)
+    {
+        Assert.True(ColourScience.Ratio(DayChart.AnswersColor, Theme.Background) >= 3);
+        Assert.True(ColourScience.Ratio(DayChart.RightColor, Theme.Background) >= 3);
+        var answers = ColourScience.Lab(ColourScience.Seen(DayChart.AnswersColor, vision));
+        var right = ColourScience.Lab(ColourScience.Seen(DayChart.RightColor, vision));
+        Assert.True(ColourScience.DeltaE2000(answers, right) >= 20, $"{vision}: ΔE2000 {ColourScience.DeltaE2000(answers, right):0.0}");
+    }
+
     [Fact]
     public void A_chart_of_days_without_answers_says_so_and_draws_no_bar()
     {
