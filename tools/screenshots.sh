@@ -32,7 +32,7 @@ for name, count in counts.items():
     rows = json.load(open(path, encoding="utf-8"))[:count]
     for row in rows:
         for key in row:
-            if name != "test" and key != "question": row[key] = True
+            if name != "test" and key not in ("question", "id"): row[key] = True
     json.dump(rows, open(path, "w", encoding="utf-8"), ensure_ascii=False)
 PY
 }
