@@ -84,6 +84,7 @@ var prepared = Task.Run(() =>
     }
     StartupTrace.Mark("content checked");
     var mainThread = new MainThreadQueue();
+    var sample = SampleFigures.FromEnvironment(log);
     var services = new GameServices
     {
         MainThread = mainThread,
@@ -92,7 +93,8 @@ var prepared = Task.Run(() =>
         SaveStatus = fileStore is null || history is null ? FixedSaveStatus.NotSaving : new EverySaveStatus(fileStore, history),
         History = TracingAnswerHistory.Wrap(history ?? (IAnswerHistory)NoAnswerHistory.Instance),
         // The records share the history's file, writer and lifetime; while it keeps nothing, neither do they.
-        Records = history ?? (IPlayerRecords)NoPlayerRecords.Instance,
+        Records = sample?.Records ?? history ?? (IPlayerRecords)NoPlayerRecords.Instance,
+        LocalDate = sample?.Date ?? (ILocalDate)new SystemLocalDate(),
         Log = log,
         Random = new GameRandom(options.Seed),
         Sound = sound,

@@ -24,7 +24,8 @@ public sealed class TestGame
 
     public TestGame(QuestionTables? tables = null, MemoryPreferenceStore? prefs = null, int seed = 7, bool boot = true, IPreferenceStore? store = null,
         RecordingSpeech? speech = null, ISaveStatus? saveStatus = null, IEnumerable<Action<SceneContext>>? steps = null,
-        bool introduceNewPlayer = false, IAnswerHistory? history = null, params (string Key, string Value)[] settings)
+        bool introduceNewPlayer = false, IAnswerHistory? history = null, IPlayerRecords? records = null, ILocalDate? localDate = null,
+        params (string Key, string Value)[] settings)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Speech = speech ?? new RecordingSpeech();
@@ -39,6 +40,8 @@ public sealed class TestGame
             Links = Links,
             Speech = Speech,
             History = history ?? NoAnswerHistory.Instance,
+            Records = records ?? NoPlayerRecords.Instance,
+            LocalDate = localDate ?? new SettableLocalDate(),
         });
         var gameSettings = TestSettings.Create();
         foreach (var (key, value) in settings) gameSettings.Set(key, value);
