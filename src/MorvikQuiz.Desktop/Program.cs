@@ -92,6 +92,9 @@ var prepared = Task.Run(() =>
         Sound = sound,
         // Headless runs have no audio, so nothing is said there.
         Speech = options.Headless ? new RecordingSpeech() : new EspeakSpeech(log),
+        Calendar = new SystemCalendar(),
+        // A headless run has no clipboard: a copy goes to the log instead.
+        Clipboard = options.Headless ? new RecordingClipboard(log) : new RaylibClipboard(),
         Links = options.Headless ? new DryRunLinkOpener(log)
             : OperatingSystem.IsWindows() ? new ShellLinkOpener(log, mainThread) : new XdgLinkOpener(log, mainThread),
     };

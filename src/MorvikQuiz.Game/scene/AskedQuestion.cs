@@ -1,0 +1,123 @@
+using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
+using MorvikQuiz.Quiz;
+using MorvikQuiz.Rules;
+using MorvikQuiz.Words;
+
+namespace MorvikQuiz.Scene;
+
+/// <summary>
+/// One question of any table in its own mode's form, for practice and the daily run: a portrait or a text with four
+/// answers dealt in random order, or a quick row's text with its two buttons. It takes one answer, lights it as the
+/// modes do (the right one green, a wrong tap red, each with its mark) and tells <see cref="Answered"/>.
+/// </summary>
+public sealed class AskedQuestion : Component, IShownAnswers, ILanguageFollower
+{
+    public ImageElement Portrait = null!;
+    /// <summary>What shows only with a portrait: its frame and "Who is this?".</summary>
+    public SceneObject[] PortraitParts = [];
+    public TextElement Question = null!;
+    /// <summary>What shows only with a text question: its plate and text.</summary>
+    public SceneObject[] TextParts = [];
+    public Button[] Answers = [];
+    public Button[] TwoButtons = [];
+
+    /// <summary>Told once per question: whether the answer was right, and the answer as its button showed it.</summary>
+    public Action<bool, string>? Answered;
+
+    private readonly AnswerSlots _slots = new(4);
+    private GameLanguage _language = GameLanguage.English;
+    private ITwoAnswerRecord? _two;
+    private bool _open;
+
+    public object? Record { get; private set; }
+
+    public int Count => Answers.Length;
+
+    public string? TextOn(int slot) => slot >= 0 && slot < Answers.Length ? LabelOf(Answers[slot]).Text : null;
+
+    public void ApplyLanguage(GameLanguage language)
+    {
+        _language = language;
+        if (_two is not null) WriteTwoButtons();
+    }
+
+    /// <summary>Puts <paramref name="record"/> up, unanswered; its four answers are dealt with <paramref name="random"/>.</summary>
+    public void Show(object record, IRandom random)
+    {
+        Record = record;
+        _open = true;
+        var shown = MissedQuestion.Of(record);
+        bool portrait = shown?.Portrait is not null;
+        Portrait.Sprite = shown?.Portrait;
+        foreach (var part in PortraitParts) part.SetActive(portrait);
+        foreach (var part in TextParts) part.SetActive(!portrait);
+        Question.Text = shown?.Question ?? "";
+        var four = record as IFourAnswerRecord;
+        _two = record as ITwoAnswerRecord;
+        if (four is not null) _slots.Deal(random, four.Answers);
+        for (int i = 0; i < Answers.Length; i++)
+        {
+            Reset(Answers[i]);
+            Answers[i].GameObject.SetActive(four is not null && _slots.TextAt(i).Length > 0);
+            LabelOf(Answers[i]).Text = four is not null ? _slots.TextAt(i) : "";
+        }
+        foreach (var button in TwoButtons)
+        {
+            Reset(button);
+            button.GameObject.SetActive(_two is not null);
+        }
+        if (_two is not null) WriteTwoButtons();
+    }
+
+    /// <summary>A tap on answer <paramref name="slot"/> of the four; the first one on an open question is judged.</summary>
+    public void TapAnswer(int slot)
+    {
+        if (!_open || Record is not IFourAnswerRecord || !AnswerSlots.IsAnswer(this, slot)) return;
+        bool right = _slots.IsRight(this, slot);
+        Light(Answers[slot], right);
+        if (!right)
+            for (int i = 0; i < Answers.Length; i++)
+                if (_slots.IsRight(this, i)) Light(Answers[i], true);
+        Judged(right, TextOn(slot) ?? "");
+    }
+
+    /// <summary>A tap on the first (man, yes) or second (woman, no) of the two buttons.</summary>
+    public void TapButton(int button)
+    {
+        if (!_open || _two is null || button < 0 || button >= TwoButtons.Length) return;
+        var flags = _two.RightButtons;
+        bool right = button < flags.Length && flags[button];
+        Light(TwoButtons[button], right);
+        if (!right && 1 - button < flags.Length && flags[1 - button]) Light(TwoButtons[1 - button], true);
+        Judged(right, HistoryRecorder.ButtonWord(_two is ModManWoman ? QuickMode.ManWoman : QuickMode.YesNo, button));
+    }
+
+    private void Judged(bool right, string chosen)
+    {
+        _open = false;
+        Runtime.Sound.Play(right ? Sounds.Right : Sounds.Wrong, 1f);
+        Answered?.Invoke(right, chosen);
+    }
+
+    private void WriteTwoButtons()
+    {
+        bool manWoman = _two is ModManWoman;
+        LabelOf(TwoButtons[0]).Text = _language[manWoman ? Word.AnswerMan : Word.AnswerYes];
+        LabelOf(TwoButtons[1]).Text = _language[manWoman ? Word.AnswerWoman : Word.AnswerNo];
+    }
+
+    private static void Light(Button button, bool right)
+    {
+        button.GameObject.GetComponent<ImageElement>()!.Color = right ? Theme.Right : Theme.Wrong;
+        AnswerMarks.Mark(button.GameObject, right);
+    }
+
+    private static void Reset(Button button)
+    {
+        button.GameObject.GetComponent<ImageElement>()!.Color = Theme.ButtonFace;
+        AnswerMarks.Clear(button.GameObject);
+    }
+
+    private static TextElement LabelOf(Button button) => Ui.LabelOf(button);
+}
