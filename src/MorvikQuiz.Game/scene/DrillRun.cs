@@ -18,7 +18,8 @@ public abstract class DrillRun : Component, ILanguageFollower
     public DrillScreen.Refs Screen = null!;
     public RecordCatalogue Catalogue = null!;
 
-    private int _opened;
+    private Task? _reading;
+    private Action? _deliver;
     private int _asked;
     private bool? _verdict;
 
@@ -45,7 +46,6 @@ public abstract class DrillRun : Component, ILanguageFollower
     /// <summary>Opens the screen over the menu, loading what the run needs.</summary>
     public void Open()
     {
-        _opened++;
         Screen.Canvas.SetActive(true);
         ShowNotice(DrillStage.Loading);
         Load();
@@ -53,34 +53,43 @@ public abstract class DrillRun : Component, ILanguageFollower
 
     public void Close()
     {
-        _opened++;
+        _reading = null;
+        _deliver = null;
         Stage = DrillStage.Closed;
         Screen.Canvas.SetActive(false);
     }
 
     /// <summary>
     /// Hands what <paramref name="read"/> gives (or <paramref name="empty"/>, should it fail) to <paramref name="then"/>
-    /// on the frame loop, in the frame it completes in or the next; not once the screen was closed or opened again.
+    /// on the first frame after it completes; not once the screen was closed or opened again.
     /// </summary>
-    protected async void WhenRead<T>(Task<T> read, T empty, Action<T> then)
+    protected void WhenRead<T>(Task<T> read, T empty, Action<T> then)
     {
-        int opened = _opened;
-        var queue = Runtime.MainThread;
-        T value;
-        try
+        _reading = read;
+        _deliver = () =>
         {
-            value = await read.ConfigureAwait(false);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
+            if (read.IsCompletedSuccessfully)
+            {
+#pragma warning disable RS0030 // the read has completed: taking its result does not block
+                then(read.Result);
+#pragma warning restore RS0030
+                return;
+            }
             // The records promise an empty result rather than a fault; one that faults anyway costs only its data.
-            queue.Post(() => Log.Line("records: a read failed: " + e.Message));
-            value = empty;
-        }
-        queue.Post(() =>
-        {
-            if (opened == _opened) then(value);
-        });
+            Log.Line("records: a read failed: " + (read.Exception?.GetBaseException().Message ?? "cancelled"));
+            then(empty);
+        };
+    }
+
+    public override bool WantsUpdate => true;
+
+    public override void Update()
+    {
+        if (_reading is null || !_reading.IsCompleted) return;
+        var deliver = _deliver!;
+        _reading = null;
+        _deliver = null;
+        deliver();
     }
 
     /// <summary>Starts the reads the run needs, answering through <see cref="WhenRead"/>.</summary>
