@@ -8,8 +8,8 @@ namespace MorvikQuiz.Scene;
 
 /// <summary>
 /// One question of any table in its own mode's form, for practice and the daily run: a portrait or a text with four
-/// answers dealt in random order, or a quick row's text with its two buttons. It takes one answer, lights it as the
-/// modes do (the right one green, a wrong tap red, each with its mark) and tells <see cref="Answered"/>.
+/// answers dealt in random order, or a quick row's text with its two buttons. It takes one answer, lights it with the
+/// modes' own flashes and marks (after a wrong one of four, the right one too) and tells <see cref="Answered"/>.
 /// </summary>
 public sealed class AskedQuestion : Component, IShownAnswers, ILanguageFollower
 {
@@ -46,6 +46,7 @@ public sealed class AskedQuestion : Component, IShownAnswers, ILanguageFollower
     public void Show(object record, IRandom random)
     {
         Record = record;
+        Shown++;
         _open = true;
         var shown = MissedQuestion.Of(record);
         bool portrait = shown?.Portrait is not null;
@@ -75,10 +76,10 @@ public sealed class AskedQuestion : Component, IShownAnswers, ILanguageFollower
     {
         if (!_open || Record is not IFourAnswerRecord || !AnswerSlots.IsAnswer(this, slot)) return;
         bool right = _slots.IsRight(this, slot);
-        Light(Answers[slot], right);
+        Light(Answers[slot], right, right ? "ButGren" : "ButRed");
         if (!right)
             for (int i = 0; i < Answers.Length; i++)
-                if (_slots.IsRight(this, i)) Light(Answers[i], true);
+                if (_slots.IsRight(this, i)) Light(Answers[i], true, AnswerBoard.RevealClip);
         Judged(right, TextOn(slot) ?? "");
     }
 
@@ -88,8 +89,8 @@ public sealed class AskedQuestion : Component, IShownAnswers, ILanguageFollower
         if (!_open || _two is null || button < 0 || button >= TwoButtons.Length) return;
         var flags = _two.RightButtons;
         bool right = button < flags.Length && flags[button];
-        Light(TwoButtons[button], right);
-        if (!right && 1 - button < flags.Length && flags[1 - button]) Light(TwoButtons[1 - button], true);
+        // As on the man/woman and yes/no screens, only the button tapped lights.
+        Light(TwoButtons[button], right, right ? "ManWomTrue" : "ManWomFalse");
         Judged(right, HistoryRecorder.ButtonWord(_two is ModManWoman ? QuickMode.ManWoman : QuickMode.YesNo, button));
     }
 
@@ -107,17 +108,24 @@ public sealed class AskedQuestion : Component, IShownAnswers, ILanguageFollower
         LabelOf(TwoButtons[1]).Text = _language[manWoman ? Word.AnswerWoman : Word.AnswerNo];
     }
 
-    private static void Light(Button button, bool right)
+    /// <summary>Lights a judged button with the modes' own clip, and marks it.</summary>
+    private void Light(Button button, bool right, string clip)
     {
-        button.GameObject.GetComponent<ImageElement>()!.Color = right ? Theme.Right : Theme.Wrong;
+        SceneSteps.Play(Runtime, button.GameObject, clip);
         AnswerMarks.Mark(button.GameObject, right);
     }
 
     private static void Reset(Button button)
     {
-        button.GameObject.GetComponent<ImageElement>()!.Color = Theme.ButtonFace;
+        button.GameObject.Animation?.Stop(ClipPose.Neutral);
         AnswerMarks.Clear(button.GameObject);
     }
+
+    /// <summary>The two buttons' right one, -1 for none or while no quick row is up: what read-aloud names after a miss.</summary>
+    public int RightButton() => _two is { } two ? Array.IndexOf(two.RightButtons, true) : -1;
+
+    /// <summary>Counts the questions put up, so the same record asked again reads as new.</summary>
+    public int Shown { get; private set; }
 
     private static TextElement LabelOf(Button button) => Ui.LabelOf(button);
 }

@@ -15,9 +15,12 @@ public class PracticeTests
     private static readonly RecordKey Portrait2 = new(HistoryRecorder.PortraitMode, "portrait2");
     private static readonly RecordKey Question3 = new(HistoryRecorder.TextMode, "question3");
 
-    private static TestGame Game(MemoryAnswerHistory history, params MissedRecord[] missed)
+    private static TestGame Game(MemoryAnswerHistory history, params MissedRecord[] missed) => Game(history, readAloud: false, missed);
+
+    private static TestGame Game(MemoryAnswerHistory history, bool readAloud, params MissedRecord[] missed)
     {
         var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PlayerSettings.ReadAloudKey, readAloud ? 1 : 0);
         prefs.SetInt(PrefKeys.Mon1, 5);
         prefs.SetInt(PrefKeys.Score1, 3);
         prefs.SetInt(PrefKeys.Score2, 4);
@@ -110,5 +113,20 @@ public class PracticeTests
         g.Records.ReleaseReads();
         g.Frame();
         Assert.Equal(DrillStage.Asking, Practice(g).Stage);
+    }
+
+    [Fact]
+    public void Read_aloud_reads_the_question_as_its_mode_does_then_the_verdict_the_right_answer_and_why()
+    {
+        var reading = Game(new MemoryAnswerHistory(), readAloud: true, new MissedRecord(Question3, 1, 100, 0, 0));
+        Open(reading, PracticeScreen.ButtonName);
+        reading.RunFrames(2);
+        var said = reading.Speech.Said.Select(r => r.Text).ToList();
+        Assert.Contains("Question 3?", said);
+        Assert.Contains(said, s => s.EndsWith("Right3", StringComparison.Ordinal));
+        int mark = reading.Speech.Said.Count;
+        Answer(reading, Canvas, right: false);
+        reading.RunFrames(2);
+        Assert.Equal("Not this time. Right answer: Right3. About question 3. Back. Next.", reading.Speech.Said.Skip(mark).Select(r => r.Text).Last());
     }
 }
