@@ -108,6 +108,13 @@ run() {
     # at once in the run, under the answers.
     PREFS='{"Score2":9}' shoot "rank-up-$lang" offline "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 0.8" "key 1" "wait 1.0" \
       "shot $out/rank-up-$lang.png"
+    # Practice with nothing missed yet, then its round of random questions: a question, and the card after a miss.
+    PREFS=$saved shoot "practice-$lang" instant "wait 0.3" "$pick" "tap CanMenu/PracticeButton" "wait 0.5" "shot $out/practice-empty-$lang.png" \
+      "tap CanPractice/Notice/Primary" "wait 0.5" "shot $out/practice-$lang.png" "key 1" "wait 0.8" "shot $out/practice-reveal-$lang.png"
+    # The day's run: its start, then ten answers on button 1, the result and its line copied.
+    local daily=("wait 0.3" "$pick" "tap CanMenu/DailyButton" "wait 0.5" "shot $out/daily-$lang.png" "tap CanDaily/Notice/Primary" "wait 0.3")
+    for _ in 1 2 3 4 5 6 7 8 9 10; do daily+=("key 1" "wait 0.7" "tap CanDaily/Reveal/Next" "wait 0.1"); done
+    shoot "daily-$lang" instant "${daily[@]}" "wait 0.3" "tap CanDaily/Result/Copy" "wait 0.2" "shot $out/daily-result-$lang.png"
     # With no opener program on the path the store page cannot open, and never opens a browser here.
     game=(env PATH=/nonexistent "$dotnet" "$dll")
     shoot "no-browser-$lang" offline "wait 0.3" "$pick" "tap CanMenu/RateButton" "wait 0.6" "shot $out/no-browser-$lang.png"

@@ -94,12 +94,14 @@ var prepared = Task.Run(() =>
         History = TracingAnswerHistory.Wrap(history ?? (IAnswerHistory)NoAnswerHistory.Instance),
         // The records share the history's file, writer and lifetime; while it keeps nothing, neither do they.
         Records = sample?.Records ?? history ?? (IPlayerRecords)NoPlayerRecords.Instance,
-        LocalDate = sample?.Date ?? (ILocalDate)new SystemLocalDate(),
         Log = log,
         Random = new GameRandom(options.Seed),
         Sound = sound,
         // Headless runs have no audio, so nothing is said there.
         Speech = options.Headless ? new RecordingSpeech() : new EspeakSpeech(log),
+        Calendar = sample?.Date ?? (ICalendar)new SystemCalendar(),
+        // A headless run has no clipboard: a copy goes to the log instead.
+        Clipboard = options.Headless ? new RecordingClipboard(log) : new RaylibClipboard(),
         Links = options.Headless ? new DryRunLinkOpener(log)
             : OperatingSystem.IsWindows() ? new ShellLinkOpener(log, mainThread) : new XdgLinkOpener(log, mainThread),
     };

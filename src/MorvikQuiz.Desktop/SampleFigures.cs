@@ -15,14 +15,14 @@ public static class SampleFigures
 {
     public const string Variable = "MORVIK_SAMPLE_FIGURES";
 
-    public static (MemoryPlayerRecords Records, SettableLocalDate Date)? FromEnvironment(ILog log)
+    public static (MemoryPlayerRecords Records, FixedCalendar Date)? FromEnvironment(ILog log)
     {
         string? path = Environment.GetEnvironmentVariable(Variable);
         return string.IsNullOrEmpty(path) ? null : FromFile(path, log);
     }
 
     /// <summary>The figures of the file at <paramref name="path"/>; null, with one log line, when it cannot be used.</summary>
-    public static (MemoryPlayerRecords Records, SettableLocalDate Date)? FromFile(string path, ILog log)
+    public static (MemoryPlayerRecords Records, FixedCalendar Date)? FromFile(string path, ILog log)
     {
         try
         {
@@ -37,7 +37,7 @@ public static class SampleFigures
         }
     }
 
-    private static (MemoryPlayerRecords, SettableLocalDate) Read(JsonElement root)
+    private static (MemoryPlayerRecords, FixedCalendar) Read(JsonElement root)
     {
         var today = DateOnly.ParseExact(root.GetProperty("today").GetString()!, "yyyy-MM-dd", CultureInfo.InvariantCulture);
         var modes = root.GetProperty("modes").EnumerateArray()
@@ -49,6 +49,6 @@ public static class SampleFigures
         var daily = root.GetProperty("daily").EnumerateArray()
             .Select(d => DateOnly.ParseExact(d.GetString()!, "yyyy-MM-dd", CultureInfo.InvariantCulture)).ToArray();
         var records = new MemoryPlayerRecords { Figures = new HistoryFigures(modes, lastDays, missed, root.GetProperty("flags").GetInt32(), daily) };
-        return (records, new SettableLocalDate(today));
+        return (records, new FixedCalendar(today));
     }
 }

@@ -92,7 +92,7 @@ public sealed class StatsMenu : Component, ILanguageFollower
         _figures = null;
         _pending = null;
         var records = Runtime.Services.Records;
-        var date = Runtime.Services.LocalDate;
+        var date = Runtime.Services.Calendar;
         _today = date.Today;
         _status = records.IsKept ? Word.StatsLoading : Word.StatsNotKept;
         if (records.IsKept) _pending = records.FiguresAsync(_today, date.UtcOffset, ChartDays, MostMissedShown);

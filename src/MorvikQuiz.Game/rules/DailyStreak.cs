@@ -2,13 +2,14 @@ namespace MorvikQuiz.Rules;
 
 /// <summary>
 /// The daily run's streaks: consecutive local days with a counted run. The current one is alive while its last day
-/// is today or yesterday (today's run may still be ahead); the best is the longest there ever was.
+/// is today or yesterday (today's run may still be ahead), or after today on a clock set back; the best is the longest there ever was.
 /// </summary>
 public readonly record struct DailyStreak(int Current, int Best)
 {
     /// <summary>
-    /// The streaks of these days as seen on <paramref name="today"/>. Order and repeats do not matter; a day after
-    /// today (a clock that was set back) counts toward the best but never toward the current streak.
+    /// The streaks of these days as seen on <paramref name="today"/>; order and repeats do not matter. The current
+    /// streak is the run that ends with the latest day kept, alive while that day is today or yesterday. A clock set
+    /// back leaves the latest day after today: the streak kept then stays as it was, it is neither broken nor lengthened.
     /// </summary>
     public static DailyStreak Of(IEnumerable<DateOnly> days, DateOnly today)
     {
@@ -20,9 +21,7 @@ public readonly record struct DailyStreak(int Current, int Best)
             best = Math.Max(best, run);
             previous = day;
         }
-        int end = played.Contains(today.DayNumber) ? today.DayNumber : today.DayNumber - 1;
-        int current = 0;
-        while (played.Contains(end - current)) current++;
-        return new DailyStreak(current, best);
+        bool alive = played.Count > 0 && played.Max >= today.DayNumber - 1;
+        return new DailyStreak(alive ? run : 0, best);
     }
 }

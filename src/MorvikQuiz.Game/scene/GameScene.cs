@@ -21,6 +21,8 @@ public static class GameScene
         MenuScreen.Build,
         PortraitScreens.Build,
         QuickScreens.Build,
+        PracticeScreen.Build,
+        DailyScreen.Build,
         ProgressScreens.Build,
         IntroScreen.Build,
         SettingsScreen.Build,

@@ -222,6 +222,44 @@ public enum Word
     StatsNoMisses,
     /// <summary>Under a missed record whose question is no longer in the game's tables.</summary>
     StatsRecordGone,
+    // Practice, the daily run and the flag on a shown question.
+    /// <summary>The menu's button and the title of practice.</summary>
+    Practice,
+    /// <summary>The menu's button to the daily run.</summary>
+    Daily,
+    /// <summary>The daily run's title.</summary>
+    DailyRun,
+    /// <summary>The control that flags a shown record as looking wrong.</summary>
+    FlagRecord,
+    FlagThanks,
+    FlagNotKept,
+    Loading,
+    NothingMissed,
+    RandomRound,
+    NextQuestion,
+    /// <summary>Back to the menu from a round's summary or a daily result.</summary>
+    LeaveRound,
+    StartRun,
+    VerdictRight,
+    VerdictWrong,
+    RoundOver,
+    /// <summary>{0}: right of asked, as "7/10".</summary>
+    RoundRight,
+    /// <summary>{0}: the records that left practice in the round.</summary>
+    RoundLearnt,
+    DailyCounted,
+    DailyNotCounted,
+    DailyPractice,
+    /// <summary>{0}: consecutive days with a counted daily run.</summary>
+    DailyStreak,
+    DailyBestStreak,
+    CopyResult,
+    Copied,
+    NoClipboard,
+    CopyFailed,
+    /// <summary>The result line's name of the run, after the game's name.</summary>
+    DailyLineName,
+    DailyLineStreak,
 }
 
 /// <summary>Texts that carry a count and a noun that agrees with it: each language holds one text per plural form of its rule.</summary>

@@ -180,7 +180,7 @@ public sealed class TextFitTests : IDisposable
         prefs.SetInt(PlayerSettings.LargeTextKey, large ? 1 : 0);
         var today = new DateOnly(2026, 12, 20);
         var records = new MemoryPlayerRecords();
-        var game = new TestGame(Tables, prefs, records: records, localDate: new SettableLocalDate(today));
+        var game = new TestGame(Tables, prefs, records: records, calendar: new FixedCalendar(today));
         float scale = game.Runtime.Player.TextScale;
         var modes = StatsMenu.Modes.Select(m => new ModeFigures(m.Mode, 99999, 999999, 999998, 9999)).ToArray();
         var days = Enumerable.Range(0, StatsMenu.ChartDays).Select(i => new DayFigures(today.AddDays(i - StatsMenu.ChartDays + 1), 9999, 5000)).ToArray();
@@ -310,6 +310,28 @@ public sealed class TextFitTests : IDisposable
                 if (Misfit(text, text.Text, game.Runtime.Player.TextScale) is string m) misfits.Add(m);
             }
         }
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    /// <summary>Practice's and the daily run's screens as the walks reach them: every text they write fits.</summary>
+    public static TheoryData<string, int, bool> DrillScreens()
+    {
+        var data = new TheoryData<string, int, bool>();
+        foreach (var screen in Screens.OneLanguagePerScreenTests.Screens.Where(s => s.Name.StartsWith("practice", StringComparison.Ordinal) || s.Name.StartsWith("daily", StringComparison.Ordinal)))
+            foreach (var (language, large) in new[] { (0, false), (1, false), (0, true), (1, true) }) data.Add(screen.Name, language, large);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DrillScreens))]
+    public void Every_text_practice_and_the_daily_run_write_fits(string screenName, int language, bool large)
+    {
+        var screen = Screens.OneLanguagePerScreenTests.Screens.Single(s => s.Name == screenName);
+        var game = Screens.OneLanguagePerScreenTests.Launch(language, ads: false, (PlayerSettings.LargeTextKey, large ? 1 : 0));
+        screen.Reach(game);
+        float scale = game.Runtime.Player.TextScale;
+        var misfits = SceneVisibility.VisibleTexts(game.Runtime).Where(t => t.Path.StartsWith(screen.ShownPath.Split('/')[0], StringComparison.Ordinal))
+            .Select(t => Misfit(game.Runtime.FindPath(t.Path)!.GetComponent<TextElement>()!, t.Text, scale)).OfType<string>().ToList();
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 }

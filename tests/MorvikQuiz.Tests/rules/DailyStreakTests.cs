@@ -18,8 +18,10 @@ public class DailyStreakTests
         { "a gap: the current streak is the days after it", [-6, -5, -4, -3, -1, 0], 2, 4 },
         { "a longer streak long ago", [-30, -29, -28, -27, -26, -1], 1, 5 },
         { "out of order and repeated", [0, -1, 0, -2, -1], 3, 3 },
-        // A clock set back: a day after today is no part of today's streak, but it was a run.
-        { "a day after today", [1, 2, 3, -1], 1, 3 },
+        { "last played two days ago, after a longer run", [-4, -3, -2], 0, 3 },
+        // A clock set back leaves the kept days after today: the streak they made stands, neither broken nor grown.
+        { "the clock set back behind the last day", [1, 2, 3], 3, 3 },
+        { "the clock set back, with yesterday kept before the run", [1, 2, 3, -1], 3, 3 },
     };
 
     [Theory]

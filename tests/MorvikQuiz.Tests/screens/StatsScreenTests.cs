@@ -43,7 +43,7 @@ public class StatsScreenTests
         var records = new MemoryPlayerRecords { Figures = figures ?? Figures(Missed), HoldReads = hold, IsKept = kept };
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Language, language);
-        var game = new TestGame(prefs: prefs, records: records, localDate: new SettableLocalDate(Today, TimeSpan.FromHours(3)));
+        var game = new TestGame(prefs: prefs, records: records, calendar: new FixedCalendar(Today, TimeSpan.FromHours(3)));
         game.RunFrames(2);
         game.Tap("CanMenu/" + StatsScreen.MenuButtonName);
         return (game, records);
