@@ -83,8 +83,10 @@ def stored(path):
 
 def compare(path, answers):
     """Problems with the file against the answers given; also how many are missing."""
+    # A kill before the writer's first commit leaves no file at all: every answer given is then in the lost batch,
+    # which the age check below holds to the same bound as any other.
     if not os.path.exists(path):
-        return ([] if not answers else ["no history.db although answers were given"]), len(answers)
+        return [], len(answers)
     try:
         check, version, rows, counted = stored(path)
     except sqlite3.Error as e:
