@@ -28,13 +28,14 @@ quick_copy() {
 import json, sys
 folder, counts = sys.argv[1], dict(zip(("test", "manwoman", "yesno"), map(int, sys.argv[2:5])))
 for name, count in counts.items():
-    path = f"{folder}/quick-{name}.json"
+  for path in (f"{folder}/quick-{name}.json", f"{folder}/quick-{name}-en.json"):
     rows = json.load(open(path, encoding="utf-8"))[:count]
     for row in rows:
         for key in row:
             if name != "test" and key not in ("question", "id"): row[key] = True
     json.dump(rows, open(path, "w", encoding="utf-8"), ensure_ascii=False)
 PY
+  tools/content/trim-to-tables.py "$1/content"
 }
 
 # The statistics screen's figures: a player of some weeks, on a fixed day (read by the game from this file).
@@ -129,6 +130,7 @@ for lang in ("en", "ru"):
     path = f"{sys.argv[1]}/portraits-{lang}.json"
     json.dump(json.load(open(path, encoding="utf-8"))[:1], open(path, "w", encoding="utf-8"), ensure_ascii=False)
 PY
+  tools/content/trim-to-tables.py "$work/one/content"
   # The quick modes' win screens and a streak on fire: copies whose man/woman and yes/no questions take either
   # button as right, so "key 1" always scores; the arcade copy has two test questions and one man/woman question, so
   # its run is won on its second step.
