@@ -38,6 +38,9 @@ public static class RecordsProbes
         {
             Console.WriteLine($"reads through the store ({rounds} runs each, after 3 unmeasured; each on a connection of its own):");
             Time("missed records (the practice deal's read)", rounds, () => Wait(store.MissedRecordsAsync()).Count);
+            // What practice does on opening: the read, then the round of ten by box and waiting time.
+            Time("the practice deal (the read and the round's ten)", rounds,
+                () => PracticeBoxes.Deal(Wait(store.MissedRecordsAsync()), _ => true).Count);
             Time("daily results", rounds, () => Wait(store.DailyResultsAsync()).Count);
             Time("the whole figures (14 days, 5 most missed)", rounds, () => Wait(store.FiguresAsync(Today, Offset, 14, 5)).Modes.Count);
             Time("flags (the export's read)", rounds, () => Wait(store.FlagsAsync()).Count);
