@@ -27,12 +27,12 @@ public static class ReadAloudWiring
         var t = ctx.TextQuiz;
         var q = ctx.Quick;
         var player = ctx.Runtime.Player;
-        var descriptions = ctx.Tables.PortraitDescriptions;
+        var packs = ctx.Packs;
         GameLanguage QuickLanguage() => QuickQuestions.LanguageOf(player);
         reader.screens.Add(new SpokenScreen
         {
             Canvas = ctx.CanGame, Portrait = p.SpawnImage, Answers = p.PersNames, Buttons = p.butts, Deals = () => p.Round.Turn.Deals,
-            Describe = (sprite, language) => descriptions.TryGetValue(sprite, out var d) ? d.In(language) : null,
+            Describe = (sprite, language) => packs.DescriptionOf(sprite)?.In(language),
         });
         reader.screens.Add(new SpokenScreen { Canvas = ctx.CanQuestion, Question = t.SpawnText, Answers = t.PersNames, Buttons = t.butts, Deals = () => t.Round.Turn.Deals });
         if (q.CanClassic is not null && q.Spawnquestion is not null)

@@ -174,5 +174,16 @@ internal static class EnglishWords
         [Word.IntroStart] = "Start",
         [Word.IntroSkip] = "Skip",
         [Word.ShowIntro] = "Show the introduction",
+        [Word.Packs] = "Packs",
+        [Word.PacksTitle] = "Question packs",
+        [Word.PackPlaying] = "Playing",
+        [Word.PackBy] = "by {0}",
+        [Word.PackLanguages] = "Languages: {0}",
+        [Word.PackFillsEveryMode] = "This pack fills every mode.",
+        [Word.PackLeavesToBuiltIn] = "From the built-in pack: {0}.",
+        [Word.PackRefused] = "Refused: {0}",
+        [Word.PackWhereToPut] = "More packs: put a pack folder or .zip in {0}",
+        [Word.PackPreviousPage] = "Previous packs",
+        [Word.PackNextPage] = "More packs",
     };
 }

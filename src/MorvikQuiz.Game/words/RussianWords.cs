@@ -189,5 +189,16 @@ internal static class RussianWords
         [Word.IntroStart] = "Начать",
         [Word.IntroSkip] = "Пропустить",
         [Word.ShowIntro] = "Показать введение",
+        [Word.Packs] = "Наборы",
+        [Word.PacksTitle] = "Наборы вопросов",
+        [Word.PackPlaying] = "Играем",
+        [Word.PackBy] = "автор: {0}",
+        [Word.PackLanguages] = "Языки: {0}",
+        [Word.PackFillsEveryMode] = "Этот набор заполняет все режимы.",
+        [Word.PackLeavesToBuiltIn] = "Из встроенного набора: {0}.",
+        [Word.PackRefused] = "Не принят: {0}",
+        [Word.PackWhereToPut] = "Ещё наборы: положите папку или .zip набора в {0}",
+        [Word.PackPreviousPage] = "Предыдущие наборы",
+        [Word.PackNextPage] = "Ещё наборы",
     };
 }

@@ -200,6 +200,25 @@ public enum Word
     IntroStart,
     IntroSkip,
     ShowIntro,
+
+    // The menu's packs button and the Packs screen.
+    Packs,
+    PacksTitle,
+    /// <summary>The mark on the pack the modes deal from.</summary>
+    PackPlaying,
+    /// <summary>{0}: the pack's author.</summary>
+    PackBy,
+    /// <summary>{0}: the language codes a pack offers.</summary>
+    PackLanguages,
+    PackFillsEveryMode,
+    /// <summary>{0}: the modes a pack leaves to the built-in pack.</summary>
+    PackLeavesToBuiltIn,
+    /// <summary>{0}: the first of a broken pack's problems.</summary>
+    PackRefused,
+    /// <summary>{0}: the folder packs are found in.</summary>
+    PackWhereToPut,
+    PackPreviousPage,
+    PackNextPage,
 }
 
 /// <summary>Texts that carry a count and a noun that agrees with it: each language holds one text per plural form of its rule.</summary>

@@ -1,0 +1,18 @@
+namespace MorvikQuiz.Engine;
+
+/// <summary>What became of one picture of a pack: the fitted copy to draw, or why it cannot be used.</summary>
+public readonly record struct PictureFit(string? File, string? Problem)
+{
+    public static PictureFit Fitted(string file) => new(file, null);
+    public static PictureFit Refused(string problem) => new(null, problem);
+}
+
+/// <summary>
+/// Turns the bytes of a pack's picture (PNG or JPEG, any size within the pack limits) into a picture the host can
+/// draw: decoded, fitted into the portrait square and kept where the game may write. A picture that does not decode
+/// is refused with the reason, never handed on.
+/// </summary>
+public interface IPictureFitter
+{
+    PictureFit Fit(byte[] file);
+}

@@ -1,0 +1,112 @@
+using System.Security.Cryptography;
+using MorvikQuiz.Engine;
+using StbImageSharp;
+using WriteComponents = StbImageWriteSharp.ColorComponents;
+
+namespace MorvikQuiz.Os;
+
+/// <summary>
+/// Fits a pack's pictures for the portrait square and keeps the fitted copies in a folder of the game's own, each
+/// named by the hash of the file it came from, so a pack opened again costs a hash per picture, and two packs with
+/// the same picture share one copy. Only PNG and JPEG are taken; the size is read from the header and checked
+/// against the limits before anything is decoded, and a picture that does not decode is refused with the reason.
+/// </summary>
+public sealed class PackPictureCache : IPictureFitter
+{
+    /// <summary>The side of the fitted square, as the built-in portraits are drawn.</summary>
+    public const int Side = 256;
+    public const string FolderName = "pack-pictures";
+
+    private readonly string _folder;
+    private readonly long _maxPixels;
+    private readonly int _maxSide;
+
+    /// <param name="folder">Where the fitted copies go; made when the first one is written.</param>
+    public PackPictureCache(string folder, long maxPixels, int maxSide)
+    {
+        _folder = Path.GetFullPath(folder);
+        _maxPixels = maxPixels;
+        _maxSide = maxSide;
+    }
+
+    public PictureFit Fit(byte[] file)
+    {
+        if (Kind(file) is null) return PictureFit.Refused("is not a PNG or JPEG picture");
+        string name = Convert.ToHexStringLower(SHA256.HashData(file)) + ".png";
+        string path = Path.Combine(_folder, name);
+        if (File.Exists(path) && new FileInfo(path).Length > 0) return PictureFit.Fitted(path);
+        try
+        {
+            using (var header = new MemoryStream(file, writable: false))
+            {
+                if (ImageInfo.FromStream(header) is not { } info) return PictureFit.Refused($"is not a readable {Kind(file)} picture");
+                if (info.Width <= 0 || info.Height <= 0 || info.Width > _maxSide || info.Height > _maxSide || (long)info.Width * info.Height > _maxPixels)
+                    return PictureFit.Refused($"is {info.Width}×{info.Height} pixels; at most {_maxPixels} pixels and {_maxSide} a side are read");
+            }
+            var image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
+            var (pixels, width, height) = Shrink(image.Data, image.Width, image.Height, Side);
+            Directory.CreateDirectory(_folder);
+            string partial = path + "." + Environment.ProcessId + ".part";
+            using (var output = new FileStream(partial, FileMode.Create, FileAccess.Write))
+                new StbImageWriteSharp.ImageWriter().WritePng(pixels, width, height, WriteComponents.RedGreenBlueAlpha, output);
+            File.Move(partial, path, overwrite: true);
+            return PictureFit.Fitted(path);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException
+            or OverflowException or NotSupportedException or EndOfStreamException)
+        {
+            return PictureFit.Refused($"is a damaged {Kind(file)} picture ({e.Message})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return PictureFit.Refused("could not be kept in " + _folder + ": " + e.Message);
+        }
+    }
+
+    /// <summary>"PNG" or "JPEG" by the file's first bytes; null for anything else.</summary>
+    private static string? Kind(byte[] file) =>
+        file.AsSpan().StartsWith((ReadOnlySpan<byte>)[0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]) ? "PNG"
+        : file.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xFF, 0xD8, 0xFF]) ? "JPEG" : null;
+
+    /// <summary>
+    /// The picture scaled down (never up) to fit a <paramref name="side"/> square, each pixel the average of the
+    /// source pixels it covers, weighted by alpha so a transparent edge does not darken.
+    /// </summary>
+    internal static (byte[] Pixels, int Width, int Height) Shrink(byte[] rgba, int width, int height, int side)
+    {
+        double scale = Math.Min(1.0, Math.Min((double)side / width, (double)side / height));
+        if (scale >= 1.0) return (rgba, width, height);
+        int w = Math.Max(1, (int)Math.Round(width * scale)), h = Math.Max(1, (int)Math.Round(height * scale));
+        var output = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            int y0 = (int)((long)y * height / h), y1 = Math.Max(y0 + 1, (int)((long)(y + 1) * height / h));
+            for (int x = 0; x < w; x++)
+            {
+                int x0 = (int)((long)x * width / w), x1 = Math.Max(x0 + 1, (int)((long)(x + 1) * width / w));
+                double r = 0, g = 0, b = 0, a = 0;
+                int count = 0;
+                for (int sy = y0; sy < y1; sy++)
+                    for (int sx = x0; sx < x1; sx++)
+                    {
+                        int at = (sy * width + sx) * 4;
+                        double alpha = rgba[at + 3];
+                        r += rgba[at] * alpha;
+                        g += rgba[at + 1] * alpha;
+                        b += rgba[at + 2] * alpha;
+                        a += alpha;
+                        count++;
+                    }
+                int to = (y * w + x) * 4;
+                if (a > 0)
+                {
+                    output[to] = (byte)Math.Round(r / a);
+                    output[to + 1] = (byte)Math.Round(g / a);
+                    output[to + 2] = (byte)Math.Round(b / a);
+                }
+                output[to + 3] = (byte)Math.Round(a / count);
+            }
+        }
+        return (output, w, h);
+    }
+}
