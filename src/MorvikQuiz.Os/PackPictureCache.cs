@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Security.Cryptography;
 using MorvikQuiz.Engine;
 using StbImageSharp;
@@ -37,12 +38,9 @@ public sealed class PackPictureCache : IPictureFitter
         if (File.Exists(path) && new FileInfo(path).Length > 0) return PictureFit.Fitted(path);
         try
         {
-            using (var header = new MemoryStream(file, writable: false))
-            {
-                if (ImageInfo.FromStream(header) is not { } info) return PictureFit.Refused($"is not a readable {Kind(file)} picture");
-                if (info.Width <= 0 || info.Height <= 0 || info.Width > _maxSide || info.Height > _maxSide || (long)info.Width * info.Height > _maxPixels)
-                    return PictureFit.Refused($"is {info.Width}×{info.Height} pixels; at most {_maxPixels} pixels and {_maxSide} a side are read");
-            }
+            if (SizeOf(file) is not var (wide, high)) return PictureFit.Refused($"is a damaged {Kind(file)} picture (no size in its header)");
+            if (wide <= 0 || high <= 0 || wide > _maxSide || high > _maxSide || (long)wide * high > _maxPixels)
+                return PictureFit.Refused($"is {wide}×{high} pixels; at most {_maxPixels} pixels and {_maxSide} a side are read");
             var image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
             var (pixels, width, height) = Shrink(image.Data, image.Width, image.Height, Side);
             Directory.CreateDirectory(_folder);
@@ -67,6 +65,28 @@ public sealed class PackPictureCache : IPictureFitter
     private static string? Kind(byte[] file) =>
         file.AsSpan().StartsWith((ReadOnlySpan<byte>)[0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]) ? "PNG"
         : file.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xFF, 0xD8, 0xFF]) ? "JPEG" : null;
+
+    /// <summary>Width and height from a PNG's header chunk or a JPEG's frame marker, read before anything is decoded.</summary>
+    internal static (int Width, int Height)? SizeOf(byte[] file)
+    {
+        var span = file.AsSpan();
+        if (Kind(file) == "PNG")
+            return span.Length >= 24 && span[12..16].SequenceEqual("IHDR"u8)
+                ? (BinaryPrimitives.ReadInt32BigEndian(span[16..]), BinaryPrimitives.ReadInt32BigEndian(span[20..])) : null;
+        for (int at = 2; at + 9 < span.Length;)
+        {
+            if (span[at] != 0xFF) return null;
+            byte marker = span[at + 1];
+            if (marker == 0xFF) { at++; continue; }
+            int length = BinaryPrimitives.ReadUInt16BigEndian(span[(at + 2)..]);
+            // Start-of-frame markers C0 to CF, less the three that are not frames (C4, C8, CC), hold the size.
+            if (marker is >= 0xC0 and <= 0xCF and not (0xC4 or 0xC8 or 0xCC))
+                return (BinaryPrimitives.ReadUInt16BigEndian(span[(at + 7)..]), BinaryPrimitives.ReadUInt16BigEndian(span[(at + 5)..]));
+            if (length < 2) return null;
+            at += 2 + length;
+        }
+        return null;
+    }
 
     /// <summary>
     /// The picture scaled down (never up) to fit a <paramref name="side"/> square, each pixel the average of the

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MorvikQuiz.Engine;
+using MorvikQuiz.Packs;
 using MorvikQuiz.Quiz;
 using MorvikQuiz.Scene;
 
@@ -24,7 +25,7 @@ public sealed class TestGame
 
     public TestGame(QuestionTables? tables = null, MemoryPreferenceStore? prefs = null, int seed = 7, bool boot = true, IPreferenceStore? store = null,
         RecordingSpeech? speech = null, ISaveStatus? saveStatus = null, IEnumerable<Action<SceneContext>>? steps = null,
-        bool introduceNewPlayer = false, IAnswerHistory? history = null, params (string Key, string Value)[] settings)
+        bool introduceNewPlayer = false, IAnswerHistory? history = null, PackShelf? packs = null, params (string Key, string Value)[] settings)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Speech = speech ?? new RecordingSpeech();
@@ -43,7 +44,7 @@ public sealed class TestGame
         var gameSettings = TestSettings.Create();
         foreach (var (key, value) in settings) gameSettings.Set(key, value);
         // Tests start at the menu, as a scripted run does, unless they ask for a new player's first launch.
-        Scene = GameScene.Build(Runtime, tables ?? SmallTables.Create(), gameSettings, null, steps ?? GameScene.Steps, introduceNewPlayer);
+        Scene = GameScene.Build(Runtime, packs?.BuiltIn.Tables ?? tables ?? SmallTables.Create(), gameSettings, null, steps ?? GameScene.Steps, introduceNewPlayer, packs);
         if (boot) Runtime.Boot();
     }
 

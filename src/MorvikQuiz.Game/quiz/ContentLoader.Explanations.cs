@@ -99,15 +99,10 @@ public sealed partial class ContentLoader
             ErrorAt(file, id, $"\"{InputExcerpt.Of(id)}\": the \"{key}\" text is {sentence.Length} characters; at most {MaxExplanationLength} are allowed");
             return null;
         }
-        if (DrawableCharacters.FirstMissing(sentence) is int code)
+        if (_fitter is not null && DrawableCharacters.FirstMissing(sentence) is int code)
         {
-            string message = $"\"{InputExcerpt.Of(id)}\": the \"{key}\" text has the character U+{code:X4}, which the game's fonts cannot draw";
-            if (_fitter is null) WarnAt(file, id, message);
-            else
-            {
-                ErrorAt(file, id, message);
-                return null;
-            }
+            ErrorAt(file, id, $"\"{InputExcerpt.Of(id)}\": the \"{key}\" text has the character U+{code:X4}, which the game's fonts cannot draw");
+            return null;
         }
         return sentence;
     }

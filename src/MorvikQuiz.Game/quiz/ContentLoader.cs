@@ -159,15 +159,13 @@ public sealed partial class ContentLoader
     private void WarnAt(string file, string id, string message) => _problems.Add(new ContentProblem(file, -1, message, false) { Line = LineOf(file, id) });
 
     /// <summary>
-    /// Reports a text with a character the game's fonts have no glyph for, which would show as a gap: an error in a
-    /// player's pack, a warning in the built-in one (it ships as it is; the warning tells who keeps it).
+    /// Reports a text of a player's pack with a character the game's fonts have no glyph for, which would show as a
+    /// gap. The built-in pack is kept by its own editors and checked as it always was.
     /// </summary>
     private void CheckDrawable(string file, int entry, string what, string text)
     {
-        if (DrawableCharacters.FirstMissing(text) is not int code) return;
-        string message = $"{what} \"{InputExcerpt.Of(text)}\" has the character U+{code:X4}, which the game's fonts cannot draw";
-        if (_fitter is null) Warn(file, entry, message);
-        else Error(file, entry, message);
+        if (_fitter is null || DrawableCharacters.FirstMissing(text) is not int code) return;
+        Error(file, entry, $"{what} \"{InputExcerpt.Of(text)}\" has the character U+{code:X4}, which the game's fonts cannot draw");
     }
 
     private JsonElement[]? ReadArray(string file)

@@ -32,7 +32,7 @@ public static class PacksScreen
         var canvas = ctx.AddRoot(Ui.Canvas(CanvasName, 16, Theme.Background, active: false));
         var menu = canvas.AddComponent(new PacksMenu { screen = canvas, shelf = ctx.Packs, dealer = dealer, packsFolder = ctx.Packs.Folder });
         Ui.Button(canvas, "Back", 16, 18, 72, 52, "«", menu.Close, textSize: 30);
-        Ui.Words(canvas, "Title", 100, 14, 340, 60, Word.PacksTitle, 34, TextAlign.Center, Theme.Text, Theme.Bold);
+        Ui.Words(canvas, "Title", 100, 14, 340, 60, Word.Packs, 34, TextAlign.Center, Theme.Text, Theme.Bold);
 
         menu.rows = new PackRow[PacksMenu.RowsPerPage];
         for (int slot = 0; slot < menu.rows.Length; slot++)
@@ -44,10 +44,10 @@ public static class PacksScreen
             menu.rows[slot] = new PackRow
             {
                 Button = button,
-                Name = Ui.Label(row, "Name", 16, 6, 318, 36, "", 24, TextAlign.Left, Theme.Text, Theme.Bold),
-                Mark = Ui.Label(row, "Mark", 334, 6, 130, 36, "", 20, TextAlign.Right, Theme.Accent, Theme.Bold),
-                About = Ui.Label(row, "About", 16, 44, 448, 28, "", 18, TextAlign.Left, Theme.MutedText),
-                Counts = Ui.Label(row, "Counts", 16, 72, 448, 52, "", 18, TextAlign.Left, Theme.MutedText),
+                Name = Ui.Label(row, "Name", 16, 6, 448, 36, "", 24, TextAlign.Left, Theme.Text, Theme.Bold),
+                About = Ui.Label(row, "About", 16, 42, 448, 28, "", 18, TextAlign.Left, Theme.MutedText),
+                Counts = Ui.Label(row, "Counts", 16, 70, 318, 54, "", 17, TextAlign.Left, Theme.MutedText),
+                Mark = Ui.Label(row, "Mark", 338, 84, 126, 36, "", 20, TextAlign.Right, Theme.Accent, Theme.Bold),
             };
             menu.rows[slot].Counts.Wrap = true;
         }
@@ -59,14 +59,6 @@ public static class PacksScreen
         menu.where = Ui.Label(canvas, "Where", 30, pagesTop + 172, 480, 56, "", 16, TextAlign.Left, Theme.MutedText);
         menu.where.Wrap = true;
 
-        AddMenuButton(ctx, menu);
-    }
-
-    /// <summary>The menu's button, built like the rank and rate buttons: its icon left, its label in the menu's language.</summary>
-    private static void AddMenuButton(SceneContext ctx, PacksMenu menu)
-    {
-        var button = Ui.Button(ctx.Menu.Canvas, ButtonName, 280, 818, 230, 60, "", menu.Open);
-        Ui.Picture(button.GameObject, "Icon", 14, 8, 44, 44, Art.Packs);
-        Ui.Words(button.GameObject, "Label", 66, 0, 150, 60, Word.Packs, 26, TextAlign.Center, Theme.ButtonText, Theme.Bold);
+        ctx.Menu.PacksButton?.AddListener(menu.Open);
     }
 }

@@ -146,6 +146,7 @@ public sealed class MenuRefs
     public required Button ArcadeMode;
     public required Button RankButton;
     public required Button RateButton;
+    public Button? PacksButton;
     public required Button SoundButton;
     public required Button CoinButton;
     public required Button EnglishButton;

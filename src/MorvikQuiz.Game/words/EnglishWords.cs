@@ -175,7 +175,6 @@ internal static class EnglishWords
         [Word.IntroSkip] = "Skip",
         [Word.ShowIntro] = "Show the introduction",
         [Word.Packs] = "Packs",
-        [Word.PacksTitle] = "Question packs",
         [Word.PackPlaying] = "Playing",
         [Word.PackBy] = "by {0}",
         [Word.PackLanguages] = "Languages: {0}",

@@ -190,7 +190,6 @@ internal static class RussianWords
         [Word.IntroSkip] = "Пропустить",
         [Word.ShowIntro] = "Показать введение",
         [Word.Packs] = "Наборы",
-        [Word.PacksTitle] = "Наборы вопросов",
         [Word.PackPlaying] = "Играем",
         [Word.PackBy] = "автор: {0}",
         [Word.PackLanguages] = "Языки: {0}",

@@ -203,7 +203,6 @@ public enum Word
 
     // The menu's packs button and the Packs screen.
     Packs,
-    PacksTitle,
     /// <summary>The mark on the pack the modes deal from.</summary>
     PackPlaying,
     /// <summary>{0}: the pack's author.</summary>
