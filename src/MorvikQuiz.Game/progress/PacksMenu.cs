@@ -33,7 +33,7 @@ public sealed class RememberedPack : Component
 /// </summary>
 public sealed class PacksMenu : Component, ILanguageFollower
 {
-    public const int RowsPerPage = 4;
+    public const int RowsPerPage = 3;
 
     public SceneObject screen = null!;
     public PackRow[] rows = Array.Empty<PackRow>();
@@ -106,7 +106,7 @@ public sealed class PacksMenu : Component, ILanguageFollower
         row.Name.Text = InputExcerpt.Of(pack.NameIn(language), PackLimits.NameLength);
         row.Mark.Text = ReferenceEquals(pack, dealer.Chosen) ? "\u2713 " + language[Word.PackPlaying] : "";
         var manifest = pack.Manifest;
-        string languages = manifest is null ? "" : language.Format(Word.PackLanguages, string.Join(", ", manifest.Languages.Select(l => l.Code)));
+        string languages = manifest is null ? "" : language.Format(Word.PackLanguages, string.Join(", ", manifest.Languages.Select(l => language[l == GameLanguage.Russian ? Word.PackRussian : Word.PackEnglish])));
         row.About.Text = manifest is null || manifest.Author.Length == 0 ? languages
             : language.Format(Word.PackBy, InputExcerpt.Of(manifest.Author, PackLimits.AuthorLength)) + " \u00B7 " + languages;
         row.Counts.Text = pack.IsPlayable ? Counts(pack, language) : language.Format(Word.PackRefused, FirstReason(pack));

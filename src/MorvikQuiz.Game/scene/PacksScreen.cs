@@ -16,7 +16,7 @@ public static class PacksScreen
     public const string ButtonName = "PacksButton";
 
     private const float RowTop = 90;
-    private const float RowHeight = 128;
+    private const float RowHeight = 156;
     private const float RowGap = 10;
 
     /// <summary>The score labels' "/N" of the built-in pack, as its screens are built with them.</summary>
@@ -44,19 +44,19 @@ public static class PacksScreen
             menu.rows[slot] = new PackRow
             {
                 Button = button,
-                Name = Ui.Label(row, "Name", 16, 6, 448, 36, "", 24, TextAlign.Left, Theme.Text, Theme.Bold),
-                About = Ui.Label(row, "About", 16, 42, 448, 28, "", 18, TextAlign.Left, Theme.MutedText),
-                Counts = Ui.Label(row, "Counts", 16, 70, 318, 54, "", 17, TextAlign.Left, Theme.MutedText),
-                Mark = Ui.Label(row, "Mark", 338, 84, 126, 36, "", 20, TextAlign.Right, Theme.Accent, Theme.Bold),
+                Name = Ui.Label(row, "Name", 16, 4, 448, 36, "", 24, TextAlign.Left, Theme.Text, Theme.Bold),
+                About = Ui.Label(row, "About", 16, 40, 448, 28, "", 18, TextAlign.Left, Theme.MutedText),
+                Counts = Ui.Label(row, "Counts", 16, 68, 448, 56, "", 17, TextAlign.Left, Theme.MutedText),
+                Mark = Ui.Label(row, "Mark", 16, 124, 448, 30, "", 20, TextAlign.Right, Theme.Accent, Theme.Bold),
             };
             menu.rows[slot].Counts.Wrap = true;
         }
         float pagesTop = RowTop + PacksMenu.RowsPerPage * (RowHeight + RowGap);
         menu.previous = Ui.Button(canvas, "Previous", 30, pagesTop, 230, 52, "«", () => menu.Page(-1), textSize: 30);
         menu.next = Ui.Button(canvas, "Next", 280, pagesTop, 230, 52, "»", () => menu.Page(1), textSize: 30);
-        menu.detail = Ui.Label(canvas, "Detail", 30, pagesTop + 62, 480, 108, "", 18, TextAlign.Left, Theme.Text);
+        menu.detail = Ui.Label(canvas, "Detail", 30, pagesTop + 62, 480, 120, "", 18, TextAlign.Left, Theme.Text);
         menu.detail.Wrap = true;
-        menu.where = Ui.Label(canvas, "Where", 30, pagesTop + 172, 480, 56, "", 16, TextAlign.Left, Theme.MutedText);
+        menu.where = Ui.Label(canvas, "Where", 30, pagesTop + 188, 480, 56, "", 16, TextAlign.Left, Theme.MutedText);
         menu.where.Wrap = true;
 
         ctx.Menu.PacksButton?.AddListener(menu.Open);

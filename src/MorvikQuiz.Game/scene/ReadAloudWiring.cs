@@ -110,6 +110,9 @@ public static class ReadAloudWiring
             Name(button, l => badge is not null && SceneVisibility.Shows(badge) ? l[caption] + ". " + l[Word.QuickQuestionsInRussian] : l[caption]);
         }
         Name(Root(ctx, ProgressScreens.CoinCanvasName)?.Find("Panel/Close")?.GetComponent<Button>(), l => l[Word.Close]);
+        var packs = Root(ctx, PacksScreen.CanvasName);
+        Name(packs?.FindChild("Previous")?.GetComponent<Button>(), l => l[Word.PackPreviousPage]);
+        Name(packs?.FindChild("Next")?.GetComponent<Button>(), l => l[Word.PackNextPage]);
     }
 
     internal static SceneObject? Root(SceneContext ctx, string name)

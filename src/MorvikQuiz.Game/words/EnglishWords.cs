@@ -184,5 +184,7 @@ internal static class EnglishWords
         [Word.PackWhereToPut] = "More packs: put a pack folder or .zip in {0}",
         [Word.PackPreviousPage] = "Previous packs",
         [Word.PackNextPage] = "More packs",
+        [Word.PackEnglish] = "English",
+        [Word.PackRussian] = "Russian",
     };
 }

@@ -199,5 +199,7 @@ internal static class RussianWords
         [Word.PackWhereToPut] = "Ещё наборы: положите папку или .zip набора в {0}",
         [Word.PackPreviousPage] = "Предыдущие наборы",
         [Word.PackNextPage] = "Ещё наборы",
+        [Word.PackEnglish] = "английский",
+        [Word.PackRussian] = "русский",
     };
 }

@@ -218,6 +218,9 @@ public enum Word
     PackWhereToPut,
     PackPreviousPage,
     PackNextPage,
+    /// <summary>The two languages a pack may offer, named in the language on screen.</summary>
+    PackEnglish,
+    PackRussian,
 }
 
 /// <summary>Texts that carry a count and a noun that agrees with it: each language holds one text per plural form of its rule.</summary>

@@ -78,6 +78,30 @@ public sealed class ExamplePackTests
     }
 
     [Fact]
+    public void The_keys_the_gamepad_sends_too_open_the_screen_choose_a_pack_and_go_back()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var game = GameWithExample(prefs);
+        void FocusOn(string path)
+        {
+            var target = game.Runtime.FindPath(path)!.GetComponent<Button>()!;
+            for (int i = 0; i < 40 && game.Runtime.Focused != target; i++) game.Key(KeyCodes.Next);
+            Assert.Same(target, game.Runtime.Focused);
+        }
+
+        FocusOn("CanMenu/PacksButton");
+        game.Key(KeyCodes.Press);
+        Assert.True(game.Runtime.FindRoot(PacksScreenName)!.ActiveSelf);
+        FocusOn("CanPacks/Pack1");
+        game.Key(KeyCodes.Press);
+        Assert.Equal("example-garden", game.Scene.Dealer!.Chosen.Id);
+        game.Key(KeyCodes.Back);
+        Assert.False(game.Runtime.FindRoot(PacksScreenName)!.ActiveSelf);
+    }
+
+    private const string PacksScreenName = Scene.PacksScreen.CanvasName;
+
+    [Fact]
     public void The_remembered_pack_deals_from_launch_and_the_modes_it_leaves_stay_with_the_built_in_pack()
     {
         var prefs = new MemoryPreferenceStore();

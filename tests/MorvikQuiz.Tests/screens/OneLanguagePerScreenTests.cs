@@ -46,6 +46,7 @@ public class OneLanguagePerScreenTests
         }),
         new("coin panel", ProgressScreens.CoinCanvasName, false, g => Open(g, "CanMenu/CoinShop")),
         new("settings", "CanSettings", false, g => Open(g, "CanMenu/Settings")),
+        new("packs", PacksScreen.CanvasName, false, g => Open(g, "CanMenu/PacksButton")),
         new("introduction, modes", IntroScreen.CanvasName + "/Panel/Modes", false, g => OpenIntro(g, 0)),
         new("introduction, helps and coins", IntroScreen.CanvasName + "/Panel/Helps", false, g => OpenIntro(g, 1)),
         new("introduction, settings", IntroScreen.CanvasName + "/Panel/Settings", false, g => OpenIntro(g, 2)),
