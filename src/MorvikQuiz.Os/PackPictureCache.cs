@@ -41,6 +41,8 @@ public sealed class PackPictureCache : IPictureFitter
             if (SizeOf(file) is not var (wide, high)) return PictureFit.Refused($"is a damaged {Kind(file)} picture (no size in its header)");
             if (wide <= 0 || high <= 0 || wide > _maxSide || high > _maxSide || (long)wide * high > _maxPixels)
                 return PictureFit.Refused($"is {wide}×{high} pixels; at most {_maxPixels} pixels and {_maxSide} a side are read");
+            // The decoder would fill a cut picture's missing part in grey; a cut file is refused instead.
+            if (!EndsWhole(file)) return PictureFit.Refused($"is a damaged {Kind(file)} picture (the file ends before the picture does)");
             var image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
             var (pixels, width, height) = Shrink(image.Data, image.Width, image.Height, Side);
             Directory.CreateDirectory(_folder);
@@ -65,6 +67,13 @@ public sealed class PackPictureCache : IPictureFitter
     private static string? Kind(byte[] file) =>
         file.AsSpan().StartsWith((ReadOnlySpan<byte>)[0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]) ? "PNG"
         : file.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xFF, 0xD8, 0xFF]) ? "JPEG" : null;
+
+    /// <summary>Whether the file has its closing mark near its end: a PNG's IEND chunk, a JPEG's end-of-image marker.</summary>
+    internal static bool EndsWhole(byte[] file)
+    {
+        var tail = file.AsSpan(Math.Max(0, file.Length - 64));
+        return Kind(file) == "PNG" ? tail.IndexOf("IEND"u8) >= 0 : tail.IndexOf((ReadOnlySpan<byte>)[0xFF, 0xD9]) >= 0;
+    }
 
     /// <summary>Width and height from a PNG's header chunk or a JPEG's frame marker, read before anything is decoded.</summary>
     internal static (int Width, int Height)? SizeOf(byte[] file)

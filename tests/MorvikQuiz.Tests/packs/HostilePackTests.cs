@@ -27,6 +27,14 @@ public sealed class HostilePackTests
         return zip;
     }
 
+    private static string CutPicture(string pack, string name)
+    {
+        string file = Path.Combine(pack, "portraits", name);
+        var bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes[..(bytes.Length * 2 / 3)]);
+        return pack;
+    }
+
     private static readonly Dictionary<string, (Func<string, string> Make, string Reason)> Cases = new()
     {
         ["path traversal in a zip"] = (p => Zipped(p, ("../../escaped.txt", "x"u8.ToArray()), ("/etc/absolute.txt", "x"u8.ToArray())),
@@ -67,6 +75,9 @@ public sealed class HostilePackTests
             File.WriteAllBytes(Path.Combine(p, "portraits", "snail.png"), png[..200]);
             return p;
         }, "portraits/snail.png: is a damaged PNG picture"),
+        // Cut well past the header: the size reads fine and the decoder would fill the rest in grey.
+        ["a PNG cut after two thirds"] = (p => CutPicture(p, "snail.png"), "portraits/snail.png: is a damaged PNG picture (the file ends before the picture does)"),
+        ["a JPEG cut after two thirds"] = (p => CutPicture(p, "ladybird.jpg"), "portraits/ladybird.jpg: is a damaged JPEG picture (the file ends before the picture does)"),
         ["a picture of too many pixels"] = (p =>
         {
             // A valid PNG header claiming 20000x20000 pixels: refused from the header, never decoded.
