@@ -73,9 +73,9 @@ icons=$(sed -n 's/^\([^:]*\.png\): .*, made by \(.*\)$/\2\t\1/p' assets/portrait
       if (author == "") return
       print "Copyright: " author " (https://game-icons.net/)"
       print "License: CC-BY-3.0"
-      print "Comment: Game Icons by " author ", changed for this game: filled with a"
-      print " warm gradient, fitted to 208 px with a soft shadow on a 256 px transparent"
-      print " square.\n"
+      print "Comment: Game Icons by " author ", changed for this game: drawn in one"
+      print " light colour on a round coloured plate with a soft shadow (a second icon,"
+      print " where named, on a small badge), 224 px square.\n"
     }
     $1 != author { close_paragraph(); author = $1; printf "Files: %s/%s\n", dir, $2; next }
     { printf " %s/%s\n", dir, $2 }

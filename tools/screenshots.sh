@@ -32,7 +32,7 @@ for name, count in counts.items():
     rows = json.load(open(path, encoding="utf-8"))[:count]
     for row in rows:
         for key in row:
-            if name != "test" and key != "question": row[key] = True
+            if name != "test" and key not in ("question", "id"): row[key] = True
     json.dump(rows, open(path, "w", encoding="utf-8"), ensure_ascii=False)
 PY
 }
@@ -43,6 +43,21 @@ broken_pack() {
   sed -i 's/"Beetle"/"Snail"/' "$1/content/portraits-en.json"
   sed -i 's/"example-garden"/"broken-garden"/; s/Garden (example)/Garden (broken copy)/; s/Сад (пример)/Сад (сломанная копия)/' "$1/pack.json"
 }
+# The statistics screen's figures: a player of some weeks, on a fixed day (read by the game from this file).
+cat > "$work/figures.json" <<'JSON'
+{
+  "today": "2026-12-20",
+  "modes": [["portrait", 38, 412, 331, 27], ["text", 21, 265, 188, 19], ["quick-test", 17, 204, 171, 31],
+            ["quick-manwoman", 9, 148, 129, 42], ["quick-yesno", 6, 97, 78, 23]],
+  "days": [[31, 25], [0, 0], [18, 12], [44, 37], [27, 20], [0, 0], [0, 0], [52, 45], [38, 29], [12, 10], [61, 50],
+           [23, 17], [40, 33], [19, 16]],
+  "missed": [["text", "t014", 7], ["portrait", "medusa", 5], ["quick-test", "qt01", 4], ["quick-yesno", "qy03", 3],
+             ["quick-manwoman", "qm01", 3]],
+  "flags": 2,
+  "daily": ["2026-12-01", "2026-12-02", "2026-12-03", "2026-12-04", "2026-12-05", "2026-12-06", "2026-12-07", "2026-12-08",
+            "2026-12-15", "2026-12-16", "2026-12-17", "2026-12-18", "2026-12-19", "2026-12-20"]
+}
+JSON
 
 run() {
   broken_pack "$work/broken-pack"
@@ -92,11 +107,21 @@ run() {
     PREFS=$quick shoot "quick-yesno-$lang" instant "wait 0.3" "$pick" "tap CanMenu/YesNoMode" "wait 1.0" "shot $out/quick-yesno-$lang.png"
     PREFS=$quick shoot "arcade-$lang" instant "wait 0.3" "$pick" "tap CanMenu/ArcadeMode" "wait 1.0" "shot $out/arcade-$lang.png"
     PREFS=$quickSaved shoot "quick-lose-$lang" instant "wait 0.3" "$pick" "tap CanMenu/YesNoMode" "wait 0.8" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 2" "wait 0.8" "shot $out/quick-lose-$lang.png"
+    # The statistics screen's two pages.
+    MORVIK_SAMPLE_FIGURES="$work/figures.json" shoot "stats-$lang" instant "wait 0.3" "$pick" "tap CanMenu/StatsButton" "wait 0.3" \
+      "shot $out/stats-$lang.png" "tap CanStats/MissedTab" "wait 0.3" "shot $out/stats-missed-$lang.png"
     shoot "coins-$lang" instant "wait 0.3" "$pick" "tap CanMenu/CoinShop" "wait 1.0" "shot $out/coins-$lang.png"
     # A stored text best of 9 and one right portrait answer (button 1 under this seed) reach the first rank, announced
     # at once in the run, under the answers.
     PREFS='{"Score2":9}' shoot "rank-up-$lang" offline "wait 0.3" "$pick" "tap CanMenu/PortraitMode" "wait 0.8" "key 1" "wait 1.0" \
       "shot $out/rank-up-$lang.png"
+    # Practice with nothing missed yet, then its round of random questions: a question, and the card after a miss.
+    PREFS=$saved shoot "practice-$lang" instant "wait 0.3" "$pick" "tap CanMenu/PracticeButton" "wait 0.5" "shot $out/practice-empty-$lang.png" \
+      "tap CanPractice/Notice/Primary" "wait 0.5" "shot $out/practice-$lang.png" "key 1" "wait 0.8" "shot $out/practice-reveal-$lang.png"
+    # The day's run: its start, then ten answers on button 1, the result and its line copied.
+    local daily=("wait 0.3" "$pick" "tap CanMenu/DailyButton" "wait 0.5" "shot $out/daily-$lang.png" "tap CanDaily/Notice/Primary" "wait 0.3")
+    for _ in 1 2 3 4 5 6 7 8 9 10; do daily+=("key 1" "wait 0.7" "tap CanDaily/Reveal/Next" "wait 0.1"); done
+    shoot "daily-$lang" instant "${daily[@]}" "wait 0.3" "tap CanDaily/Result/Copy" "wait 0.2" "shot $out/daily-result-$lang.png"
     # With no opener program on the path the store page cannot open, and never opens a browser here.
     game=(env PATH=/nonexistent "$dotnet" "$dll")
     shoot "no-browser-$lang" offline "wait 0.3" "$pick" "tap CanMenu/RateButton" "wait 0.6" "shot $out/no-browser-$lang.png"

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Running;
 using MorvikQuiz.Bench;
 
-// `alloc`, `answers`, `prefs`, `history` and `history-size [N]` print direct measurements; anything else goes to BenchmarkDotNet
+// `alloc`, `answers`, `prefs`, `history`, `history-size [N]` and `history-reads [N [RUNS]]` print direct measurements; anything else goes to BenchmarkDotNet
 // (always pass --filter '*': without a filter it waits for input).
 return args.FirstOrDefault() switch
 {
@@ -10,6 +10,8 @@ return args.FirstOrDefault() switch
     "prefs" => Probes.PreferenceWrites(),
     "history" => HistoryProbes.FrameCost(),
     "history-size" => HistoryProbes.Size(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1_000_000),
+    "history-reads" => RecordsProbes.Reads(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1_000_000,
+        args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 50),
     _ => RunBenchmarks(args),
 };
 

@@ -18,6 +18,18 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+var log = new ConsoleLog();
+if (options.ExportFlagsPath is not null)
+{
+    // Read from the history on a connection of its own: a game running on the folder meanwhile is not disturbed.
+    if (FlagExport.Export(DataDirectory(), options.ExportFlagsPath) is string problem)
+    {
+        Console.Error.WriteLine("--export-flags: " + problem);
+        return 1;
+    }
+    Console.WriteLine($"flags written to {options.ExportFlagsPath}");
+    return 0;
+}
 StartupTrace.Mark("options");
 if (!options.Headless) ComposeTable.SkipLoading();
 
@@ -69,7 +81,6 @@ catch (ScriptException e)
     return 2;
 }
 
-var log = new ConsoleLog();
 FilePreferenceStore? fileStore = null;
 AnswerHistoryStore? history = null;
 bool stop = false;
@@ -83,14 +94,7 @@ var sound = new SwitchableSoundPlayer();
 var manual = script is not null ? new ManualClock() : null;
 var prepared = Task.Run(() =>
 {
-    string? dataDir = options.DataDirectory;
-    if (dataDir is null)
-    {
-        var rule = DataFolder.ThisSystem;
-        var where = DataFolder.Resolve(rule, Environment.GetEnvironmentVariable, () => DataFolder.SystemFolder(rule));
-        if (where.Note is not null) log.Line(where.Note);
-        dataDir = where.Path;
-    }
+    string? dataDir = DataDirectory();
     if (dataDir is not null)
     {
         fileStore = new FilePreferenceStore(dataDir, log);
@@ -113,6 +117,7 @@ var prepared = Task.Run(() =>
     var shelf = PackCatalog.Shelve(builtIn, packPlaces, pictures, packsFolder, log);
     if (packPlaces.Count > 0) StartupTrace.Mark("packs read");
     var mainThread = new MainThreadQueue();
+    var sample = SampleFigures.FromEnvironment(log);
     var services = new GameServices
     {
         MainThread = mainThread,
@@ -120,11 +125,16 @@ var prepared = Task.Run(() =>
         Prefs = prefs,
         SaveStatus = fileStore is null || history is null ? FixedSaveStatus.NotSaving : new EverySaveStatus(fileStore, history),
         History = TracingAnswerHistory.Wrap(history ?? (IAnswerHistory)NoAnswerHistory.Instance),
+        // The records share the history's file, writer and lifetime; while it keeps nothing, neither do they.
+        Records = sample?.Records ?? history ?? (IPlayerRecords)NoPlayerRecords.Instance,
         Log = log,
         Random = new GameRandom(options.Seed),
         Sound = sound,
         // Headless runs have no audio, so nothing is said there.
         Speech = options.Headless ? new RecordingSpeech() : new EspeakSpeech(log),
+        Calendar = sample?.Date ?? (ICalendar)new SystemCalendar(),
+        // A headless run has no clipboard: a copy goes to the log instead.
+        Clipboard = options.Headless ? new RecordingClipboard(log) : new RaylibClipboard(),
         Links = options.Headless ? new DryRunLinkOpener(log)
             : OperatingSystem.IsWindows() ? new ShellLinkOpener(log, mainThread) : new XdgLinkOpener(log, mainThread),
     };
@@ -172,4 +182,14 @@ finally
     history?.Dispose();
     fileStore?.Dispose();
     StartupTrace.Mark("preferences stored");
+}
+
+// --data-dir, else the system's data folder for the game (null when there is none).
+string? DataDirectory()
+{
+    if (options.DataDirectory is not null) return options.DataDirectory;
+    var rule = DataFolder.ThisSystem;
+    var where = DataFolder.Resolve(rule, Environment.GetEnvironmentVariable, () => DataFolder.SystemFolder(rule));
+    if (where.Note is not null) log.Line(where.Note);
+    return where.Path;
 }

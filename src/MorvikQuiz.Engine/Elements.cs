@@ -105,6 +105,12 @@ public sealed class Button : Component
     /// <summary>A key that presses this button when it is reachable (for keyboard play), e.g. '1'.</summary>
     public char Shortcut { get; set; }
 
+    /// <summary>
+    /// A small control beside a screen's own ones (a flag on a card): the focus does not start on it, and a screen's
+    /// narration leaves it to the focus, so the screen reads and plays as it did without it.
+    /// </summary>
+    public bool Minor { get; set; }
+
     public void AddListener(Action listener) => _listeners.Add(listener);
 
     public int ListenerCount => _listeners.Count;

@@ -13,6 +13,9 @@ public sealed class GameServices
     public IAnswerHistory History { get; init; } = NoAnswerHistory.Instance;
     /// <summary>Practice boxes, daily runs, flags and the figures read back from the history.</summary>
     public IPlayerRecords Records { get; init; } = NoPlayerRecords.Instance;
+    /// <summary>Which day it is where the player is: the daily run is drawn by it, the statistics count days by it.</summary>
+    public ICalendar Calendar { get; init; } = new FixedCalendar(new DateOnly(2026, 1, 1));
+    public IClipboard Clipboard { get; init; } = new RecordingClipboard();
     public ILog Log { get; init; } = new MemoryLog();
     public IRandom Random { get; init; } = new GameRandom(1);
     public ISoundPlayer Sound { get; init; } = new RecordingSoundPlayer();
@@ -416,9 +419,11 @@ public sealed class GameRuntime
         }
     }
 
-    /// <summary>Where the focus starts on a screen: its first control, passing over its back control unless it has no other.</summary>
+    /// <summary>Where the focus starts on a screen: its first control, passing over its back control and minor ones unless it has no other.</summary>
     private static Button? FirstControl(List<Button> reachable)
     {
+        foreach (var b in reachable)
+            if (b.Shortcut != KeyCodes.Back && !b.Minor) return b;
         foreach (var b in reachable)
             if (b.Shortcut != KeyCodes.Back) return b;
         return reachable.Count > 0 ? reachable[0] : null;

@@ -20,15 +20,23 @@ public sealed class TestGame
     public RecordingSoundPlayer Sound { get; } = new();
     public RecordingLinkOpener Links { get; } = new();
     public RecordingSpeech Speech { get; }
+    /// <summary>The player's records beyond single answers, in memory: what practice and the daily run read and write.</summary>
+    public MemoryPlayerRecords Records { get; }
+    /// <summary>Today's date as the game sees it; a test sets it forward or back.</summary>
+    public FixedCalendar Calendar { get; }
+    public RecordingClipboard Clipboard { get; } = new();
     public GameRuntime Runtime { get; }
     public SceneContext Scene { get; }
 
     public TestGame(QuestionTables? tables = null, MemoryPreferenceStore? prefs = null, int seed = 7, bool boot = true, IPreferenceStore? store = null,
         RecordingSpeech? speech = null, ISaveStatus? saveStatus = null, IEnumerable<Action<SceneContext>>? steps = null,
-        bool introduceNewPlayer = false, IAnswerHistory? history = null, PackShelf? packs = null, params (string Key, string Value)[] settings)
+        bool introduceNewPlayer = false, IAnswerHistory? history = null, MemoryPlayerRecords? records = null, FixedCalendar? calendar = null, PackShelf? packs = null,
+        params (string Key, string Value)[] settings)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Speech = speech ?? new RecordingSpeech();
+        Records = records ?? new MemoryPlayerRecords();
+        Calendar = calendar ?? new FixedCalendar(new DateOnly(2026, 12, 26));
         Runtime = new GameRuntime(new GameServices
         {
             Clock = Clock,
@@ -40,6 +48,9 @@ public sealed class TestGame
             Links = Links,
             Speech = Speech,
             History = history ?? NoAnswerHistory.Instance,
+            Records = Records,
+            Calendar = Calendar,
+            Clipboard = Clipboard,
         });
         var gameSettings = TestSettings.Create();
         foreach (var (key, value) in settings) gameSettings.Set(key, value);

@@ -5,7 +5,7 @@ set -euo pipefail
 
 PANEL=#2A2F5A        # Theme.Surface, the frame behind the portrait on the quiz screen
 BACKGROUND=#1B1F3B   # Theme.Background, the screen around it
-FRAME=272            # the panel is the 256 px portrait plus an 8 px border
+FRAME=240            # the panel is the 224 px portrait plus an 8 px border
 
 here=$(cd "$(dirname "$0")" && pwd)
 repo=$(cd "$here/../.." && pwd)

@@ -6,11 +6,7 @@ set -euo pipefail
 
 EMOJI_PKG=fluentui-emoji@1.3.0
 ICON_PKG=@iconify-json/game-icons@1.2.4
-SIZE=256   # the size the quiz draws a portrait at; no scaling at run time
-FIT=208    # every figure is fitted into this square, so big and small art read at one size
-# Silhouettes get a warm gradient so that they sit beside the colour emoji as "who is this?" cards.
-TOP=#FFD978
-BOTTOM=#F08C2E
+SIZE=224   # the size the quiz draws a portrait at (PortraitScreens' SpawnImage): one texel per pixel
 
 here=$(cd "$(dirname "$0")" && pwd)
 repo=$(cd "$here/../.." && pwd)
@@ -27,36 +23,30 @@ trap 'rm -rf "$tmp"' EXIT
 (cd "$tmp" && npm install --no-save --no-audit --no-fund --silent "$EMOJI_PKG" "$ICON_PKG" >/dev/null)
 emoji="$tmp/node_modules/fluentui-emoji"
 icons="$tmp/node_modules/@iconify-json/game-icons"
-[ -d "$emoji/icons/modern" ] || { echo "no icons/modern in $EMOJI_PKG" >&2; exit 1; }
+[ -d "$emoji/icons/high-contrast" ] || { echo "no icons/high-contrast in $EMOJI_PKG" >&2; exit 1; }
 [ -f "$icons/icons.json" ] || { echo "no icons.json in $ICON_PKG" >&2; exit 1; }
 
 mkdir -p "$out"
-cp "$emoji/LICENSE" "$out/LICENSE-fluentui-emoji.txt"
+# The notice beside the pictures quotes both the emoji maker's licence and the repackager's (the package's own
+# LICENSE file); it is kept, and only checked against the package.
+notice="$out/LICENSE-fluentui-emoji.txt"
+grep -qF "$(grep -m1 '^Copyright' "$emoji/LICENSE")" "$notice" || { echo "$notice lacks the package's licence" >&2; exit 1; }
 # Stale PNGs from ids that were dropped from the list would otherwise linger.
 find "$out" -maxdepth 1 -name '*.png' -delete
 
-# The icon set ships one JSON file; each listed icon becomes an SVG of its own in the gradient colour, and
-# its licence (CC BY) asks for every author to be named beside the pictures.
-python3 "$here/icon-svgs.py" "$icons" "$list" "$tmp/svg" "$TOP" "$BOTTOM" "$out/LICENSE-game-icons.txt"
+# Every portrait is drawn as one SVG (plate, figure, badge); the icon set's licence (CC BY) asks for every
+# author to be named beside the pictures, so the same step writes the attribution list.
+python3 "$here/portrait-svgs.py" "$emoji" "$icons" "$list" "$tmp/svg" "$out/LICENSE-game-icons.txt"
 
 count=0
-while IFS=$'\t' read -r id set picture _; do
+while IFS=$'\t' read -r id _; do
   case "$id" in ''|'#'*) continue ;; esac
-  case "$set" in
-    emoji) svg="$emoji/icons/modern/$picture" ;;
-    icon) svg="$tmp/svg/$picture.svg" ;;
-    *) echo "unknown art set '$set' for $id" >&2; exit 1 ;;
-  esac
-  [ -f "$svg" ] || { echo "$picture not found for $id" >&2; exit 1; }
   png="$out/$id.png"
-  # Drawn large and shrunk, so edges stay smooth; the soft shadow under every figure is what makes the
-  # two art styles one set on the portrait panel.
-  rsvg-convert -w 1024 -h 1024 "$svg" -o "$tmp/big.png"
-  convert "$tmp/big.png" -trim +repage -resize "${FIT}x${FIT}" \
-    \( +clone -background '#0B0D1F' -shadow 55x5+0+5 \) +swap -background none -layers merge +repage \
-    -gravity center -extent "${SIZE}x${SIZE}" "PNG32:$png"
+  # Drawn straight at the size it is shown, so edges are as sharp as the vector art allows.
+  rsvg-convert -w "$SIZE" -h "$SIZE" "$tmp/svg/$id.svg" -o "$tmp/drawn.png"
+  convert "$tmp/drawn.png" "PNG32:$png"
   if command -v pngquant >/dev/null; then
-    pngquant --force --skip-if-larger --strip --quality 70-95 --speed 1 --output "$png" -- "$png" || true
+    pngquant --force --skip-if-larger --strip --quality 80-98 --speed 1 --output "$png" -- "$png" || true
   fi
   if command -v optipng >/dev/null; then
     optipng -quiet -o2 -strip all "$png"

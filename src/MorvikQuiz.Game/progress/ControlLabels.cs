@@ -23,7 +23,7 @@ public sealed class ControlLabels
         var buttons = new List<Button>();
         CollectButtons(canvas, buttons);
         buttons.Sort(ByReadingOrder);
-        var said = buttons.Select(b => Of(b, language, screens).Text).Where(t => t.Length > 0).ToList();
+        var said = buttons.Where(b => !b.Minor).Select(b => Of(b, language, screens).Text).Where(t => t.Length > 0).ToList();
         return said.Count == 0 ? "" : string.Join(". ", said) + ".";
     }
 

@@ -30,8 +30,12 @@ public sealed class HistoryRecorder
         if (record is null) return;
         var history = runtime.Services.History;
         if (stats.Answered == 0 || _run == 0) _run = history.NewRun();
-        history.Record(new JudgedAnswer(ModeOf(record), RecordIds.IdOf(record) ?? QuestionOf(record), chosen ?? "", right, _run));
+        var key = KeyOf(RecordIds, record);
+        history.Record(new JudgedAnswer(key.Mode, key.RecordId, chosen ?? "", right, _run));
     }
+
+    /// <summary>How the history names a record: its table's mode and its id there (<paramref name="ids"/>), else its question.</summary>
+    public static RecordKey KeyOf(Explanations ids, object record) => new(ModeOf(record), ids.IdOf(record) ?? QuestionOf(record));
 
     /// <summary>A two-button answer in the words of its table's fields: "man" or "woman", "yes" or "no".</summary>
     public static string ButtonWord(QuickMode mode, int button) => (mode, button) switch
@@ -42,7 +46,7 @@ public sealed class HistoryRecorder
         _ => "no",
     };
 
-    private static string ModeOf(object record) => record switch
+    public static string ModeOf(object record) => record switch
     {
         QuestionList or QuestionListRus => PortraitMode,
         QuestionListModeEnglish or QuestionListMode => TextMode,

@@ -17,10 +17,10 @@ public static class LoseScreen
     /// <summary>The win screen's panel; the lose screen's starts higher, for the card about the missed question.</summary>
     public const float PanelTop = 150;
 
-    // From near the top of the screen to well above the banner strip, wider than the win screen's for the card.
+    // From near the top of the screen to just above the banner strip, wider than the win screen's for the card.
     private const float Top = 16;
     private const float PanelWidth = 500;
-    private const float PanelHeight = 844;
+    private const float PanelHeight = 878;
 
     /// <param name="titleName">The title's object name; its text and typeface are the caller's (they follow the language).</param>
     /// <param name="score">This run's score, read while the screen may be shown.</param>

@@ -11,11 +11,12 @@ namespace MorvikQuiz.Scene;
 /// this?"), the right answer under its caption, and why it is right, in the interface language. The question and a
 /// table's answer stay in their table's language, as the quiz screen showed them. The texts are written on the frame
 /// a new miss or another language comes up, after the frame's sequences, and left alone while the screen shows.
+/// Under them a small control lets the player flag the record as looking wrong (<see cref="FlagControl"/>).
 /// </summary>
 public sealed class MissedQuestionCard : Component, ILanguageFollower
 {
     public const float Width = 468;
-    public const float Height = 266;
+    public const float Height = 300;
 
     private const float Inset = 12;
     private const float TextWidth = Width - 2 * Inset;
@@ -32,6 +33,7 @@ public sealed class MissedQuestionCard : Component, ILanguageFollower
     public TextElement? Caption;
     public TextElement? Answer;
     public TextElement? Explanation;
+    public FlagControl? Flag;
 
     private GameLanguage _language = GameLanguage.English;
     private object? _shown;
@@ -55,8 +57,10 @@ public sealed class MissedQuestionCard : Component, ILanguageFollower
     /// <summary>Writes the card for <paramref name="record"/> in <paramref name="language"/>; nothing shows for no record.</summary>
     public void Show(object? record, GameLanguage language)
     {
+        if (!ReferenceEquals(record, _shown)) Flag?.NewRecord();
         _shown = record;
         _written = true;
+        Flag?.ApplyLanguage(language);
         var missed = MissedQuestion.Of(record);
         bool portrait = missed?.Portrait is not null;
         if (Portrait is not null)
@@ -95,10 +99,11 @@ public sealed class MissedQuestionCard : Component, ILanguageFollower
         var caption = Ui.Words(plate, "Caption", Inset, 96, TextWidth, 24, Word.RightAnswerCaption, 18, TextAlign.Center, Theme.MutedText);
         var answer = Ui.Label(plate, "Answer", Inset, 120, TextWidth, 34, "", 24, TextAlign.Center, Theme.Right, Theme.Bold);
         var explanation = Ui.Label(plate, "Explanation", Inset, 158, TextWidth, 100, "", 18, TextAlign.Center, Theme.Text);
+        var flag = FlagControl.Build(plate, Width - Inset - FlagControl.Width, 264, () => missed() is { } record ? HistoryRecorder.KeyOf(explanations, record) : null);
         return plate.AddComponent(new MissedQuestionCard
         {
             Missed = missed, Explanations = explanations,
-            Portrait = portrait, Question = question, Caption = caption, Answer = answer, Explanation = explanation,
+            Portrait = portrait, Question = question, Caption = caption, Answer = answer, Explanation = explanation, Flag = flag,
         });
     }
 }

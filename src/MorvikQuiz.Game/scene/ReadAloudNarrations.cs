@@ -69,7 +69,7 @@ internal static class ReadAloudNarrations
     private static string Sentences(IEnumerable<string> parts) => Sentences(parts.ToArray());
 
     /// <summary>The parts that have words, each ending as a sentence.</summary>
-    private static string Sentences(params string[] parts)
+    internal static string Sentences(params string[] parts)
     {
         var said = new List<string>();
         foreach (var raw in parts)

@@ -17,6 +17,7 @@ public static class ReadAloudWiring
         reader.labels.AdMarkName = AdsWiring.VideoMarkName;
         AddQuizScreens(ctx, reader);
         ReadAloudNarrations.Add(ctx, reader);
+        ReadAloudDrills.Add(ctx, reader);
         AddNotes(ctx, reader);
         NameControls(ctx, reader);
     }

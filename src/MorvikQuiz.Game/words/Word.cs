@@ -201,6 +201,65 @@ public enum Word
     IntroSkip,
     ShowIntro,
 
+    // The statistics screen, and its button on the menu.
+    Stats,
+    StatsOverview,
+    StatsMissedMost,
+    StatsLoading,
+    /// <summary>Instead of the figures when this copy of the game keeps no history.</summary>
+    StatsNotKept,
+    StatsMode,
+    StatsGames,
+    StatsAnswers,
+    StatsRight,
+    StatsBestRun,
+    /// <summary>{0}: a share of right answers, 0 to 100.</summary>
+    StatsPercent,
+    StatsStreakNow,
+    StatsStreakBest,
+    /// <summary>Over the chart's bar area when none of its days has an answer.</summary>
+    StatsNoAnswersYet,
+    StatsNoMisses,
+    /// <summary>Under a missed record whose question is no longer in the game's tables.</summary>
+    StatsRecordGone,
+    // Practice, the daily run and the flag on a shown question.
+    /// <summary>The menu's button and the title of practice.</summary>
+    Practice,
+    /// <summary>The menu's button to the daily run.</summary>
+    Daily,
+    /// <summary>The daily run's title.</summary>
+    DailyRun,
+    /// <summary>The control that flags a shown record as looking wrong.</summary>
+    FlagRecord,
+    FlagThanks,
+    FlagNotKept,
+    Loading,
+    NothingMissed,
+    RandomRound,
+    NextQuestion,
+    /// <summary>Back to the menu from a round's summary or a daily result.</summary>
+    LeaveRound,
+    StartRun,
+    VerdictRight,
+    VerdictWrong,
+    RoundOver,
+    /// <summary>{0}: right of asked, as "7/10".</summary>
+    RoundRight,
+    /// <summary>{0}: the records that left practice in the round.</summary>
+    RoundLearnt,
+    DailyCounted,
+    DailyNotCounted,
+    DailyPractice,
+    /// <summary>{0}: consecutive days with a counted daily run.</summary>
+    DailyStreak,
+    DailyBestStreak,
+    CopyResult,
+    Copied,
+    NoClipboard,
+    CopyFailed,
+    /// <summary>The result line's name of the run, after the game's name.</summary>
+    DailyLineName,
+    DailyLineStreak,
     // The menu's packs button and the Packs screen.
     Packs,
     /// <summary>The mark on the pack the modes deal from.</summary>
@@ -232,4 +291,12 @@ public enum CountedPhrase
     NotEnoughCoins,
     /// <summary>{0}: a coin price control's price, as read-aloud names the control.</summary>
     PayWithCoins,
+    /// <summary>{0}: days in a row with a counted daily run.</summary>
+    StreakDays,
+    /// <summary>{0}: how many days the statistics chart shows, over it.</summary>
+    LastDays,
+    /// <summary>{0}: how often a record was answered wrong.</summary>
+    Misses,
+    /// <summary>{0}: the records the player flagged as looking wrong.</summary>
+    FlaggedQuestions,
 }

@@ -47,6 +47,12 @@ public class OneLanguagePerScreenTests
         new("coin panel", ProgressScreens.CoinCanvasName, false, g => Open(g, "CanMenu/CoinShop")),
         new("settings", "CanSettings", false, g => Open(g, "CanMenu/Settings")),
         new("packs", PacksScreen.CanvasName, false, g => Open(g, "CanMenu/PacksButton")),
+        new("statistics", StatsScreen.CanvasName + "/Overview", false, g => Open(g, "CanMenu/" + StatsScreen.MenuButtonName)),
+        new("statistics, missed most", StatsScreen.CanvasName + "/Missed/Row4", false, g =>
+        {
+            Open(g, "CanMenu/" + StatsScreen.MenuButtonName);
+            g.Tap(StatsScreen.CanvasName + "/MissedTab");
+        }),
         new("introduction, modes", IntroScreen.CanvasName + "/Panel/Modes", false, g => OpenIntro(g, 0)),
         new("introduction, helps and coins", IntroScreen.CanvasName + "/Panel/Helps", false, g => OpenIntro(g, 1)),
         new("introduction, settings", IntroScreen.CanvasName + "/Panel/Settings", false, g => OpenIntro(g, 2)),
@@ -73,6 +79,22 @@ public class OneLanguagePerScreenTests
         new("arcade lose", "CanLoseQuick", false, g => { Open(g, "CanMenu/ArcadeMode"); Lose(g, "CanClassic", "CanLoseQuick", "Answer0", "Answer1"); }),
         new("quick test win", "CanWinQuick", false, g => { Open(g, "CanMenu/TestMode"); WinQuick(g, arcade: false); }),
         new("arcade win", "CanWinQuick", false, g => { Open(g, "CanMenu/ArcadeMode"); WinQuick(g, arcade: true); }),
+        new("practice, nothing missed", PracticeScreen.CanvasName + "/Notice", false, g => Open(g, "CanMenu/" + PracticeScreen.ButtonName)),
+        new("practice question", PracticeScreen.CanvasName + "/Ask", false, g => { OpenRandomPractice(g); }),
+        new("practice answer", PracticeScreen.CanvasName + "/Reveal", false, g => { OpenRandomPractice(g); AnswerDrill(g, PracticeScreen.CanvasName); }),
+        new("practice summary", PracticeScreen.CanvasName + "/Notice", false, g =>
+        {
+            OpenRandomPractice(g);
+            for (int i = 0; i < 10; i++) { AnswerDrill(g, PracticeScreen.CanvasName); g.Tap(PracticeScreen.CanvasName + "/Reveal/Next"); }
+        }),
+        new("daily start", DailyScreen.CanvasName + "/Notice", false, g => Open(g, "CanMenu/" + DailyScreen.ButtonName)),
+        new("daily result", DailyScreen.CanvasName + "/Result", false, g =>
+        {
+            Open(g, "CanMenu/" + DailyScreen.ButtonName);
+            g.Tap(DailyScreen.CanvasName + "/Notice/Primary");
+            for (int i = 0; i < 10; i++) { AnswerDrill(g, DailyScreen.CanvasName); g.Tap(DailyScreen.CanvasName + "/Reveal/Next"); }
+            g.Tap(DailyScreen.CanvasName + "/Result/Copy");
+        }),
         new("interstitial ad and banner", AdsWiring.OverlayName, true, g => { Assert.True(g.RunUntil(() => SceneAds.Sim(g).Network.IsShowing, 200)); g.RunFrames(2); }),
         new("rewarded video", AdsWiring.OverlayName, true, g => { CloseAd(g); Open(g, "CanMenu/PortraitMode"); g.Tap("CanGame/Help"); g.RunFrames(3); }),
         new("rewarded ad", AdsWiring.OverlayName, true, g => { CloseAd(g); Open(g, "CanMenu/TestMode"); g.Tap("CanClassic/Help"); g.RunFrames(3); }),
@@ -107,7 +129,7 @@ public class OneLanguagePerScreenTests
     public static TheoryData<string, int> UnknownLanguageCases()
     {
         var data = new TheoryData<string, int>();
-        foreach (var name in new[] { "menu", "settings", "rank screen", "coin panel" })
+        foreach (var name in new[] { "menu", "settings", "rank screen", "coin panel", "statistics" })
             foreach (int stored in new[] { 2, -1 }) data.Add(name, stored);
         return data;
     }
@@ -240,12 +262,29 @@ public class OneLanguagePerScreenTests
         }
     }
 
+    /// <summary>Practice with nothing missed, then its round of random questions.</summary>
+    private static void OpenRandomPractice(TestGame g)
+    {
+        Open(g, "CanMenu/" + PracticeScreen.ButtonName);
+        g.Tap(PracticeScreen.CanvasName + "/Notice/Primary");
+        g.RunFor(0.3);
+    }
+
+    /// <summary>Taps the first answer of the question on a practice or daily screen, and waits for its verdict.</summary>
+    internal static void AnswerDrill(TestGame g, string canvas)
+    {
+        var answer = new[] { "Answer0", "First" }.Select(n => g.Runtime.FindPath(canvas + "/Ask/" + n)!).First(o => o.ActiveInHierarchy);
+        g.Tap(answer);
+        g.RunFor(0.6);
+    }
+
     internal static TestGame Launch(int language, bool ads, params (string Key, int Value)[] stored)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Language, language);
         foreach (var (key, value) in stored) prefs.SetInt(key, value);
-        var game = new TestGame(RealTables.Value, prefs, boot: false);
+        // A player with some history, so the statistics screen shows its figures.
+        var game = new TestGame(RealTables.Value, prefs, boot: false, records: StatsFixture.Records(), calendar: new FixedCalendar(StatsFixture.Today));
         // Long shows, so an ad is still up when the texts are read.
         if (ads) SceneAds.Sim(game).Network.Settings = AdLog.Quick(interstitial: 30, rewarded: 30);
         game.Runtime.Boot();

@@ -66,6 +66,21 @@ public class SceneContrastTests
         new("quick test right answer flash", "CanClassic", Plain(), g => { Open(g, "CanMenu/TestMode"); JudgeQuickTest(g, right: true, 0.25); }),
         new("man or woman right", "CanMan", Plain(), g => { Open(g, "CanMenu/ManWomanMode"); JudgeManWoman(g, right: true); }),
         new("man or woman wrong", "CanMan", Plain(), g => { Open(g, "CanMenu/ManWomanMode"); JudgeManWoman(g, right: false); }),
+        new("practice answer lit", PracticeScreen.CanvasName + "/Ask", Plain(), g =>
+        {
+            Open(g, "CanMenu/" + PracticeScreen.ButtonName);
+            g.Tap(PracticeScreen.CanvasName + "/Notice/Primary");
+            g.RunFor(0.3);
+            g.Tap(new[] { "Answer0", "First" }.Select(n => g.Runtime.FindPath(PracticeScreen.CanvasName + "/Ask/" + n)!).First(o => o.ActiveInHierarchy));
+            g.RunFor(0.25);
+        }),
+        new("lose card flagged", "CanLose/Missed", Plain(), g =>
+        {
+            Open(g, "CanMenu/PortraitMode");
+            OneLanguagePerScreenTests.Lose(g, "CanGame", "CanLose", "Answer0", "Answer1");
+            g.Tap("CanLose/Missed/Flag");
+            g.RunFrames(3);
+        }),
         new("settings with read aloud on", "CanSettings", Plain(), g => { Open(g, "CanMenu/Settings"); g.Tap("CanSettings/ReadAloud"); }),
         new("sound screen", SoundScreen.CanvasName, Plain(), g =>
         {
