@@ -53,8 +53,11 @@ public sealed class Pack
 
     public static string BestKeyOf(string builtInKey, string packId) => builtInKey + "@" + packId;
 
-    /// <summary>What starts the history's record ids of this pack's records: nothing for the built-in pack.</summary>
-    public string HistoryPrefix => IsBuiltIn ? "" : Id + ":";
+    /// <summary>
+    /// What starts the history's record ids of this pack's records, "id/": nothing for the built-in pack, whose ids
+    /// stay as they always were. A pack id holds no "/", so no two packs' records ever share an id.
+    /// </summary>
+    public string HistoryPrefix => IsBuiltIn ? "" : Id + "/";
 
     /// <summary>The number the chosen pack is remembered by (the store keeps numbers only): 0 for the built-in pack.</summary>
     public int StoredNumber => IsBuiltIn ? 0 : NumberOf(Id);

@@ -32,6 +32,32 @@ public sealed class PackShelf
         }
         foreach (var (sprite, description) in builtIn.Tables.PortraitDescriptions) _descriptions[sprite] = description;
         All = list;
+        Everything = Joined(list.Where(p => p.IsPlayable).Select(p => p.Tables).ToArray(), builtIn.Tables.Explanations);
+    }
+
+    /// <summary>
+    /// Every playable pack's records in one set of tables, named through the built-in pack's explanations: how the
+    /// statistics and practice find a record the player met in any pack, whichever pack is chosen now.
+    /// </summary>
+    public QuestionTables Everything { get; }
+
+    private static QuestionTables Joined(QuestionTables[] all, Explanations names)
+    {
+        T[] Join<T>(Func<QuestionTables, T[]> table) => all.SelectMany(table).ToArray();
+        return new QuestionTables
+        {
+            Portraits = Join(t => t.Portraits),
+            PortraitsRus = Join(t => t.PortraitsRus),
+            TextEnglish = Join(t => t.TextEnglish),
+            TextRussian = Join(t => t.TextRussian),
+            QuickTest = Join(t => t.QuickTest),
+            QuickManWoman = Join(t => t.QuickManWoman),
+            QuickYesNo = Join(t => t.QuickYesNo),
+            QuickTestEnglish = Join(t => t.QuickTestEnglish),
+            QuickManWomanEnglish = Join(t => t.QuickManWomanEnglish),
+            QuickYesNoEnglish = Join(t => t.QuickYesNoEnglish),
+            Explanations = names,
+        };
     }
 
     /// <summary>A shelf with the built-in pack alone, made of tables already checked (a test's).</summary>

@@ -32,8 +32,14 @@ public sealed class Explanations
 
     public int Count(ExplanationMode mode) => _byMode[(int)mode].Count;
 
-    public Explanation? Of(ExplanationMode mode, string recordId) =>
-        _byMode[(int)mode].TryGetValue(recordId, out var explanation) ? explanation : null;
+    /// <summary>The explanation of the record the history names <paramref name="recordId"/>, a pack's prefix and all.</summary>
+    public Explanation? Of(ExplanationMode mode, string recordId)
+    {
+        if (_byMode[(int)mode].TryGetValue(recordId, out var explanation)) return explanation;
+        foreach (var (others, prefix) in _included)
+            if (prefix.Length > 0 && recordId.StartsWith(prefix, StringComparison.Ordinal)) return others.Of(mode, recordId[prefix.Length..]);
+        return null;
+    }
 
     public string? Of(ExplanationMode mode, string recordId, GameLanguage language) => Of(mode, recordId)?.In(language);
 

@@ -67,8 +67,8 @@ public sealed class ExamplePackTests
         Assert.Equal(1, prefs.GetInt(Pack.BestKeyOf(PrefKeys.Score1, "example-garden")));
         Assert.Equal(40, prefs.GetInt(PrefKeys.Score1));
         var answer = Assert.Single(history.Answers);
-        Assert.StartsWith("example-garden:", answer.RecordId);
-        Assert.Contains(answer.RecordId["example-garden:".Length..], new[] { "snail", "sunflower", "ladybird" });
+        Assert.StartsWith("example-garden/", answer.RecordId);
+        Assert.Contains(answer.RecordId["example-garden/".Length..], new[] { "snail", "sunflower", "ladybird" });
 
         // Back on the built-in pack the menu shows the built-in best again, and the pack's stays its own.
         ChooseOnScreen(game, 0);
