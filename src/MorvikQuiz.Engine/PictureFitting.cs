@@ -15,4 +15,7 @@ public readonly record struct PictureFit(string? File, string? Problem)
 public interface IPictureFitter
 {
     PictureFit Fit(byte[] file);
+
+    /// <summary>Fits <paramref name="files"/>, the result of each at its place; a fitter may fit several at once.</summary>
+    IReadOnlyList<PictureFit> Fit(IReadOnlyList<byte[]> files) => files.Select(Fit).ToArray();
 }

@@ -11,6 +11,7 @@ namespace MorvikQuiz.Os;
 /// named by the hash of the file it came from, so a pack opened again costs a hash per picture, and two packs with
 /// the same picture share one copy. Only PNG and JPEG are taken; the size is read from the header and checked
 /// against the limits before anything is decoded, and a picture that does not decode is refused with the reason.
+/// A batch is fitted on several threads (the decode and the shrink are the long part of a first read).
 /// </summary>
 public sealed class PackPictureCache : IPictureFitter
 {
@@ -30,6 +31,16 @@ public sealed class PackPictureCache : IPictureFitter
         _maxSide = maxSide;
     }
 
+    /// <summary>At most this many pictures are decoded at once: each may take ~100 MB while it is fitted.</summary>
+    private static readonly int AtOnce = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
+    public IReadOnlyList<PictureFit> Fit(IReadOnlyList<byte[]> files)
+    {
+        var fits = new PictureFit[files.Count];
+        Parallel.For(0, files.Count, new ParallelOptions { MaxDegreeOfParallelism = AtOnce }, i => fits[i] = Fit(files[i]));
+        return fits;
+    }
+
     public PictureFit Fit(byte[] file)
     {
         if (Kind(file) is null) return PictureFit.Refused("is not a PNG or JPEG picture");
@@ -46,7 +57,8 @@ public sealed class PackPictureCache : IPictureFitter
             var image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
             var (pixels, width, height) = Shrink(image.Data, image.Width, image.Height, Side);
             Directory.CreateDirectory(_folder);
-            string partial = path + "." + Environment.ProcessId + ".part";
+            // Two threads (or two copies of the game) fitting the same picture each write a file of their own.
+            string partial = path + "." + Environment.ProcessId + "-" + Environment.CurrentManagedThreadId + ".part";
             using (var output = new FileStream(partial, FileMode.Create, FileAccess.Write))
                 new StbImageWriteSharp.ImageWriter().WritePng(pixels, width, height, WriteComponents.RedGreenBlueAlpha, output);
             File.Move(partial, path, overwrite: true);

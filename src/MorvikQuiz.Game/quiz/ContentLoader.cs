@@ -373,6 +373,7 @@ public sealed partial class ContentLoader
     private void CheckPortraitFiles(string file, List<AnswerRow> rows, Dictionary<string, string> pictures)
     {
         var seen = new Dictionary<string, int>();
+        var waiting = new List<(int Row, string Id, string Found)>();
         for (int i = 0; i < rows.Count; i++)
         {
             string id = rows[i].Key;
@@ -395,13 +396,36 @@ public sealed partial class ContentLoader
                     : $"portrait file portraits/{InputExcerpt.Of(id)}.png (or .jpg) does not exist");
                 continue;
             }
-            if (_fitter is null) continue;
-            var bytes = _files.Read(found, PackLimits.PictureBytes, out string problem);
-            var fit = bytes is null ? PictureFit.Refused(problem) : _fitter.Fit(bytes);
-            if (fit.File is null) Error(file, i, $"portrait picture {found}: {fit.Problem}");
-            else pictures[id] = fit.File;
+            if (_fitter is not null) waiting.Add((i, id, found));
+        }
+        // The files are read one by one (a zip reads one entry at a time) and handed to the fitter a batch at a time,
+        // which fits a batch on several threads: what is held in memory stays bounded however many pictures there are.
+        for (int start = 0; start < waiting.Count; start += PicturesPerBatch)
+        {
+            var batch = waiting.GetRange(start, Math.Min(PicturesPerBatch, waiting.Count - start));
+            var read = new List<byte[]>(batch.Count);
+            var readAt = new List<int>(batch.Count);
+            for (int k = 0; k < batch.Count; k++)
+            {
+                if (_files.Read(batch[k].Found, PackLimits.PictureBytes, out string problem) is { } bytes)
+                {
+                    read.Add(bytes);
+                    readAt.Add(k);
+                }
+                else Error(file, batch[k].Row, $"portrait picture {batch[k].Found}: {problem}");
+            }
+            var fits = _fitter!.Fit(read);
+            for (int n = 0; n < fits.Count; n++)
+            {
+                var (row, id, found) = batch[readAt[n]];
+                if (fits[n].File is null) Error(file, row, $"portrait picture {found}: {fits[n].Problem}");
+                else pictures[id] = fits[n].File!;
+            }
         }
     }
+
+    /// <summary>Pictures read before they are fitted together: up to 16 MB each while their batch is fitted.</summary>
+    private const int PicturesPerBatch = 8;
 
     private static bool IsPortraitId(string id) =>
         id.Length <= PackLimits.RecordIdLength && char.IsAsciiLetterOrDigit(id[0]) && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
