@@ -25,6 +25,8 @@ public static class PackProbes
             var first = Measure("pack, first read (pictures fitted)", () => PackReader.Read(pack, fitter), 1);
             if (!first.IsPlayable) throw new InvalidOperationException("the pack is refused: " + first.Problems.First(p => p.IsError));
             Measure("pack, later reads (cache kept)", () => PackReader.Read(pack, fitter), rounds);
+            // The same read with pictures taken as they are: what the tables and the file reads cost without the cache.
+            Measure("pack, later reads without the picture cache's hashing", () => PackReader.Read(pack, new TakenAsTheyAre()), rounds);
             long cached = Directory.EnumerateFiles(cache).Sum(f => new FileInfo(f).Length);
             Console.WriteLine($"fitted pictures kept: {Directory.EnumerateFiles(cache).Count()} files, {cached / 1048576.0:F1} MiB");
         }
@@ -34,6 +36,11 @@ public static class PackProbes
         }
         Console.WriteLine($"peak working set of this process: {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MiB");
         return 0;
+    }
+
+    private sealed class TakenAsTheyAre : Engine.IPictureFitter
+    {
+        public Engine.PictureFit Fit(byte[] file) => Engine.PictureFit.Fitted("unfitted.png");
     }
 
     /// <summary>Reads <paramref name="rounds"/> times; prints the median and range, and what the last read keeps alive.</summary>

@@ -171,8 +171,9 @@ def main():
         kinds = {}
         for kind, _, verdict, _, _ in results: kinds.setdefault(kind, {}).setdefault(verdict, 0); kinds[kind][verdict] += 1
         for kind in sorted(kinds): print(f"{kind:16} {kinds[kind]}")
-        slowest = max(r[4] for r in results)
-        print(f"{count} damaged packs in {wall:.1f} s (slowest check {slowest:.2f} s): " + ", ".join(f"{v} {len(l)}" for v, l in sorted(outcome.items())))
+        slowest = max(results, key=lambda r: r[4])
+        print(f"{count} damaged packs in {wall:.1f} s (slowest check {slowest[4]:.2f} s, {slowest[0]}): "
+              + ", ".join(f"{v} {len(l)}" for v, l in sorted(outcome.items())))
         for verdict, found in outcome.items():
             if verdict == "refused": continue
             for kind, path, detail in found[:5]: print(f"  {verdict}: {kind} {path}\n    {detail.strip()[:300]}")
