@@ -129,6 +129,10 @@ run() {
     # The Packs screen: the example pack chosen, beside the built-in one and a broken copy of it refused with its reason.
     game=("$dotnet" "$dll" --pack packs/example --pack "$work/broken-pack")
     shoot "packs-$lang" instant "wait 0.3" "$pick" "tap CanMenu/PacksButton" "tap CanPacks/Pack1" "wait 0.3" "shot $out/packs-$lang.png"
+    # The refused copy pressed: its problems in the detail line, the example pack still the one playing. Then a
+    # portrait of the example pack in play, its picture fitted from the pack's own file.
+    shoot "packs-refused-$lang" instant "wait 0.3" "$pick" "tap CanMenu/PacksButton" "tap CanPacks/Pack1" "tap CanPacks/Pack2" "wait 0.3" \
+      "shot $out/packs-refused-$lang.png" "tap CanPacks/Back" "wait 0.5" "tap CanMenu/PortraitMode" "wait 1" "shot $out/pack-portrait-$lang.png"
     game=("$dotnet" "$dll")
   done
   # The win screen needs a whole table answered in one streak: a copy of the assets with one portrait, and the

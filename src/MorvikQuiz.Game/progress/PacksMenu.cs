@@ -109,7 +109,7 @@ public sealed class PacksMenu : Component, ILanguageFollower
         string languages = manifest is null ? "" : language.Format(Word.PackLanguages, string.Join(", ", manifest.Languages.Select(l => language[l == GameLanguage.Russian ? Word.PackRussian : Word.PackEnglish])));
         row.About.Text = manifest is null || manifest.Author.Length == 0 ? languages
             : language.Format(Word.PackBy, InputExcerpt.Of(manifest.Author, PackLimits.AuthorLength)) + " \u00B7 " + languages;
-        row.Counts.Text = pack.IsPlayable ? Counts(pack, language) : language.Format(Word.PackRefused, FirstReason(pack));
+        row.Counts.Text = pack.IsPlayable ? Counts(pack, language) : language.Format(Word.PackRefused, FirstReason(pack, language));
     }
 
     private static readonly (PackMode Mode, Word Name)[] ModeWords =
@@ -131,18 +131,27 @@ public sealed class PacksMenu : Component, ILanguageFollower
             : language.Format(Word.PackLeavesToBuiltIn, string.Join(", ", ModeWords.Where(m => left.Contains(m.Mode)).Select(m => language[m.Name])));
     }
 
-    private static string FirstReason(Pack pack) =>
-        pack.Problems.FirstOrDefault(p => p.IsError) is { } first ? InputExcerpt.Of(Where(first) + first.Message, 70) : "";
+    private static string FirstReason(Pack pack, GameLanguage language) =>
+        pack.Problems.FirstOrDefault(p => p.IsError) is { } first ? InputExcerpt.Of(Reason(first, language), 70) : "";
 
     /// <summary>The first few errors, each with its file and line, as the screen has room for.</summary>
     private static string Reasons(Pack pack, GameLanguage language)
     {
         var errors = pack.Problems.Where(p => p.IsError).ToList();
-        var shown = errors.Take(3).Select(p => InputExcerpt.Of(Where(p) + p.Message, 110));
+        var shown = errors.Take(3).Select(p => InputExcerpt.Of(Reason(p, language), 110));
         string more = errors.Count > 3 ? "\n+" + (errors.Count - 3).ToString(CultureInfo.InvariantCulture) : "";
-        return language.Format(Word.PackRefused, string.Join("\n", shown)) + more;
+        string reasons = language.Format(Word.PackRefused, string.Join("\n", shown)) + more;
+        return language == GameLanguage.English ? reasons : reasons + "\n" + language[Word.PackCheckForReasons];
     }
 
-    private static string Where(Quiz.ContentProblem p) =>
-        PackReader.FolderOf(p) + p.File + (p.Line > 0 ? ":" + p.Line.ToString(CultureInfo.InvariantCulture) : "") + ": ";
+    /// <summary>
+    /// A problem as the screen shows it: where it is and what it is. The check words its findings in English, the
+    /// language of the files' own field names, so another language's screen names the place alone and says where
+    /// the whole reason is printed, rather than mixing two languages.
+    /// </summary>
+    private static string Reason(Quiz.ContentProblem p, GameLanguage language)
+    {
+        string where = PackReader.FolderOf(p) + p.File + (p.Line > 0 ? ":" + p.Line.ToString(CultureInfo.InvariantCulture) : "");
+        return language == GameLanguage.English ? where + ": " + p.Message : where;
+    }
 }

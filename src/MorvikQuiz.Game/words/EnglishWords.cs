@@ -240,5 +240,6 @@ internal static class EnglishWords
         [Word.PackNextPage] = "More packs",
         [Word.PackEnglish] = "English",
         [Word.PackRussian] = "Russian",
+        [Word.PackCheckForReasons] = "Start the game with --check-pack and the pack for every reason in full.",
     };
 }

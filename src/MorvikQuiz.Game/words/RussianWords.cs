@@ -259,5 +259,6 @@ internal static class RussianWords
         [Word.PackNextPage] = "Ещё наборы",
         [Word.PackEnglish] = "английский",
         [Word.PackRussian] = "русский",
+        [Word.PackCheckForReasons] = "Все причины целиком: запустите игру с --check-pack и путём к набору.",
     };
 }

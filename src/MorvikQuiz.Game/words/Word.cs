@@ -280,6 +280,8 @@ public enum Word
     /// <summary>The two languages a pack may offer, named in the language on screen.</summary>
     PackEnglish,
     PackRussian,
+    /// <summary>Under a refused pack's places, on a screen in a language the check does not word its reasons in.</summary>
+    PackCheckForReasons,
 }
 
 /// <summary>Texts that carry a count and a noun that agrees with it: each language holds one text per plural form of its rule.</summary>

@@ -166,15 +166,36 @@ public sealed class HostilePackTests
     [Fact]
     public void A_refused_pack_shows_on_the_packs_screen_with_its_reason_and_cannot_be_chosen()
     {
-        string broken = Cases["the right answer twice"].Make(PackFixtures.CopyOfExample());
-        var game = new TestGame(packs: PackFixtures.Shelf(broken));
+        var game = GameWithBrokenPack();
         game.Tap("CanMenu/PacksButton");
-        string Text(string path) => game.Runtime.FindPath("CanPacks/" + path)!.GetComponent<MorvikQuiz.Engine.TextElement>()!.Text;
-        Assert.StartsWith("Refused: content/portraits-en.json:2: ", Text("Pack1/Counts"));
+        Assert.StartsWith("Refused: content/portraits-en.json:2: ", PacksText(game, "Pack1/Counts"));
 
         game.Tap("CanPacks/Pack1");
         Assert.True(game.Scene.Dealer!.Chosen.IsBuiltIn);
-        Assert.Contains("the four answers are not all different", Text("Detail"));
+        Assert.Contains("the four answers are not all different", PacksText(game, "Detail"));
         Assert.Equal(0, game.Prefs.GetInt(PackDealer.StoredKey));
     }
+
+    [Fact]
+    public void On_a_russian_screen_a_refused_pack_names_the_place_of_its_problem_in_russian_without_the_english_reason()
+    {
+        var game = GameWithBrokenPack();
+        game.Tap("CanMenu/Russian");
+        game.Tap("CanMenu/PacksButton");
+        game.Tap("CanPacks/Pack1");
+
+        Assert.Equal("Не принят: content/portraits-en.json:2", PacksText(game, "Pack1/Counts"));
+        Assert.Equal("Не принят: content/portraits-en.json:2\n" + MorvikQuiz.Words.GameLanguage.Russian[MorvikQuiz.Words.Word.PackCheckForReasons],
+            PacksText(game, "Detail"));
+        Assert.True(game.Scene.Dealer!.Chosen.IsBuiltIn);
+    }
+
+    private static TestGame GameWithBrokenPack()
+    {
+        string broken = Cases["the right answer twice"].Make(PackFixtures.CopyOfExample());
+        return new TestGame(packs: PackFixtures.Shelf(broken));
+    }
+
+    private static string PacksText(TestGame game, string path) =>
+        game.Runtime.FindPath("CanPacks/" + path)!.GetComponent<MorvikQuiz.Engine.TextElement>()!.Text;
 }
