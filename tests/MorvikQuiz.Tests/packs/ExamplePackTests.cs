@@ -15,14 +15,6 @@ public sealed class ExamplePackTests
     private static TestGame GameWithExample(MemoryPreferenceStore prefs, MemoryAnswerHistory? history = null) =>
         new(prefs: prefs, history: history, packs: PackFixtures.Shelf(PackFixtures.Example));
 
-    private static void ChooseOnScreen(TestGame game, int row)
-    {
-        game.Tap("CanMenu/PacksButton");
-        game.Tap($"CanPacks/Pack{row}");
-        game.Tap("CanPacks/Back");
-        game.RunFor(0.5);
-    }
-
     private static void AnswerPortraitRight(TestGame game)
     {
         var labels = game.Scene.Portrait.PersNames;
@@ -53,7 +45,7 @@ public sealed class ExamplePackTests
         var history = new MemoryAnswerHistory();
         var game = GameWithExample(prefs, history);
 
-        ChooseOnScreen(game, 1);
+        PackFixtures.ChooseOnScreen(game, 1);
         Assert.Equal(Pack.NumberOf("example-garden"), prefs.GetInt(PackDealer.StoredKey));
         Assert.Equal("0", game.Scene.Menu.PortraitBest.Text);
         game.Tap("CanMenu/PortraitMode");
@@ -71,7 +63,7 @@ public sealed class ExamplePackTests
         Assert.Contains(answer.RecordId["example-garden/".Length..], new[] { "snail", "sunflower", "ladybird" });
 
         // Back on the built-in pack the menu shows the built-in best again, and the pack's stays its own.
-        ChooseOnScreen(game, 0);
+        PackFixtures.ChooseOnScreen(game, 0);
         Assert.Equal(0, prefs.GetInt(PackDealer.StoredKey));
         Assert.Equal("40", game.Scene.Menu.PortraitBest.Text);
         Assert.Equal(1, prefs.GetInt(Pack.BestKeyOf(PrefKeys.Score1, "example-garden")));

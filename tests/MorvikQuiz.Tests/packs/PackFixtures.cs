@@ -35,5 +35,14 @@ internal static class PackFixtures
         return PackCatalog.Shelve(builtIn, locations, Fitter(), null, new MorvikQuiz.Engine.MemoryLog());
     }
 
+    /// <summary>From the menu, as a player does: the Packs screen, the pack on <paramref name="row"/>, back to the menu.</summary>
+    public static void ChooseOnScreen(TestGame game, int row)
+    {
+        game.Tap("CanMenu/PacksButton");
+        game.Tap($"CanPacks/Pack{row}");
+        game.Tap("CanPacks/Back");
+        game.RunFor(0.5);
+    }
+
     public static IEnumerable<ContentProblem> Errors(Pack pack) => pack.Problems.Where(p => p.IsError);
 }

@@ -14,14 +14,6 @@ namespace MorvikQuiz.Tests.Packs;
 /// </summary>
 public sealed class PackHistoryTests
 {
-    private static void ChooseOnScreen(TestGame game, int row)
-    {
-        game.Tap("CanMenu/PacksButton");
-        game.Tap($"CanPacks/Pack{row}");
-        game.Tap("CanPacks/Back");
-        game.RunFor(0.5);
-    }
-
     /// <summary>Opens the portrait quiz, answers its first portrait wrong and goes back to the menu; the portrait missed.</summary>
     private static QuestionList MissAPortrait(TestGame game)
     {
@@ -47,9 +39,9 @@ public sealed class PackHistoryTests
         using (var store = new AnswerHistoryStore(folder, log, () => true))
         {
             var game = new TestGame(history: store, packs: shelf);
-            ChooseOnScreen(game, 1);
+            PackFixtures.ChooseOnScreen(game, 1);
             packMiss = MissAPortrait(game);
-            ChooseOnScreen(game, 0);
+            PackFixtures.ChooseOnScreen(game, 0);
             builtInMiss = MissAPortrait(game);
         }
 
