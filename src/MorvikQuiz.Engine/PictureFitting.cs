@@ -18,4 +18,10 @@ public interface IPictureFitter
 
     /// <summary>Fits <paramref name="files"/>, the result of each at its place; a fitter may fit several at once.</summary>
     IReadOnlyList<PictureFit> Fit(IReadOnlyList<byte[]> files) => files.Select(Fit).ToArray();
+
+    /// <summary>The fitted copy of the picture file last fitted under <paramref name="stamp"/>, if it is still kept; null otherwise.</summary>
+    string? Recall(string stamp) => null;
+
+    /// <summary>Remembers that the file of <paramref name="stamp"/> was fitted into <paramref name="fitted"/>, for a later <see cref="Recall"/>.</summary>
+    void Remember(string stamp, string fitted) { }
 }

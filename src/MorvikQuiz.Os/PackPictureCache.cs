@@ -11,13 +11,23 @@ namespace MorvikQuiz.Os;
 /// named by the hash of the file it came from, so a pack opened again costs a hash per picture, and two packs with
 /// the same picture share one copy. Only PNG and JPEG are taken; the size is read from the header and checked
 /// against the limits before anything is decoded, and a picture that does not decode is refused with the reason.
-/// A batch is fitted on several threads (the decode and the shrink are the long part of a first read).
+/// A batch is fitted on several threads (the decode and the shrink are the long part of a first read). Beside the
+/// copies, <see cref="IndexName"/> lists which pack file (by its stamp: place, length, time) became which copy, so a
+/// later start takes an unchanged picture without reading it at all: with a thousand pictures, reading and hashing
+/// them was most of a start.
 /// </summary>
 public sealed class PackPictureCache : IPictureFitter
 {
     /// <summary>The side of the fitted square, as the built-in portraits are drawn.</summary>
     public const int Side = 256;
     public const string FolderName = "pack-pictures";
+    public const string IndexName = "fitted.tsv";
+
+    /// <summary>An index past this size is not read (it only grows when pictures change); its pictures are fitted anew.</summary>
+    private const long MaxIndexBytes = 16 * 1024 * 1024;
+
+    private readonly object _gate = new();
+    private Dictionary<string, string>? _index;
 
     private readonly string _folder;
     private readonly long _maxPixels;
@@ -74,6 +84,66 @@ public sealed class PackPictureCache : IPictureFitter
             return PictureFit.Refused("could not be kept in " + _folder + ": " + e.Message);
         }
     }
+
+    public string? Recall(string stamp)
+    {
+        string? name;
+        lock (_gate)
+        {
+            _index ??= ReadIndex();
+            if (!_index.TryGetValue(stamp, out name)) return null;
+        }
+        string path = Path.Combine(_folder, name);
+        try
+        {
+            return File.Exists(path) && new FileInfo(path).Length > 0 ? path : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    public void Remember(string stamp, string fitted)
+    {
+        string name = Path.GetFileName(fitted);
+        if (stamp.AsSpan().IndexOfAny('\t', '\n', '\r') >= 0 || !IsCopyName(name) || Path.GetDirectoryName(fitted) != _folder) return;
+        lock (_gate)
+        {
+            _index ??= ReadIndex();
+            if (_index.TryGetValue(stamp, out var known) && known == name) return;
+            _index[stamp] = name;
+            try
+            {
+                // One appended line each: two copies of the game appending at once at worst spoil a line, which is skipped.
+                File.AppendAllText(Path.Combine(_folder, IndexName), stamp + "\t" + name + "\n");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private Dictionary<string, string> ReadIndex()
+    {
+        var index = new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            var file = new FileInfo(Path.Combine(_folder, IndexName));
+            if (!file.Exists || file.Length > MaxIndexBytes) return index;
+            foreach (var line in File.ReadLines(file.FullName))
+            {
+                int tab = line.LastIndexOf('\t');
+                if (tab > 0 && IsCopyName(line[(tab + 1)..])) index[line[..tab]] = line[(tab + 1)..];
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return index;
+    }
+
+    /// <summary>A fitted copy's name: the 64 hex digits of a hash and ".png", never a path.</summary>
+    private static bool IsCopyName(string name) =>
+        name.Length == 68 && name.EndsWith(".png", StringComparison.Ordinal) && !name.AsSpan(0, 64).ContainsAnyExcept(HexDigits);
+
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdef");
 
     /// <summary>"PNG" or "JPEG" by the file's first bytes; null for anything else.</summary>
     private static string? Kind(byte[] file) =>

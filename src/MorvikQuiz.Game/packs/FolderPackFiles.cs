@@ -61,6 +61,20 @@ public sealed class FolderPackFiles : PackFiles
         }
     }
 
+    public override string? StampOf(string path)
+    {
+        try
+        {
+            if (!IsSafePath(path) || LinkIn(path) is not null) return null;
+            var file = new FileInfo(Path.Combine(_root, path));
+            return file.Exists && file.Length > 0 ? $"{Path.GetFullPath(file.FullName)}|{file.Length}|{file.LastWriteTimeUtc.Ticks}" : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The first part of <paramref name="path"/> below the pack's folder that is a symbolic link, else null.</summary>
     private string? LinkIn(string path)
     {

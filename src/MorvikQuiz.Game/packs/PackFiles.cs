@@ -16,6 +16,12 @@ public abstract class PackFiles : IDisposable
     /// <summary>The file's bytes, or null with <paramref name="problem"/> saying why it could not be read whole within <paramref name="maxBytes"/>.</summary>
     public abstract byte[]? Read(string path, int maxBytes, out string problem);
 
+    /// <summary>
+    /// What tells this file's present content from any earlier one without reading it (its length and time, a zip
+    /// entry's checksum too), or null for a file a read would refuse or that cannot be told so.
+    /// </summary>
+    public abstract string? StampOf(string path);
+
     /// <summary>Problems found when the pack was opened (entries of a zip that were left out), each a sentence.</summary>
     public virtual IReadOnlyList<string> OpeningProblems => Array.Empty<string>();
 

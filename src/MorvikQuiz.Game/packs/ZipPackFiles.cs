@@ -98,6 +98,10 @@ public sealed class ZipPackFiles : PackFiles
 
     public override bool Exists(string path) => _entries.ContainsKey(path) || _refused.Contains(path);
 
+    public override string? StampOf(string path) =>
+        _entries.TryGetValue(path, out var entry)
+            ? $"{Path.GetFullPath(Location)}|{path}|{entry.CompressedLength}|{entry.Length}|{entry.Crc32}|{entry.LastWriteTime.UtcTicks}" : null;
+
     public override byte[]? Read(string path, int maxBytes, out string problem)
     {
         problem = "";

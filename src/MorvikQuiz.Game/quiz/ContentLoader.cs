@@ -373,7 +373,7 @@ public sealed partial class ContentLoader
     private void CheckPortraitFiles(string file, List<AnswerRow> rows, Dictionary<string, string> pictures)
     {
         var seen = new Dictionary<string, int>();
-        var waiting = new List<(int Row, string Id, string Found)>();
+        var waiting = new List<(int Row, string Id, string Found, string? Stamp)>();
         for (int i = 0; i < rows.Count; i++)
         {
             string id = rows[i].Key;
@@ -396,7 +396,11 @@ public sealed partial class ContentLoader
                     : $"portrait file portraits/{InputExcerpt.Of(id)}.png (or .jpg) does not exist");
                 continue;
             }
-            if (_fitter is not null) waiting.Add((i, id, found));
+            if (_fitter is null) continue;
+            // A picture fitted before and unchanged since is taken from the cache without being read again.
+            var stamp = _files.StampOf(found);
+            if (stamp is not null && _fitter.Recall(stamp) is { } kept) pictures[id] = kept;
+            else waiting.Add((i, id, found, stamp));
         }
         // The files are read one by one (a zip reads one entry at a time) and handed to the fitter a batch at a time,
         // which fits a batch on several threads: what is held in memory stays bounded however many pictures there are.
@@ -417,9 +421,13 @@ public sealed partial class ContentLoader
             var fits = _fitter!.Fit(read);
             for (int n = 0; n < fits.Count; n++)
             {
-                var (row, id, found) = batch[readAt[n]];
-                if (fits[n].File is null) Error(file, row, $"portrait picture {found}: {fits[n].Problem}");
-                else pictures[id] = fits[n].File!;
+                var (row, id, found, stamp) = batch[readAt[n]];
+                if (fits[n].File is not { } fitted) Error(file, row, $"portrait picture {found}: {fits[n].Problem}");
+                else
+                {
+                    pictures[id] = fitted;
+                    if (stamp is not null) _fitter.Remember(stamp, fitted);
+                }
             }
         }
     }
