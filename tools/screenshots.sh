@@ -38,6 +38,12 @@ PY
   tools/content/trim-to-tables.py "$1/content"
 }
 
+# broken_pack DIR: a copy of the example pack whose first portrait has its right answer twice.
+broken_pack() {
+  rm -rf "$1"; cp -r packs/example "$1"
+  sed -i 's/"Beetle"/"Snail"/' "$1/content/portraits-en.json"
+  sed -i 's/"example-garden"/"broken-garden"/; s/Garden (example)/Garden (broken copy)/; s/Сад (пример)/Сад (сломанная копия)/' "$1/pack.json"
+}
 # The statistics screen's figures: a player of some weeks, on a fixed day (read by the game from this file).
 cat > "$work/figures.json" <<'JSON'
 {
@@ -55,6 +61,7 @@ cat > "$work/figures.json" <<'JSON'
 JSON
 
 run() {
+  broken_pack "$work/broken-pack"
   for lang in en ru; do
     local pick="tap CanMenu/English"; [ "$lang" = ru ] && pick="tap CanMenu/Russian"
     shoot "menu-$lang" instant "wait 0.3" "$pick" "wait 0.8" "shot $out/menu-$lang.png"
@@ -119,6 +126,14 @@ run() {
     # With no opener program on the path the store page cannot open, and never opens a browser here.
     game=(env PATH=/nonexistent "$dotnet" "$dll")
     shoot "no-browser-$lang" offline "wait 0.3" "$pick" "tap CanMenu/RateButton" "wait 0.6" "shot $out/no-browser-$lang.png"
+    game=("$dotnet" "$dll")
+    # The Packs screen: the example pack chosen, beside the built-in one and a broken copy of it refused with its reason.
+    game=("$dotnet" "$dll" --pack packs/example --pack "$work/broken-pack")
+    shoot "packs-$lang" instant "wait 0.3" "$pick" "tap CanMenu/PacksButton" "tap CanPacks/Pack1" "wait 0.3" "shot $out/packs-$lang.png"
+    # The refused copy pressed: its problems in the detail line, the example pack still the one playing. Then a
+    # portrait of the example pack in play, its picture fitted from the pack's own file.
+    shoot "packs-refused-$lang" instant "wait 0.3" "$pick" "tap CanMenu/PacksButton" "tap CanPacks/Pack1" "tap CanPacks/Pack2" "wait 0.3" \
+      "shot $out/packs-refused-$lang.png" "tap CanPacks/Back" "wait 0.5" "tap CanMenu/PortraitMode" "wait 1" "shot $out/pack-portrait-$lang.png"
     game=("$dotnet" "$dll")
   done
   # The win screen needs a whole table answered in one streak: a copy of the assets with one portrait, and the

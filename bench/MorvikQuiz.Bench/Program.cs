@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Running;
 using MorvikQuiz.Bench;
 
-// `alloc`, `answers`, `prefs`, `history`, `history-size [N]` and `history-reads [N [RUNS]]` print direct measurements; anything else goes to BenchmarkDotNet
+// `alloc`, `answers`, `prefs`, `history`, `history-size [N]`, `history-reads [N [RUNS]]` and `packs [PACK [ROUNDS]]` print direct measurements; anything else goes to BenchmarkDotNet
 // (always pass --filter '*': without a filter it waits for input).
 return args.FirstOrDefault() switch
 {
@@ -12,6 +12,7 @@ return args.FirstOrDefault() switch
     "history-size" => HistoryProbes.Size(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1_000_000),
     "history-reads" => RecordsProbes.Reads(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1_000_000,
         args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 50),
+    "packs" => PackProbes.Load(args.Length > 1 ? args[1] : null, args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 10),
     _ => RunBenchmarks(args),
 };
 

@@ -14,8 +14,7 @@ public sealed unsafe class FontCache : IDisposable
     private const int GlyphPadding = 4;
 
     // Dashes, quotes, the ellipsis, the bullet, the numero sign, the minus and the few symbols the screens use.
-    private static readonly int[] Punctuation = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2026, 0x2022, 0x2116, 0x2212, 0x2605, 0x2699, 0x2713, 0x2717 };
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] Codepoints = DrawableCharacters.Codepoints;
 
     /// <summary>A face's glyphs and atlas image, made off the window's thread.</summary>
     private sealed class Prepared
@@ -46,16 +45,6 @@ public sealed unsafe class FontCache : IDisposable
     {
         var prepared = Task.Run(() => PrepareAll(assets, look.Fonts));
         return log => new FontCache(assets, log, prepared, look.RegularFont);
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 255; c++) list.Add(c);
-        for (int c = 0x400; c <= 0x45F; c++) list.Add(c);
-        list.AddRange(Punctuation);
-        return list.ToArray();
     }
 
     private static Dictionary<string, Prepared> PrepareAll(string assets, FontRef[] faces)

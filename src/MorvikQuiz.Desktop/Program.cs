@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using MorvikQuiz.Desktop;
 using MorvikQuiz.Os;
 using MorvikQuiz.Engine;
+using MorvikQuiz.Packs;
 using MorvikQuiz.Scene;
 
 if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
@@ -45,6 +46,30 @@ if (options.CheckContent)
     return fine ? 0 : 1;
 }
 
+if (options.NewPack is not null)
+{
+    if (!PackStarter.Write(options.NewPack, out string why))
+    {
+        Console.Error.WriteLine("--new-pack: " + why);
+        return 1;
+    }
+    Console.WriteLine($"pack: a starter pack is in {options.NewPack}; check it with --check-pack {options.NewPack}");
+    return 0;
+}
+if (options.CheckPack is not null)
+{
+    // The check fits the pictures as the game would, in a folder of its own that goes when it is done.
+    string scratch = Path.Combine(Path.GetTempPath(), $"morvik-quiz-check-{Environment.ProcessId}");
+    try
+    {
+        return PackCatalog.Check(options.CheckPack, new PackPictureCache(scratch, PackLimits.PicturePixels, PackLimits.PictureSide), Console.Out) ? 0 : 1;
+    }
+    finally
+    {
+        if (Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
+    }
+}
+
 ScriptRunner? script = null;
 try
 {
@@ -77,12 +102,20 @@ var prepared = Task.Run(() =>
         history = new AnswerHistoryStore(dataDir, log, fileStore.HoldFolder);
     }
     var prefs = TracingPreferenceStore.Wrap(fileStore ?? (IPreferenceStore)new MemoryPreferenceStore());
-    if (!GameBootstrap.CheckContent(assets, Console.Error, out var tables))
+    if (!GameBootstrap.CheckBuiltIn(assets, Console.Error, out var builtIn))
     {
         Console.Error.WriteLine("The question tables are broken (see above); the game will not start with them.");
         return null;
     }
     StartupTrace.Mark("content checked");
+    // Players' packs: the data folder's packs/ and every --pack. Their pictures are fitted into the data folder
+    // (a temporary folder of the game's own when there is none); nothing is read or written without a pack.
+    string? packsFolder = dataDir is null ? null : Path.Combine(dataDir, PackCatalog.FolderName);
+    var packPlaces = PackCatalog.Locations(packsFolder, options.Packs);
+    var pictures = new PackPictureCache(Path.Combine(dataDir ?? Path.Combine(Path.GetTempPath(), "morvik-quiz-" + Environment.UserName), PackPictureCache.FolderName),
+        PackLimits.PicturePixels, PackLimits.PictureSide);
+    var shelf = PackCatalog.Shelve(builtIn, packPlaces, pictures, packsFolder, log);
+    if (packPlaces.Count > 0) StartupTrace.Mark("packs read");
     var mainThread = new MainThreadQueue();
     var sample = SampleFigures.FromEnvironment(log);
     var services = new GameServices
@@ -109,7 +142,7 @@ var prepared = Task.Run(() =>
     var ads = new AdsChoice(options.Ads, options.Seed, FallbackSeed: Environment.TickCount);
     // A script plays from the menu, as its author recorded it: the introduction neither shows by itself there nor
     // counts as seen, so a player's own first launch still shows it.
-    var game = GameBootstrap.Create(options.Settings, ads, services, tables, assets, introduceNewPlayer: script is null);
+    var game = GameBootstrap.Create(options.Settings, ads, services, builtIn.Tables, assets, introduceNewPlayer: script is null, packs: shelf);
     game.Runtime.Boot();
     StartupTrace.Mark("scene built and booted");
     return game;

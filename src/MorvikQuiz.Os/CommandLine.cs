@@ -17,6 +17,12 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     public string? DataDirectory { get; private set; }
     public string? AssetsDirectory { get; private set; }
+    /// <summary>The --pack folders or zips, in the order given, beside the data folder's packs/.</summary>
+    public List<string> Packs { get; } = new();
+    /// <summary>The pack --check-pack checks, then exits.</summary>
+    public string? CheckPack { get; private set; }
+    /// <summary>Where --new-pack writes a starter pack, then exits.</summary>
+    public string? NewPack { get; private set; }
     /// <summary>The --ads value as written, null without one; <see cref="Ads"/> is the same choice, parsed.</summary>
     public string? AdsMode { get; private set; }
     /// <summary>Null without --ads: the settings choose then.</summary>
@@ -41,6 +47,9 @@ public sealed class CommandLine
           --setting KEY=VALUE  override one value of assets/settings.json
           --assets DIR         read assets from DIR (default: next to the program)
           --check-content      check the question tables and exit (1 when a table is broken)
+          --pack DIR|ZIP       offer this question pack on the Packs screen too (may be given more than once)
+          --check-pack DIR|ZIP check a question pack, print every problem with its file and line, and exit (1 when broken)
+          --new-pack DIR       write a starter question pack into the new folder DIR and exit
           --export-flags FILE  write the questions marked as looking wrong to FILE as tab-separated lines
                                (record_id, mode, language, count, last_date) and exit (1 when it cannot be written)
           --help               show this text
@@ -99,6 +108,11 @@ public sealed class CommandLine
                         else c.Error = File.Exists(assets) ? $"--assets: {assets} is a file, not a folder" : $"--assets: there is no folder {assets}";
                     }
                     break;
+                case "--pack":
+                    if (Value() is string pack) c.Packs.Add(pack);
+                    break;
+                case "--check-pack": c.CheckPack = Value(); break;
+                case "--new-pack": c.NewPack = Value(); break;
                 case "--seed":
                     if (Value() is string s)
                     {

@@ -26,7 +26,7 @@ public sealed class StoredPreferences
 public static class PreferencesText
 {
     /// <summary>The keys the game stores: the nine of the quiz, the player's switches, the keyboard's bindings, the
-    /// introduction's mark, and the volumes and speech rate.</summary>
+    /// introduction's mark, the volumes and speech rate, and the chosen question pack.</summary>
     public static readonly IReadOnlySet<string> GameKeys = new HashSet<string>(StringComparer.Ordinal)
     {
         "Score1", "Score2", "ScoreTest", "ScoreMan", "ScoreYes", "ScoreArc", "Mon1", "Language", "Soundd",
@@ -34,6 +34,7 @@ public static class PreferencesText
         "KeyAnswer1", "KeyAnswer2", "KeyAnswer3", "KeyAnswer4", "KeyPress", "KeyBack", "KeyRepeat", "KeyNext", "KeyPrevious",
         "IntroSeen",
         "EffectsVolumeDown", "SpeechVolumeDown", "CrackleVolumeDown", "SpeechRate",
+        "ChosenPack",
     };
 
 

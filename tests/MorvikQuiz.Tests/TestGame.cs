@@ -1,5 +1,6 @@
 using System.Numerics;
 using MorvikQuiz.Engine;
+using MorvikQuiz.Packs;
 using MorvikQuiz.Quiz;
 using MorvikQuiz.Scene;
 
@@ -29,7 +30,7 @@ public sealed class TestGame
 
     public TestGame(QuestionTables? tables = null, MemoryPreferenceStore? prefs = null, int seed = 7, bool boot = true, IPreferenceStore? store = null,
         RecordingSpeech? speech = null, ISaveStatus? saveStatus = null, IEnumerable<Action<SceneContext>>? steps = null,
-        bool introduceNewPlayer = false, IAnswerHistory? history = null, MemoryPlayerRecords? records = null, FixedCalendar? calendar = null,
+        bool introduceNewPlayer = false, IAnswerHistory? history = null, MemoryPlayerRecords? records = null, FixedCalendar? calendar = null, PackShelf? packs = null,
         params (string Key, string Value)[] settings)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
@@ -54,7 +55,7 @@ public sealed class TestGame
         var gameSettings = TestSettings.Create();
         foreach (var (key, value) in settings) gameSettings.Set(key, value);
         // Tests start at the menu, as a scripted run does, unless they ask for a new player's first launch.
-        Scene = GameScene.Build(Runtime, tables ?? SmallTables.Create(), gameSettings, null, steps ?? GameScene.Steps, introduceNewPlayer);
+        Scene = GameScene.Build(Runtime, packs?.BuiltIn.Tables ?? tables ?? SmallTables.Create(), gameSettings, null, steps ?? GameScene.Steps, introduceNewPlayer, packs);
         if (boot) Runtime.Boot();
     }
 

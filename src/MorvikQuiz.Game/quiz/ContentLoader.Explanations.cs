@@ -38,7 +38,11 @@ public sealed partial class ContentLoader
     private Dictionary<string, Explanation> LoadExplanations(string file, string tablesName, bool optional, params ExplainedTable[] tables)
     {
         var explanations = new Dictionary<string, Explanation>(StringComparer.Ordinal);
-        if (ReadJson(file, optional) is not { } root) return explanations;
+        if (ReadJson(file, optional) is not { } root)
+        {
+            CheckIdsUnique(tables);
+            return explanations;
+        }
         if (root.ValueKind != JsonValueKind.Object)
         {
             Error(file, -1, "the explanations must be a JSON object keyed by record id");
@@ -50,7 +54,7 @@ public sealed partial class ContentLoader
         {
             if (!named.Add(entry.Name))
             {
-                Error(file, -1, $"\"{InputExcerpt.Of(entry.Name)}\" is explained twice");
+                ErrorAt(file, entry.Name, $"\"{InputExcerpt.Of(entry.Name)}\" is explained twice");
                 continue;
             }
             if (ReadExplanation(file, entry.Name, entry.Value) is { } explanation) explanations[entry.Name] = explanation;
@@ -65,12 +69,15 @@ public sealed partial class ContentLoader
     {
         if (value.ValueKind != JsonValueKind.Object)
         {
-            Error(file, -1, $"\"{InputExcerpt.Of(id)}\" must be an object with a text for each language");
+            ErrorAt(file, id, $"\"{InputExcerpt.Of(id)}\" must be an object with a text for each language");
             return null;
         }
-        string? english = Sentence(file, id, value, GameLanguage.English);
-        string? russian = Sentence(file, id, value, GameLanguage.Russian);
-        return english is null || russian is null ? null : new Explanation(english, russian);
+        bool english = _languages.Contains(GameLanguage.English), russian = _languages.Contains(GameLanguage.Russian);
+        string? inEnglish = english ? Sentence(file, id, value, GameLanguage.English) : null;
+        string? inRussian = russian ? Sentence(file, id, value, GameLanguage.Russian) : null;
+        if ((english && inEnglish is null) || (russian && inRussian is null)) return null;
+        // A pack in one language explains in that one; the record never shows in the other.
+        return new Explanation(inEnglish ?? inRussian!, inRussian ?? inEnglish!);
     }
 
     private string? Sentence(string file, string id, JsonElement value, GameLanguage language)
@@ -78,18 +85,23 @@ public sealed partial class ContentLoader
         string key = KeyOf(language);
         if (!value.TryGetProperty(key, out var text) || text.ValueKind != JsonValueKind.String)
         {
-            Error(file, -1, $"\"{InputExcerpt.Of(id)}\": \"{key}\" is missing or not a text");
+            ErrorAt(file, id, $"\"{InputExcerpt.Of(id)}\": \"{key}\" is missing or not a text");
             return null;
         }
         string sentence = text.GetString()!;
         if (sentence.Trim().Length == 0)
         {
-            Error(file, -1, $"\"{InputExcerpt.Of(id)}\": \"{key}\" is empty");
+            ErrorAt(file, id, $"\"{InputExcerpt.Of(id)}\": \"{key}\" is empty");
             return null;
         }
         if (sentence.Length > MaxExplanationLength)
         {
-            Error(file, -1, $"\"{InputExcerpt.Of(id)}\": the \"{key}\" text is {sentence.Length} characters; at most {MaxExplanationLength} are allowed");
+            ErrorAt(file, id, $"\"{InputExcerpt.Of(id)}\": the \"{key}\" text is {sentence.Length} characters; at most {MaxExplanationLength} are allowed");
+            return null;
+        }
+        if (_fitter is not null && DrawableCharacters.FirstMissing(sentence) is int code)
+        {
+            ErrorAt(file, id, $"\"{InputExcerpt.Of(id)}\": the \"{key}\" text has the character U+{code:X4}, which the game's fonts cannot draw");
             return null;
         }
         return sentence;
@@ -118,11 +130,24 @@ public sealed partial class ContentLoader
         }
     }
 
+    /// <summary>Without an explanations file the ids are still each record's own: two rows never share one.</summary>
+    private void CheckIdsUnique(ExplainedTable[] tables)
+    {
+        foreach (var table in tables)
+        {
+            if (table.IdsCheckedElsewhere) continue;
+            var firstEntry = new Dictionary<string, int>(StringComparer.Ordinal);
+            for (int i = 0; i < table.Rows.Length; i++)
+                if (table.Rows[i].Id is { } id && id.Trim().Length > 0 && !firstEntry.TryAdd(id, i))
+                    Error(table.File, i, $"id \"{InputExcerpt.Of(id)}\" is already used by entry {firstEntry[id]}");
+        }
+    }
+
     private void CheckNoUnknownIds(string file, string tablesName, HashSet<string> named, ExplainedTable[] tables)
     {
         var known = tables.SelectMany(t => t.Rows).Select(r => r.Id).OfType<string>().ToHashSet(StringComparer.Ordinal);
         foreach (var id in named)
-            if (!known.Contains(id)) Error(file, -1, $"\"{InputExcerpt.Of(id)}\" is the id of no record of {tablesName}");
+            if (!known.Contains(id)) ErrorAt(file, id, $"\"{InputExcerpt.Of(id)}\" is the id of no record of {tablesName}");
     }
 
     private void CheckNoWrongAnswerNamed(string file, Dictionary<string, Explanation> explanations, ExplainedTable[] tables)
@@ -135,7 +160,7 @@ public sealed partial class ContentLoader
                 string sentence = explanation.In(table.Language);
                 foreach (var answer in wrong)
                     if (answer.Length > 0 && AnswerGiveaway.Appears(sentence, answer))
-                        Warn(file, -1, $"\"{InputExcerpt.Of(id)}\": the \"{KeyOf(table.Language)}\" text names \"{InputExcerpt.Of(answer)}\", a wrong answer of {table.File} entry {i}");
+                        WarnAt(file, id, $"\"{InputExcerpt.Of(id)}\": the \"{KeyOf(table.Language)}\" text names \"{InputExcerpt.Of(answer)}\", a wrong answer of {table.File} entry {i}");
             }
     }
 }

@@ -25,21 +25,51 @@ public sealed class Explanations
     // The records are the tables' own objects, so they are told apart by reference: two rows may hold equal texts.
     private readonly Dictionary<object, (ExplanationMode Mode, string Id)> _records = new(ReferenceEqualityComparer.Instance);
 
+    // Other packs' explanations, asked for a record these do not hold; their ids carry their pack's prefix.
+    private readonly List<(Explanations Others, string IdPrefix)> _included = new();
+
     internal Explanations() { }
 
     public int Count(ExplanationMode mode) => _byMode[(int)mode].Count;
 
-    public Explanation? Of(ExplanationMode mode, string recordId) =>
-        _byMode[(int)mode].TryGetValue(recordId, out var explanation) ? explanation : null;
+    /// <summary>The explanation of the record the history names <paramref name="recordId"/>, a pack's prefix and all.</summary>
+    public Explanation? Of(ExplanationMode mode, string recordId)
+    {
+        if (_byMode[(int)mode].TryGetValue(recordId, out var explanation)) return explanation;
+        foreach (var (others, prefix) in _included)
+            if (prefix.Length > 0 && recordId.StartsWith(prefix, StringComparison.Ordinal)) return others.Of(mode, recordId[prefix.Length..]);
+        return null;
+    }
 
     public string? Of(ExplanationMode mode, string recordId, GameLanguage language) => Of(mode, recordId)?.In(language);
 
     /// <summary>The explanation of a record of <see cref="QuestionTables"/>, in <paramref name="language"/>.</summary>
-    public string? Of(object record, GameLanguage language) =>
-        _records.TryGetValue(record, out var key) ? Of(key.Mode, key.Id, language) : null;
+    public string? Of(object record, GameLanguage language)
+    {
+        if (_records.TryGetValue(record, out var key)) return Of(key.Mode, key.Id, language);
+        foreach (var (others, _) in _included)
+            if (others.Of(record, language) is { } found) return found;
+        return null;
+    }
 
     /// <summary>The id a record of <see cref="QuestionTables"/> has in its table; null for a row that has none.</summary>
-    public string? IdOf(object record) => _records.TryGetValue(record, out var key) ? key.Id : null;
+    public string? IdOf(object record)
+    {
+        if (_records.TryGetValue(record, out var key)) return key.Id;
+        foreach (var (others, prefix) in _included)
+            if (others.IdOf(record) is { } id) return prefix + id;
+        return null;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="others"/> (another pack's) answer for their own records through this one, their ids
+    /// starting with <paramref name="idPrefix"/> so a record of that pack is never taken for one of these.
+    /// </summary>
+    public void Include(Explanations others, string idPrefix)
+    {
+        if (ReferenceEquals(others, this) || ReferenceEquals(this, None)) return;
+        _included.Add((others, idPrefix));
+    }
 
     internal void Add(ExplanationMode mode, IReadOnlyDictionary<string, Explanation> explanations)
     {

@@ -36,7 +36,7 @@ public abstract class MainQuiz : Component, IShownAnswers
     public SceneObject CanMenu = null!;
     public LanguageSystem? langg;
 
-    private readonly string _outOf;
+    private string _outOf;
     private SoundSource? _sound;
     private Action<int>? _nextAfterRight;
 
@@ -84,6 +84,18 @@ public abstract class MainQuiz : Component, IShownAnswers
     }
 
     public override void OnApplicationQuit() => Best.StoreIfPassed(Prefs, Score.Points);
+
+    /// <summary>
+    /// Deals from another pack's tables from now on: its best under <paramref name="bestKey"/>, its score shown over
+    /// <paramref name="outOf"/>. Chosen between runs, from the menu; what shows is the new key's best.
+    /// </summary>
+    public void UseBest(string bestKey, string outOf)
+    {
+        Best.Rekey(bestKey);
+        _outOf = outOf;
+        MaxScore.SetNumber(Best.Load(Prefs));
+        TextScore.SetNumber(Score.Points, _outOf);
+    }
 
     public void PlayGame()
     {

@@ -14,16 +14,19 @@ public static class QuickQuestions
     public static GameLanguage LanguageOf(PlayerSettings player) => player.QuickEnglish ? GameLanguage.English : GameLanguage.Russian;
 
     /// <summary>Gives the controller the tables the switch chooses now and after every flip of it.</summary>
-    public static void Follow(VictoryGame quick, QuestionTables tables, PlayerSettings player)
+    public static void Follow(VictoryGame quick, QuestionTables tables, PlayerSettings player) => Follow(quick, () => tables, player);
+
+    /// <summary>As above, over the tables <paramref name="tables"/> gives at each choice (the chosen pack's).</summary>
+    public static void Follow(VictoryGame quick, Func<QuestionTables> tables, PlayerSettings player)
     {
-        Choose(quick, tables, player.QuickEnglish);
+        Choose(quick, tables(), player.QuickEnglish);
         player.Changed += setting =>
         {
-            if (setting == PlayerSetting.QuickEnglish) Choose(quick, tables, player.QuickEnglish);
+            if (setting == PlayerSetting.QuickEnglish) Choose(quick, tables(), player.QuickEnglish);
         };
     }
 
-    private static void Choose(VictoryGame quick, QuestionTables tables, bool english)
+    public static void Choose(VictoryGame quick, QuestionTables tables, bool english)
     {
         quick.questionsTestss = english ? tables.QuickTestEnglish : tables.QuickTest;
         quick.questionsManWoman = english ? tables.QuickManWomanEnglish : tables.QuickManWoman;

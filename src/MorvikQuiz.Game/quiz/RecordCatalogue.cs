@@ -7,7 +7,8 @@ namespace MorvikQuiz.Quiz;
 /// <summary>
 /// Every record of the loaded tables by the name the history gives it (<see cref="HistoryRecorder.KeyOf"/>), in each
 /// language it has: how practice finds a record the player missed, and where the daily run draws from. A record of
-/// the other language stands in where the interface language has none.
+/// the other language stands in where the interface language has none. The daily run and a random round draw from
+/// the tables dealt; a missed record is found among <c>finds</c>, which may hold other packs' records too.
 /// </summary>
 public sealed class RecordCatalogue
 {
@@ -21,16 +22,17 @@ public sealed class RecordCatalogue
     private readonly IReadOnlyList<object>[] _english;
     private readonly IReadOnlyList<object>[] _russian;
 
-    public RecordCatalogue(QuestionTables tables)
+    public RecordCatalogue(QuestionTables tables, QuestionTables? finds = null)
     {
         Explanations = tables.Explanations;
+        var found = finds ?? tables;
         _english = [tables.Portraits, tables.TextEnglish, Either(tables.QuickTestEnglish, tables.QuickTest),
             Either(tables.QuickManWomanEnglish, tables.QuickManWoman), Either(tables.QuickYesNoEnglish, tables.QuickYesNo)];
         _russian = [tables.PortraitsRus, tables.TextRussian, Either(tables.QuickTest, tables.QuickTestEnglish),
             Either(tables.QuickManWoman, tables.QuickManWomanEnglish), Either(tables.QuickYesNo, tables.QuickYesNoEnglish)];
-        foreach (var table in new object[][] { tables.Portraits, tables.TextEnglish, tables.QuickTestEnglish, tables.QuickManWomanEnglish, tables.QuickYesNoEnglish })
+        foreach (var table in new object[][] { found.Portraits, found.TextEnglish, found.QuickTestEnglish, found.QuickManWomanEnglish, found.QuickYesNoEnglish })
             foreach (var record in table) Add(record, english: true);
-        foreach (var table in new object[][] { tables.PortraitsRus, tables.TextRussian, tables.QuickTest, tables.QuickManWoman, tables.QuickYesNo })
+        foreach (var table in new object[][] { found.PortraitsRus, found.TextRussian, found.QuickTest, found.QuickManWoman, found.QuickYesNo })
             foreach (var record in table) Add(record, english: false);
     }
 

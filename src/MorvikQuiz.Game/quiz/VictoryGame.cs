@@ -105,6 +105,16 @@ public sealed class VictoryGame : Component
         if (!Run.InArcade) _judge.StoreBest(Run.Playing);
     }
 
+    /// <summary>Keeps the quick modes' and the arcade run's bests under the keys <paramref name="keyOf"/> gives for the built-in ones, and shows them.</summary>
+    public void UseBests(Func<string, string> keyOf)
+    {
+        Test.Best.Rekey(keyOf(PrefKeys.ScoreTest));
+        ManWoman.Best.Rekey(keyOf(PrefKeys.ScoreMan));
+        YesNo.Best.Rekey(keyOf(PrefKeys.ScoreYes));
+        Run.ArcadeBest.Rekey(keyOf(PrefKeys.ScoreArc));
+        _judge.LoadBests();
+    }
+
     public void OnClickPlay() => Test.Restart(Runtime);
 
     public void PlayGame() => OnClickPlay();

@@ -9,7 +9,14 @@ namespace MorvikQuiz.Rules;
 /// </summary>
 public sealed class ModeBest(string key)
 {
-    public string Key { get; } = key;
+    public string Key { get; private set; } = key;
+
+    /// <summary>Keeps the best under <paramref name="key"/> from now on (another question pack's); read it again before showing it.</summary>
+    public void Rekey(string key)
+    {
+        Key = key;
+        LastRead = 0;
+    }
 
     /// <summary>The best as last read from <see cref="Key"/>.</summary>
     public int LastRead { get; private set; }

@@ -1,5 +1,6 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Engine.Ads;
+using MorvikQuiz.Packs;
 using MorvikQuiz.Quiz;
 
 namespace MorvikQuiz.Scene;
@@ -33,10 +34,17 @@ public sealed class GameBootstrap
     /// <summary>Runs the content check, printing every problem; true when the tables can be played.</summary>
     public static bool CheckContent(string assets, TextWriter output, out QuestionTables tables)
     {
-        var (t, problems) = ContentLoader.Load(assets);
-        tables = t;
-        foreach (var p in problems) output.WriteLine(p);
-        return !problems.Any(p => p.IsError);
+        bool fine = CheckBuiltIn(assets, output, out var pack);
+        tables = pack.Tables;
+        return fine;
+    }
+
+    /// <summary>Reads the built-in pack (its manifest and tables) through the pack reader, printing every problem; true when it can be played.</summary>
+    public static bool CheckBuiltIn(string assets, TextWriter output, out Pack pack)
+    {
+        pack = PackReader.ReadBuiltIn(assets);
+        foreach (var p in pack.Problems) output.WriteLine(p);
+        return !pack.Problems.Any(p => p.IsError);
     }
 
     /// <summary>
@@ -46,11 +54,11 @@ public sealed class GameBootstrap
     /// who has not seen the introduction is shown it at launch.
     /// </summary>
     public static GameBootstrap Create(IReadOnlyList<KeyValuePair<string, string>> settingOverrides, AdsChoice ads,
-        GameServices services, QuestionTables tables, string assets, bool introduceNewPlayer = false)
+        GameServices services, QuestionTables tables, string assets, bool introduceNewPlayer = false, PackShelf? packs = null)
     {
         var settings = GameSettingsLoader.Load(assets, settingOverrides, services.Log.Line);
         var runtime = new GameRuntime(services);
-        var scene = GameScene.Build(runtime, tables, settings, ads.Resolve(settings, services.Log), introduceNewPlayer);
+        var scene = GameScene.Build(runtime, tables, settings, ads.Resolve(settings, services.Log), GameScene.Steps, introduceNewPlayer, packs);
         return new GameBootstrap(runtime, scene, services.Prefs, assets);
     }
 }

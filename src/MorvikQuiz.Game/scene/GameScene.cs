@@ -1,5 +1,6 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Engine.Ads;
+using MorvikQuiz.Packs;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
 
@@ -24,6 +25,7 @@ public static class GameScene
         PracticeScreen.Build,
         DailyScreen.Build,
         ProgressScreens.Build,
+        PacksScreen.Build,
         IntroScreen.Build,
         SettingsScreen.Build,
         StatsScreen.Build,
@@ -43,14 +45,14 @@ public static class GameScene
 
     /// <summary>The scene made by these steps, then completed: what a test builds to add a step of its own.</summary>
     public static SceneContext Build(GameRuntime runtime, QuestionTables tables, GameSettings settings, AdsOptions? ads, IEnumerable<Action<SceneContext>> steps,
-        bool introduceNewPlayer = false)
+        bool introduceNewPlayer = false, PackShelf? packs = null)
     {
         Clips.Register(runtime.Clips);
         // The player's switches decide how the host presents the scene, and the volumes how it sounds, so they are
         // read before it draws or plays anything.
         _ = runtime.Player;
         _ = runtime.SoundSettings;
-        var ctx = new SceneContext(runtime, tables, settings) { Ads = ads, IntroducesNewPlayer = introduceNewPlayer };
+        var ctx = new SceneContext(runtime, tables, settings, packs) { Ads = ads, IntroducesNewPlayer = introduceNewPlayer };
         ctx.MainCamera.AddComponent(new SoundSource());
         foreach (var step in steps) step(ctx);
         Finish(ctx);

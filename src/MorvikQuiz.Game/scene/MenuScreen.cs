@@ -73,6 +73,10 @@ public static class MenuScreen
         Ui.Picture(rateButton.GameObject, "Icon", 14, 11, 48, 48, Art.Star);
         var rateLabel = Ui.Label(rateButton.GameObject, "rateUs", 66, 0, 150, 70, GameLanguage.English[Word.Rate], 28, TextAlign.Center, Theme.ButtonText, Theme.Bold);
         StatsScreen.AddMenuButton(canvas);
+        // The Packs screen's own step gives it its action; it is made here so the menu's sparks keep off its label.
+        var packsButton = Ui.Button(canvas, PacksScreen.ButtonName, 280, 818, 230, 60, "");
+        Ui.Picture(packsButton.GameObject, "Icon", 12, 8, 44, 44, Art.Packs);
+        Ui.Words(packsButton.GameObject, "Label", 60, 0, 162, 60, Word.Packs, 22, TextAlign.Center, Theme.ButtonText, Theme.Bold);
 
         ctx.Menu = new MenuRefs
         {
@@ -104,6 +108,7 @@ public static class MenuScreen
             RankLabel = rankLabel,
             RateButton = rateButton,
             RateLabel = rateLabel,
+            PacksButton = packsButton,
         };
         QuickQuestionsNote.Build(ctx, badges);
         QuitNote.Build(ctx);

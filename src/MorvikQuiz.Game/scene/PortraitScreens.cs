@@ -76,7 +76,7 @@ public static class PortraitScreens
         bool portraitLast = true;
         bool PortraitInPlay() => game.Canvas.ActiveSelf || (!question.Canvas.ActiveSelf && portraitLast);
         int ScoreInPlay() => PortraitInPlay() ? portrait.Score.Points : text.Score.Points;
-        int BestInPlay() => ctx.Runtime.Prefs.GetInt(PortraitInPlay() ? PrefKeys.Score1 : PrefKeys.Score2);
+        int BestInPlay() => ctx.Runtime.Prefs.GetInt(PortraitInPlay() ? portrait.Best.Key : text.Best.Key);
         RunStats StatsInPlay() => PortraitInPlay() ? portrait.Stats : text.Stats;
         object? MissedInPlay() => PortraitInPlay() ? portrait.Missed : text.Missed;
 

@@ -12,7 +12,7 @@ public static class PracticeScreen
     public static void Build(SceneContext ctx)
     {
         var screen = DrillScreen.Build(ctx, CanvasName, Word.Practice);
-        var run = screen.Canvas.AddComponent(new PracticeRun { Screen = screen, Catalogue = new RecordCatalogue(ctx.Tables) });
+        var run = screen.Canvas.AddComponent(new PracticeRun { Screen = screen, Catalogue = new RecordCatalogue(ctx.Tables, ctx.Packs.Everything) });
         LearnMenuButtons.Build(ctx, ButtonName, 30, 748, Art.Check, Word.Practice).AddListener(run.Open);
     }
 }

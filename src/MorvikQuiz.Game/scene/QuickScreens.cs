@@ -26,7 +26,7 @@ public static class QuickScreens
             clipFalse = Sounds.Wrong,
             CanMenu = ctx.Menu.Canvas,
         });
-        QuickQuestions.Follow(vg, ctx.Tables, ctx.Runtime.Player);
+        QuickQuestions.Follow(vg, () => ctx.DealtTables, ctx.Runtime.Player);
         ctx.Quick = vg;
 
         var classic = BuildClassic(ctx, vg);

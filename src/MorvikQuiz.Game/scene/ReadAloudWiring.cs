@@ -28,12 +28,12 @@ public static class ReadAloudWiring
         var t = ctx.TextQuiz;
         var q = ctx.Quick;
         var player = ctx.Runtime.Player;
-        var descriptions = ctx.Tables.PortraitDescriptions;
+        var packs = ctx.Packs;
         GameLanguage QuickLanguage() => QuickQuestions.LanguageOf(player);
         reader.screens.Add(new SpokenScreen
         {
             Canvas = ctx.CanGame, Portrait = p.SpawnImage, Answers = p.PersNames, Buttons = p.butts, Deals = () => p.Round.Turn.Deals,
-            Describe = (sprite, language) => descriptions.TryGetValue(sprite, out var d) ? d.In(language) : null,
+            Describe = (sprite, language) => packs.DescriptionOf(sprite)?.In(language),
         });
         reader.screens.Add(new SpokenScreen { Canvas = ctx.CanQuestion, Question = t.SpawnText, Answers = t.PersNames, Buttons = t.butts, Deals = () => t.Round.Turn.Deals });
         if (q.CanClassic is not null && q.Spawnquestion is not null)
@@ -111,6 +111,9 @@ public static class ReadAloudWiring
             Name(button, l => badge is not null && SceneVisibility.Shows(badge) ? l[caption] + ". " + l[Word.QuickQuestionsInRussian] : l[caption]);
         }
         Name(Root(ctx, ProgressScreens.CoinCanvasName)?.Find("Panel/Close")?.GetComponent<Button>(), l => l[Word.Close]);
+        var packs = Root(ctx, PacksScreen.CanvasName);
+        Name(packs?.FindChild("Previous")?.GetComponent<Button>(), l => l[Word.PackPreviousPage]);
+        Name(packs?.FindChild("Next")?.GetComponent<Button>(), l => l[Word.PackNextPage]);
     }
 
     internal static SceneObject? Root(SceneContext ctx, string name)

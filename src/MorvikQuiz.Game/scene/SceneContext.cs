@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using MorvikQuiz.Engine;
 using MorvikQuiz.Engine.Ads;
+using MorvikQuiz.Packs;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
 
@@ -26,16 +27,27 @@ public sealed class SceneContext
     private SceneObject? _canvasTrue;
     private IntroCards? _intro;
 
-    public SceneContext(GameRuntime runtime, QuestionTables tables, GameSettings settings)
+    public SceneContext(GameRuntime runtime, QuestionTables tables, GameSettings settings, PackShelf? packs = null)
     {
         Runtime = runtime;
-        Tables = tables;
+        Packs = packs ?? PackShelf.Of(tables);
+        Tables = Packs.BuiltIn.Tables;
         Settings = settings;
         MainCamera = AddRoot(Ui.Node(null, GameScene.MainCameraName));
     }
 
     public GameRuntime Runtime { get; }
+    /// <summary>The built-in pack's tables; what the modes deal from now is <see cref="DealtTables"/>.</summary>
     public QuestionTables Tables { get; }
+
+    /// <summary>Every pack found, the built-in one first.</summary>
+    public PackShelf Packs { get; }
+
+    /// <summary>Deals the modes from the chosen pack, made by the packs screen's step.</summary>
+    public PackDealer? Dealer { get; set; }
+
+    /// <summary>The tables the modes deal from now: the chosen pack's, mixed with the built-in pack's where it fills no mode.</summary>
+    public QuestionTables DealtTables => Dealer?.Dealt ?? Tables;
     public GameSettings Settings { get; }
 
     /// <summary>The ad choice given to the run, typed; null when the settings say it.</summary>
@@ -134,6 +146,7 @@ public sealed class MenuRefs
     public required Button ArcadeMode;
     public required Button RankButton;
     public required Button RateButton;
+    public Button? PacksButton;
     public required Button SoundButton;
     public required Button CoinButton;
     public required Button EnglishButton;

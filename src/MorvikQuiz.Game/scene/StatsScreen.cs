@@ -32,7 +32,7 @@ public static class StatsScreen
     public static void Build(SceneContext ctx)
     {
         var canvas = ctx.AddRoot(Ui.Canvas(CanvasName, 15, Theme.Background, active: false));
-        var menu = canvas.AddComponent(new StatsMenu { Screen = canvas, Records = () => new RecordTexts(ctx.Tables) });
+        var menu = canvas.AddComponent(new StatsMenu { Screen = canvas, Records = () => new RecordTexts(ctx.Packs.Everything) });
         Ui.Button(canvas, "Back", 16, 18, 72, 52, "«", menu.Close, textSize: 30);
         Ui.Words(canvas, "Title", 100, 14, 340, 60, Word.Stats, 34, TextAlign.Center, Theme.Text, Theme.Bold);
         menu.OverviewTab = Tab(canvas, "OverviewTab", Left, Word.StatsOverview, () => menu.ShowPage(missed: false));

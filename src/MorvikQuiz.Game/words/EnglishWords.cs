@@ -227,5 +227,19 @@ internal static class EnglishWords
         [Word.CopyFailed] = "Could not copy",
         [Word.DailyLineName] = "daily",
         [Word.DailyLineStreak] = "streak {0}",
+
+        [Word.Packs] = "Packs",
+        [Word.PackPlaying] = "Playing",
+        [Word.PackBy] = "by {0}",
+        [Word.PackLanguages] = "Languages: {0}",
+        [Word.PackFillsEveryMode] = "This pack fills every mode.",
+        [Word.PackLeavesToBuiltIn] = "From the built-in pack: {0}.",
+        [Word.PackRefused] = "Refused: {0}",
+        [Word.PackWhereToPut] = "More packs: put a pack folder or .zip in {0}",
+        [Word.PackPreviousPage] = "Previous packs",
+        [Word.PackNextPage] = "More packs",
+        [Word.PackEnglish] = "English",
+        [Word.PackRussian] = "Russian",
+        [Word.PackCheckForReasons] = "Start the game with --check-pack and the pack for every reason in full.",
     };
 }

@@ -246,5 +246,19 @@ internal static class RussianWords
         [Word.CopyFailed] = "Не удалось скопировать",
         [Word.DailyLineName] = "вызов дня",
         [Word.DailyLineStreak] = "серия {0}",
+
+        [Word.Packs] = "Наборы",
+        [Word.PackPlaying] = "Играем",
+        [Word.PackBy] = "автор: {0}",
+        [Word.PackLanguages] = "Языки: {0}",
+        [Word.PackFillsEveryMode] = "Этот набор заполняет все режимы.",
+        [Word.PackLeavesToBuiltIn] = "Из встроенного набора: {0}.",
+        [Word.PackRefused] = "Не принят: {0}",
+        [Word.PackWhereToPut] = "Ещё наборы: положите папку или .zip набора в {0}",
+        [Word.PackPreviousPage] = "Предыдущие наборы",
+        [Word.PackNextPage] = "Ещё наборы",
+        [Word.PackEnglish] = "английский",
+        [Word.PackRussian] = "русский",
+        [Word.PackCheckForReasons] = "Все причины целиком: запустите игру с --check-pack и путём к набору.",
     };
 }

@@ -260,6 +260,28 @@ public enum Word
     /// <summary>The result line's name of the run, after the game's name.</summary>
     DailyLineName,
     DailyLineStreak,
+    // The menu's packs button and the Packs screen.
+    Packs,
+    /// <summary>The mark on the pack the modes deal from.</summary>
+    PackPlaying,
+    /// <summary>{0}: the pack's author.</summary>
+    PackBy,
+    /// <summary>{0}: the language codes a pack offers.</summary>
+    PackLanguages,
+    PackFillsEveryMode,
+    /// <summary>{0}: the modes a pack leaves to the built-in pack.</summary>
+    PackLeavesToBuiltIn,
+    /// <summary>{0}: the first of a broken pack's problems.</summary>
+    PackRefused,
+    /// <summary>{0}: the folder packs are found in.</summary>
+    PackWhereToPut,
+    PackPreviousPage,
+    PackNextPage,
+    /// <summary>The two languages a pack may offer, named in the language on screen.</summary>
+    PackEnglish,
+    PackRussian,
+    /// <summary>Under a refused pack's places, on a screen in a language the check does not word its reasons in.</summary>
+    PackCheckForReasons,
 }
 
 /// <summary>Texts that carry a count and a noun that agrees with it: each language holds one text per plural form of its rule.</summary>

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using MorvikQuiz.Engine;
 using MorvikQuiz.Os;
+using MorvikQuiz.Packs;
 using MorvikQuiz.Progress;
 
 namespace MorvikQuiz.Tests.Os;
@@ -88,7 +89,7 @@ public sealed class ProgressKeepingTests
     [Fact]
     public void The_store_knows_every_key_the_game_stores()
     {
-        Assert.Equal(PrefKeys.All.Concat(PlayerSettings.Keys).Append(IntroCards.SeenKey).Concat(KeyBindings.Keys).Concat(SoundSettings.Keys).Order(), PreferencesText.GameKeys.Order());
+        Assert.Equal(PrefKeys.All.Concat(PlayerSettings.Keys).Append(IntroCards.SeenKey).Concat(KeyBindings.Keys).Concat(SoundSettings.Keys).Append(PackDealer.StoredKey).Order(), PreferencesText.GameKeys.Order());
     }
 
     [Fact]

@@ -56,6 +56,7 @@ public partial class PackageTests
         var assets = DesktopProgram.TempDir();
         Directory.CreateSymbolicLink(Path.Combine(assets, "portraits"), Path.Combine(root, Data, "portraits"));
         Directory.CreateDirectory(Path.Combine(assets, "content"));
+        File.Copy(Path.Combine(root, Data, "pack.json"), Path.Combine(assets, "pack.json"));
         foreach (var table in Directory.GetFiles(Path.Combine(root, Data, "content")))
             File.Copy(table, Path.Combine(assets, "content", Path.GetFileName(table)));
         var russian = Path.Combine(assets, "content", "text-ru.json");

@@ -1,4 +1,5 @@
 using MorvikQuiz.Os;
+using MorvikQuiz.Packs;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Tests.Program;
 
@@ -12,7 +13,8 @@ public class StoredKeyTests
 {
     /// <summary>
     /// The nine progress keys, then the settings screen's four switches, the keys screen's bindings, the
-    /// introduction's mark and the sound screen's three volumes and speech rate, spelled as saved files spell them.
+    /// introduction's mark, the sound screen's three volumes and speech rate and the Packs screen's choice, spelled as
+    /// saved files spell them.
     /// </summary>
     public static readonly string[] SavedNames =
     {
@@ -21,6 +23,7 @@ public class StoredKeyTests
         "KeyAnswer1", "KeyAnswer2", "KeyAnswer3", "KeyAnswer4", "KeyPress", "KeyBack", "KeyRepeat", "KeyNext", "KeyPrevious",
         "IntroSeen",
         "EffectsVolumeDown", "SpeechVolumeDown", "CrackleVolumeDown", "SpeechRate",
+        "ChosenPack",
     };
 
     [Fact]
@@ -31,9 +34,9 @@ public class StoredKeyTests
             PrefKeys.Score1, PrefKeys.Score2, PrefKeys.ScoreTest, PrefKeys.ScoreMan, PrefKeys.ScoreYes, PrefKeys.ScoreArc,
             PrefKeys.Mon1, PrefKeys.Language, PrefKeys.Soundd,
             PlayerSettings.ReadAloudKey, PlayerSettings.LargeTextKey, PlayerSettings.CalmMotionKey, PlayerSettings.QuickEnglishKey,
-        }.Concat(KeyBindings.Keys).Append(IntroCards.SeenKey).Concat(SoundSettings.Keys));
+        }.Concat(KeyBindings.Keys).Append(IntroCards.SeenKey).Concat(SoundSettings.Keys).Append(PackDealer.StoredKey));
         // The lists the game loads and snapshots by hold the same names, none missing, none extra.
-        Assert.Equal(SavedNames.Order(StringComparer.Ordinal), PrefKeys.All.Concat(PlayerSettings.Keys).Append(IntroCards.SeenKey).Concat(KeyBindings.Keys).Concat(SoundSettings.Keys).Order(StringComparer.Ordinal));
+        Assert.Equal(SavedNames.Order(StringComparer.Ordinal), PrefKeys.All.Concat(PlayerSettings.Keys).Append(IntroCards.SeenKey).Concat(KeyBindings.Keys).Concat(SoundSettings.Keys).Append(PackDealer.StoredKey).Order(StringComparer.Ordinal));
     }
 
     /// <summary>
@@ -94,6 +97,15 @@ public class StoredKeyTests
             yield return $"tap CanSound/{row}/Up";
         }
         yield return "tap CanSound/Back";
+        yield return "tap CanSettings/Back";
+        yield return "wait 0.6";
+        // The built-in pack, chosen again, is remembered as the choice.
+        yield return "tap CanMenu/PacksButton";
+        yield return "tap CanPacks/Pack0";
+        yield return "tap CanPacks/Back";
+        yield return "wait 0.3";
+        yield return "tap CanMenu/Settings";
+        yield return "wait 0.5";
         yield return "tap CanSettings/Back";
         yield return "wait 0.6";
 

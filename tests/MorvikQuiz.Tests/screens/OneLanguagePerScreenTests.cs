@@ -46,6 +46,7 @@ public class OneLanguagePerScreenTests
         }),
         new("coin panel", ProgressScreens.CoinCanvasName, false, g => Open(g, "CanMenu/CoinShop")),
         new("settings", "CanSettings", false, g => Open(g, "CanMenu/Settings")),
+        new("packs", PacksScreen.CanvasName, false, g => Open(g, "CanMenu/PacksButton")),
         new("statistics", StatsScreen.CanvasName + "/Overview", false, g => Open(g, "CanMenu/" + StatsScreen.MenuButtonName)),
         new("statistics, missed most", StatsScreen.CanvasName + "/Missed/Row4", false, g =>
         {
