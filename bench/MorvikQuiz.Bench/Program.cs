@@ -1,13 +1,15 @@
 using BenchmarkDotNet.Running;
 using MorvikQuiz.Bench;
 
-// `alloc`, `answers` and `prefs` print direct measurements; anything else goes to BenchmarkDotNet
+// `alloc`, `answers` and `prefs` print direct measurements; `portrait-script [SEED]` writes a script of a whole
+// portrait game for the window's measuring tools; anything else goes to BenchmarkDotNet
 // (always pass --filter '*': without a filter it waits for input).
 return args.FirstOrDefault() switch
 {
     "alloc" => Probes.Allocations(),
     "answers" => Probes.AnswersPerSecond(),
     "prefs" => Probes.PreferenceWrites(),
+    "portrait-script" => PortraitGameScript.Write(args),
     _ => RunBenchmarks(args),
 };
 

@@ -17,6 +17,8 @@ public sealed class DrawList
     {
         public Kind Kind;
         public Texture2D Texture;
+        /// <summary>Which upload filled the texture: a name the GPU hands out again is another picture.</summary>
+        public long Upload;
         public Rectangle Source;
         public Rectangle Dest;
         public Color Color;
@@ -61,10 +63,11 @@ public sealed class DrawList
 
     public void PopTransform() => _transformed = false;
 
-    public void Texture(Texture2D texture, Rectangle source, Rectangle dest, Color tint)
+    public void Texture(Texture2D texture, long upload, Rectangle source, Rectangle dest, Color tint)
     {
         ref var c = ref Next(Kind.Texture);
         c.Texture = texture;
+        c.Upload = upload;
         c.Source = source;
         c.Dest = dest;
         c.Color = tint;
@@ -166,6 +169,7 @@ public sealed class DrawList
         var h = new Mix();
         h.Add((int)c.Kind);
         h.Add(c.Texture.Id);
+        h.Add(c.Upload);
         h.Add(c.Source);
         h.Add(c.Dest);
         h.Add((uint)(c.Color.R | c.Color.G << 8 | c.Color.B << 16 | c.Color.A << 24));

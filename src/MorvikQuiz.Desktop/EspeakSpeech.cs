@@ -2,6 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
 using Raylib_cs;
 
 namespace MorvikQuiz.Desktop;
@@ -11,6 +12,10 @@ namespace MorvikQuiz.Desktop;
 /// handed to the frame loop, which plays it through the game's own audio (so the sound switch mutes it) as soon as
 /// the piece before it has ended. A cancel drops everything waiting, gives up the piece being made and stops the
 /// one playing. The frame loop never waits for the voice and allocates nothing for it.
+/// Nothing of the voice is looked at until the player has read-aloud on, and never before the first frame is drawn:
+/// the check runs espeak-ng twice, which on a small machine costs more than the rest of the start together. A check
+/// that finds no voice switches read-aloud off, so the settings row says why, as it does when the voice is known
+/// to be missing from the start.
 /// </summary>
 public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
 {
@@ -40,27 +45,39 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
     private int _requestHead, _requestCount, _readyHead, _readyCount;
     private int _generation;
     private bool _stopping;
-    private readonly Thread _worker;
+    private Thread? _worker;
     private readonly ILog _log;
+    private readonly Func<SpeechProblem?> _check;
     private SpeechProblem? _problem;
+    private PlayerSettings? _player;
 
     // Frame thread only.
     private Sound _playing;
-    private bool _hasSound, _deviceChecked, _closed;
+    private bool _hasSound, _pumped, _checkStarted, _problemSeen, _closed;
     private bool _timing = true;
     private long _askedAt;
     private readonly double[] _latencies = new double[4096];
     private int _latencyCount;
     private int _played;
 
-    public EspeakSpeech(ILog log)
+    /// <param name="check">
+    /// Run once on the worker when read-aloud is first wanted: null when the voice works, else why not. By default
+    /// both voices are asked to say a letter.
+    /// </param>
+    public EspeakSpeech(ILog log, Func<SpeechProblem?>? check = null)
     {
         _log = log;
-        _worker = new Thread(Work) { IsBackground = true, Name = "read-aloud" };
-        _worker.Start();
+        _check = check ?? Probe;
     }
 
+    /// <summary>Null while unchecked: a switch turned on is then taken at its word, and what it asks is said once checked.</summary>
     public SpeechProblem? Unavailable => Volatile.Read(ref _problem);
+
+    /// <summary>Whether the voice has been looked at (the check may still be running).</summary>
+    public bool Checked => _checkStarted;
+
+    /// <summary>The player's switches, which say when the voice is first wanted; without them it is never checked.</summary>
+    public void Follow(PlayerSettings player) => _player = player;
 
     public void Say(string text, string voice)
     {
@@ -94,12 +111,24 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
     {
         // PERF: a lock, a few fields and native calls; nothing managed is allocated here.
         if (_closed) return;
-        if (!_deviceChecked)
+        if (!_checkStarted)
         {
-            _deviceChecked = true;
-            if (!Raylib.IsAudioDeviceReady()) Interlocked.CompareExchange(ref _problem, NoSound, null);
+            // The first call comes before the first frame is drawn; the check waits at least until after it.
+            bool first = !_pumped;
+            _pumped = true;
+            if (first || _player is null || !_player.ReadAloud) return;
+            StartCheck();
         }
-        if (Unavailable is not null || (_hasSound && Raylib.IsSoundPlaying(_playing))) return;
+        if (Unavailable is not null)
+        {
+            if (!_problemSeen)
+            {
+                _problemSeen = true;
+                if (_player is not null && _player.ReadAloud) _player.Set(PlayerSetting.ReadAloud, false);
+            }
+            return;
+        }
+        if (_hasSound && Raylib.IsSoundPlaying(_playing)) return;
         Piece next;
         lock (_gate)
         {
@@ -121,6 +150,20 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         }
     }
 
+    /// <summary>On the frame thread, once: the sound device first (known at once), then both voices on the worker.</summary>
+    private void StartCheck()
+    {
+        _checkStarted = true;
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            // The audio already said in its own line that there is no device.
+            Interlocked.CompareExchange(ref _problem, NoSound, null);
+            return;
+        }
+        _worker = new Thread(Work) { IsBackground = true, Name = "read-aloud" };
+        _worker.Start();
+    }
+
     private Piece TakeReady()
     {
         var p = _ready[_readyHead];
@@ -131,7 +174,13 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
 
     private void Work()
     {
-        if (!Probe()) return;
+        var problem = _check();
+        if (problem is not null)
+        {
+            Interlocked.CompareExchange(ref _problem, problem, null);
+            _log.Line("read-aloud: unavailable, " + SpeechProblemText.In(problem, Words.GameLanguage.English));
+            return;
+        }
         while (true)
         {
             Request r;
@@ -166,25 +215,21 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         }
     }
 
-    /// <summary>Checks once, off the frame thread, that both voices speak; otherwise says why read-aloud is unavailable.</summary>
-    private bool Probe()
+    /// <summary>Whether both voices speak, off the frame thread; otherwise why read-aloud is unavailable.</summary>
+    private SpeechProblem? Probe()
     {
-        SpeechProblem? problem = null;
         try
         {
-            if (EspeakVoice.Say("a", "en") is null) problem = EspeakVoice.NotInstalled;
-            else if (EspeakVoice.Say("а", "ru") is null) problem = NoRussian;
+            if (EspeakVoice.Say("a", "en") is null) return EspeakVoice.NotInstalled;
+            if (EspeakVoice.Say("а", "ru") is null) return NoRussian;
+            return null;
         }
-        catch (Win32Exception) { problem = EspeakVoice.NotInstalled; }
+        catch (Win32Exception) { return EspeakVoice.NotInstalled; }
         catch (Exception e) when (e is IOException or InvalidOperationException)
         {
             _log.Line("read-aloud: " + e.Message);
-            problem = Broken;
+            return Broken;
         }
-        if (problem is null) return true;
-        Interlocked.CompareExchange(ref _problem, problem, null);
-        _log.Line("read-aloud: unavailable, " + Progress.SpeechProblemText.In(problem, Words.GameLanguage.English));
-        return false;
     }
 
     /// <summary>Stops the worker and frees the audio; runs on the frame thread before the audio device closes.</summary>
@@ -198,7 +243,7 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
             _generation++;
             Monitor.PulseAll(_gate);
         }
-        _worker.Join(TimeSpan.FromSeconds(2));
+        _worker?.Join(TimeSpan.FromSeconds(2));
         if (_hasSound && Raylib.IsAudioDeviceReady()) Raylib.UnloadSound(_playing);
         _hasSound = false;
         lock (_gate)

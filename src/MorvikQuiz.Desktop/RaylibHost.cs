@@ -1,6 +1,7 @@
 using System.Numerics;
 using MorvikQuiz.Os;
 using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
 using MorvikQuiz.Scene;
 using Raylib_cs;
 
@@ -49,6 +50,7 @@ public static class RaylibHost
             var game = prepared.Result;
             if (game is null) return 1;
             runtime = game.Runtime;
+            (runtime.Services.Speech as EspeakSpeech)?.Follow(runtime.Player);
             renderer = new SceneRenderer(assets, log, atlas.Result, fonts(log), look);
 #pragma warning restore RS0030
             StartupTrace.Mark("scene ready");

@@ -127,7 +127,7 @@ public sealed class SceneRenderer : IDisposable
             float fit = MathF.Min(size.X / src.Source.Width, size.Y / src.Source.Height);
             var drawn = new Vector2(src.Source.Width * fit, src.Source.Height * fit);
             var dest = new Rectangle(topLeft + (size - drawn) / 2, drawn);
-            _draw.Texture(src.Texture, src.Source, dest, ToColor(color, alpha, brightness));
+            _draw.Texture(src.Texture, src.Upload, src.Source, dest, ToColor(color, alpha, brightness));
         }
         else if (image.Sprite?.File is not null)
         {
