@@ -86,25 +86,21 @@ public sealed class GamepadInput
     /// <summary>A press that does nothing here.</summary>
     public const char NoKey = '\uffff';
 
-    private static bool HasFocus(GameRuntime runtime) => runtime.Focused is Button f && runtime.ReachableButtons().Contains(f);
+    private static bool HasFocus(GameRuntime runtime) => runtime.Focused is Button f && runtime.IsReachable(f);
 
     /// <summary>True when an answer control of a four-answer screen can be pressed.</summary>
     private static bool FourAnswers(GameRuntime runtime)
     {
-        foreach (var b in runtime.ReachableButtons())
+        // PERF: the first answer control in focus order, found without a list: a press allocates nothing.
+        var screen = runtime.FirstReachable('1', '4')?.GameObject.Parent;
+        if (screen is null) return false;
+        int answers = 0;
+        foreach (var sibling in screen.Children)
         {
-            if (b.Shortcut < '1' || b.Shortcut > '4') continue;
-            var screen = b.GameObject.Parent;
-            if (screen is null) continue;
-            int answers = 0;
-            foreach (var sibling in screen.Children)
-            {
-                var other = sibling.GetComponent<Button>();
-                if (other is not null && other.Shortcut >= '1' && other.Shortcut <= '4') answers++;
-            }
-            return answers == 4;
+            var other = sibling.GetComponent<Button>();
+            if (other is not null && other.Shortcut >= '1' && other.Shortcut <= '4') answers++;
         }
-        return false;
+        return answers == 4;
     }
 
     private bool IsDown(PadButton button, bool wasDown)

@@ -16,9 +16,10 @@ public static class RaylibHost
     public static int Run(CommandLine options, HostLook look, string assets, ILog log, ScriptRunner? script, ManualClock? manual, SwitchableSoundPlayer sound,
         Task<GameBootstrap?> prepared, Func<bool> stopRequested)
     {
-        // The pictures are packed and the glyphs rasterised while the window opens.
+        // The pictures are packed, and the glyphs of the first screen rasterised once the scene is built, while the
+        // window opens.
         var atlas = Task.Run(() => AtlasImage.Compose(assets, look.Pictures));
-        var fonts = FontCache.StartPreparing(assets, look);
+        var fonts = FontCache.StartPreparing(assets, look, prepared);
         // The sound device and the clips need no window: they open beside it.
         var opening = Task.Run(() => RaylibSoundPlayer.Open(assets, log, look.Sounds));
         StartupTrace.Mark("main");

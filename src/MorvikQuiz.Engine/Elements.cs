@@ -50,6 +50,23 @@ public sealed class TextElement : Component
         Version++;
     }
 
+    /// <summary>
+    /// The shown text without making the string of a number set by <see cref="SetNumber"/>: the text itself, or the
+    /// number and its suffix written into <paramref name="buffer"/>. A host draws counters that change on every
+    /// answer this way without garbage; a buffer too short for them gets the made string instead.
+    /// </summary>
+    public ReadOnlyMemory<char> Shown(char[] buffer)
+    {
+        if (!_numberPending) return _text.AsMemory();
+        int suffix = _suffix?.Length ?? 0;
+        if (_number.TryFormat(buffer, out int n, default, CultureInfo.InvariantCulture) && n + suffix <= buffer.Length)
+        {
+            _suffix.AsSpan().CopyTo(buffer.AsSpan(n));
+            return buffer.AsMemory(0, n + suffix);
+        }
+        return Text.AsMemory();
+    }
+
     private bool Shows(int value, string? suffix)
     {
         Span<char> digits = stackalloc char[11];

@@ -43,6 +43,8 @@ public sealed class GameRuntime
     private readonly List<Component> _startQueue = new();
     private readonly List<AnimationComponent> _animating = new(64);
     private readonly List<Button> _buttons = new();
+    // Focus moves through this, kept between presses so a press allocates nothing.
+    private readonly List<Button> _reachable = new();
     private readonly List<IScreenOverlay> _overlays = new();
     private readonly HashSet<string> _warned = new();
     private readonly Queue<Vector2> _taps = new();
@@ -164,11 +166,22 @@ public sealed class GameRuntime
     public event Action<char>? KeyPressed;
 
     /// <summary>Whether a control with this shortcut could be pressed now (a back control, an answer).</summary>
-    public bool CanPress(char shortcut)
+    public bool CanPress(char shortcut) => FirstReachable(shortcut, shortcut) is not null;
+
+    /// <summary>
+    /// The first button in focus order (top to bottom, left to right) that a tap could reach now and whose shortcut
+    /// lies from <paramref name="lowest"/> to <paramref name="highest"/>; null when there is none. Only buttons with
+    /// such a shortcut are hit-tested and nothing is allocated, so a key press costs no garbage.
+    /// </summary>
+    public Button? FirstReachable(char lowest, char highest)
     {
-        foreach (var b in ReachableButtons())
-            if (b.Shortcut == shortcut) return true;
-        return false;
+        Button? first = null;
+        foreach (var b in _buttons)
+        {
+            if (b.Shortcut < lowest || b.Shortcut > highest) continue;
+            if ((first is null || FocusOrder(b, first) < 0) && IsReachable(b)) first = b;
+        }
+        return first;
     }
 
     /// <summary>Asks the program to end after this frame.</summary>
@@ -330,7 +343,9 @@ public sealed class GameRuntime
 
     private static void Press(SceneObject hit)
     {
-        foreach (var c in hit.Components) c.OnTapped();
+        // PERF: by index: a foreach over the read-only list would box its enumerator on every press.
+        var components = hit.Components;
+        for (int i = 0; i < components.Count; i++) components[i].OnTapped();
         hit.GetComponent<Button>()?.Click();
     }
 
@@ -338,16 +353,25 @@ public sealed class GameRuntime
     public List<Button> ReachableButtons()
     {
         var list = new List<Button>();
-        foreach (var b in _buttons)
-            if (IsReachable(b)) list.Add(b);
-        list.Sort((a, c) =>
-        {
-            var pa = WorldTransform.Of(a.GameObject).Center;
-            var pc = WorldTransform.Of(c.GameObject).Center;
-            int byRow = MathF.Round(pa.Y / 8).CompareTo(MathF.Round(pc.Y / 8));
-            return byRow != 0 ? byRow : pa.X.CompareTo(pc.X);
-        });
+        ReachableButtons(list);
         return list;
+    }
+
+    /// <summary>The same, into a list the caller keeps (cleared first), for a press that must not allocate.</summary>
+    public void ReachableButtons(List<Button> into)
+    {
+        into.Clear();
+        foreach (var b in _buttons)
+            if (IsReachable(b)) into.Add(b);
+        into.Sort(FocusOrder);
+    }
+
+    private static int FocusOrder(Button a, Button c)
+    {
+        var pa = WorldTransform.Of(a.GameObject).Center;
+        var pc = WorldTransform.Of(c.GameObject).Center;
+        int byRow = MathF.Round(pa.Y / 8).CompareTo(MathF.Round(pc.Y / 8));
+        return byRow != 0 ? byRow : pa.X.CompareTo(pc.X);
     }
 
     /// <summary>Whether a tap at the control's centre would land on it: shown, enabled, and not under anything above it.</summary>
@@ -365,7 +389,8 @@ public sealed class GameRuntime
         KeyPressed?.Invoke(key);
         if (key == KeyCodes.Next || key == KeyCodes.Previous)
         {
-            var reachable = ReachableButtons();
+            var reachable = _reachable;
+            ReachableButtons(reachable);
             if (reachable.Count == 0) { Focused = null; return; }
             int at = Focused is null ? -1 : reachable.IndexOf(Focused);
             if (at < 0) at = key == KeyCodes.Next ? -1 : 0;
@@ -375,17 +400,10 @@ public sealed class GameRuntime
         }
         if (key == KeyCodes.Press)
         {
-            if (Focused is not null && ReachableButtons().Contains(Focused)) Press(Focused.GameObject);
+            if (Focused is not null && IsReachable(Focused)) Press(Focused.GameObject);
             return;
         }
-        foreach (var b in ReachableButtons())
-        {
-            if (b.Shortcut == key)
-            {
-                Press(b.GameObject);
-                return;
-            }
-        }
+        if (FirstReachable(key, key) is Button target) Press(target.GameObject);
     }
 }
 

@@ -108,6 +108,7 @@ public sealed class ContentLoader
             string key = Text(file, i, row, keyField) ?? "";
             if (keyField == "question" && key.Length > MaxQuestionLength)
                 Error(file, i, $"question is {key.Length} characters; at most {MaxQuestionLength} fit the screen");
+            if (keyField == "question") CheckCharacters(file, i, "question", key);
             string? id = Text(file, i, row, "id", required: false);
             var answers = ReadAnswers(file, i, row);
             if (keyField == "question" && answers[0].Length > 0 && AnswerGiveaway.Appears(key, answers[0]))
@@ -138,6 +139,7 @@ public sealed class ContentLoader
             else answers[k] = a.GetString()!;
             if (answers[k].Length > MaxAnswerLength)
                 Error(file, i, $"answer \"{answers[k]}\" is {answers[k].Length} characters; at most {MaxAnswerLength} fit a button");
+            CheckCharacters(file, i, $"answer {k}", answers[k]);
             k++;
         }
         if (answers.Distinct(StringComparer.Ordinal).Count() != 4 && answers.All(a => a.Length > 0))
@@ -156,6 +158,7 @@ public sealed class ContentLoader
             string question = Text(file, i, row, "question") ?? "";
             if (question.Length > MaxQuestionLength)
                 Error(file, i, $"question is {question.Length} characters; at most {MaxQuestionLength} fit the screen");
+            CheckCharacters(file, i, "question", question);
             var flags = new bool[2];
             for (int f = 0; f < 2; f++)
             {
@@ -169,6 +172,13 @@ public sealed class ContentLoader
             rows.Add(new FlagRow(question, flags));
         }
         return rows;
+    }
+
+    /// <summary>A shown text with a character the game's fonts do not have would draw a question mark in its place.</summary>
+    private void CheckCharacters(string file, int i, string what, string text)
+    {
+        if (TableCharacters.FirstMissing(text) is string missing)
+            Error(file, i, $"{what} holds {missing}, a character the game's fonts cannot draw");
     }
 
     private void CheckAligned(string fileA, string fileB, List<AnswerRow> a, List<AnswerRow> b, string alignBy)
