@@ -1,4 +1,3 @@
-using System.Numerics;
 using MorvikQuiz.Engine;
 using Raylib_cs;
 
@@ -27,12 +26,13 @@ public sealed unsafe class AtlasImage
     public IReadOnlyList<(string File, Rectangle Rect)> Placed { get; }
 
     /// <summary>
-    /// Every picture is decoded and placed first, so the image is made once at the height its rows need (the power
-    /// of two that holds them, which keeps the texture's sampling exact) and each picture is copied in row by row:
-    /// the pictures go onto blank, so there is nothing to blend them with.
+    /// Every picture is decoded first and placed tallest first, so that each row holds pictures of about one
+    /// height; then the image is made once, as tall as its rows, and each picture is copied in row by row: the
+    /// pictures go onto blank, so there is nothing to blend them with. Pictures that do not fit load on their own.
     /// </summary>
     public static AtlasImage Compose(string assets, IEnumerable<Sprite> sprites)
     {
+        var decoded = new List<(string File, Image Image)>();
         var pictures = new List<(string File, Image Image, int X, int Y)>();
         int x = WhiteSide + Padding, y = 0, rowHeight = WhiteSide;
         try
@@ -43,20 +43,25 @@ public sealed unsafe class AtlasImage
                 if (!File.Exists(path)) continue; // reported on first draw
                 var image = Raylib.LoadImage(path);
                 if (image.Width == 0) continue;
+                if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                decoded.Add((file, image));
+            }
+            var tallestFirst = decoded.OrderByDescending(d => d.Image.Height).ToList();
+            decoded.Clear();
+            foreach (var (file, image) in tallestFirst)
+            {
                 if (x + image.Width > Size) { x = 0; y += rowHeight + Padding; rowHeight = 0; }
                 if (y + image.Height > Size)
                 {
-                    // A picture that does not fit is left to load on its own.
                     Raylib.UnloadImage(image);
                     continue;
                 }
-                if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
                 pictures.Add((file, image, x, y));
                 x += image.Width + Padding;
                 rowHeight = Math.Max(rowHeight, image.Height);
             }
             // Room below the last row, as the padding between rows, so its pictures filter against blank.
-            int height = (int)BitOperations.RoundUpToPowerOf2((uint)(y + rowHeight + Padding));
+            int height = y + rowHeight + Padding;
             var atlas = new Image
             {
                 Data = Raylib.MemAlloc((uint)(Size * height * 4)),
@@ -79,6 +84,7 @@ public sealed unsafe class AtlasImage
         finally
         {
             foreach (var p in pictures) Raylib.UnloadImage(p.Image);
+            foreach (var d in decoded) Raylib.UnloadImage(d.Image);
         }
     }
 

@@ -16,7 +16,7 @@ namespace MorvikQuiz.Desktop;
 public sealed unsafe class GlyphAtlas : IDisposable
 {
     public const int LoadSize = 48;
-    public const int Padding = 4;
+    public const int Padding = 2;
     public const int Width = 512;
     private const int TallestStrip = 8192;
     private const int Fallback = '?';

@@ -4,12 +4,16 @@
 # (every portrait answered right, to the win screen), in turn. Each process's resident set (VmRSS in
 # /proc/PID/status) is read every 50 ms and its highest reading kept: the kernel's own peak counter lags behind.
 # Prints every round, then the median and range of each ratio to the empty window.
-# Usage: tools/perf/memory.sh [PAIRS] [PUBLISHED_DIR]   (defaults 11 and publish/, made by tools/publish.sh)
+# Usage: tools/perf/memory.sh [--game-env NAME=VALUE]... [PAIRS] [PUBLISHED_DIR]   (defaults 11 and publish/, made by
+# tools/publish.sh); --game-env sets a variable for the game's runs only, e.g. DOTNET_SYSTEM_GLOBALIZATION_INVARIANT=1
+# to see a build with invariant globalisation without making one.
 # The X compose table is spared for both programs (XCOMPOSEFILE=/dev/null), as the game spares it itself; set
 # MORVIK_MEMORY_COMPOSE=1 to let the empty window load it. Needs clang and zlib1g-dev for the empty window's build.
 set -euo pipefail
 if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"; fi
 cd "$(dirname "$0")/../.."
+game_env=()
+while [ "${1:-}" = --game-env ]; do game_env+=("$2"); shift 2; done
 pairs=${1:-11}
 published=$(cd "${2:-publish}" && pwd)
 [ -x "$published/MorvikQuiz.Desktop" ] || { echo "memory: no native build in $published (run tools/publish.sh)" >&2; exit 2; }
@@ -41,8 +45,8 @@ stats() { sort -n | awk '{a[NR]=$1} END{printf "median %.2f (%.2f – %.2f)", a[
 menu_ratios=(); game_ratios=()
 for round in $(seq "$pairs"); do
   empty=$(peak_kb "$work/empty/EmptyWindow" --frames 180)
-  menu=$(peak_kb "$published/MorvikQuiz.Desktop" --frames 180 --ads offline --data-dir "$work/menu-$round")
-  game=$(peak_kb "$published/MorvikQuiz.Desktop" --seed 3 --ads offline --data-dir "$work/game-$round" --script "$work/portrait.txt")
+  menu=$(peak_kb env "${game_env[@]}" "$published/MorvikQuiz.Desktop" --frames 180 --ads offline --data-dir "$work/menu-$round")
+  game=$(peak_kb env "${game_env[@]}" "$published/MorvikQuiz.Desktop" --seed 3 --ads offline --data-dir "$work/game-$round" --script "$work/portrait.txt")
   menu_ratios+=("$(ratio "$menu" "$empty")"); game_ratios+=("$(ratio "$game" "$empty")")
   echo "round $round: empty window $(mb "$empty") MB; game menu $(mb "$menu") MB (${menu_ratios[-1]}); after a whole portrait game $(mb "$game") MB (${game_ratios[-1]})"
 done
