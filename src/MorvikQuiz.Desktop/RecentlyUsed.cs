@@ -48,18 +48,27 @@ public sealed class RecentlyUsed<TKey, TValue> where TKey : class
             value = _values[i];
             return true;
         }
+        // Room is made first, so that never more than the capacity is held, not even while the new one is made.
+        if (Count == Capacity) Remove(Oldest());
         if (!_make(key, out value)) return false;
         Made++;
-        int place = Count < Capacity ? Count++ : Oldest();
-        if (_keys[place] is not null)
-        {
-            _letGo(_values[place]);
-            LetGo++;
-        }
-        _keys[place] = key;
-        _values[place] = value;
-        _lastUse[place] = _uses;
+        _keys[Count] = key;
+        _values[Count] = value;
+        _lastUse[Count] = _uses;
+        Count++;
         return true;
+    }
+
+    private void Remove(int place)
+    {
+        _letGo(_values[place]);
+        LetGo++;
+        int last = --Count;
+        _keys[place] = _keys[last];
+        _values[place] = _values[last];
+        _lastUse[place] = _lastUse[last];
+        _keys[last] = null;
+        _values[last] = default!;
     }
 
     /// <summary>Lets every held value go.</summary>

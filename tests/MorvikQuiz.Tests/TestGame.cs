@@ -23,7 +23,7 @@ public sealed class TestGame
 
     public TestGame(QuestionTables? tables = null, MemoryPreferenceStore? prefs = null, int seed = 7, bool boot = true, IPreferenceStore? store = null,
         RecordingSpeech? speech = null, ISaveStatus? saveStatus = null, IEnumerable<Action<SceneContext>>? steps = null,
-        params (string Key, string Value)[] settings)
+        ISpeech? voice = null, params (string Key, string Value)[] settings)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Speech = speech ?? new RecordingSpeech();
@@ -36,7 +36,8 @@ public sealed class TestGame
             Random = new GameRandom(seed),
             Sound = Sound,
             Links = Links,
-            Speech = Speech,
+            // A real voice in place of the witness, for the tests of the window's own.
+            Speech = voice ?? Speech,
         });
         var gameSettings = TestSettings.Create();
         foreach (var (key, value) in settings) gameSettings.Set(key, value);

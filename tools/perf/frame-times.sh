@@ -1,7 +1,10 @@
 #!/usr/bin/env bash
 # Frame time p50/p99 (the whole frame: input, update, drawing, the flush of the render batch and the swap in
 # EndDrawing; only the wait for the next frame is left out) and bytes allocated per steady frame on each screen, in
-# the real window under a virtual screen. Usage: tools/perf/frame-times.sh [SECONDS_PER_SCREEN]   (default 20; the first 10 s warm up)
+# the real window under a virtual screen; then the bytes the frame thread allocates over one whole portrait game,
+# every portrait answered right by its key (the script from the bench's portrait-script), counted from the first
+# answer on and from the second on. Usage: tools/perf/frame-times.sh [SECONDS_PER_SCREEN]   (default 20; the first
+# 10 s warm up)
 set -euo pipefail
 if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"; fi
 cd "$(dirname "$0")/../.."
@@ -26,3 +29,17 @@ arcade run|CanMenu/ArcadeMode
 rank screen|CanMenu/RankButton
 coin panel|CanMenu/CoinShop
 LIST
+
+# The whole game, counted from the menu (frame 30) and from the third answer on (its frame worked out from the
+# script's waits before its third key): the first two answers make the quiz's pooled waits once. The script's closing
+# check is left out, as it reads texts the way only a test does.
+dotnet run -c Release --project bench/MorvikQuiz.Bench -- portrait-script 3 | sed '/^expect /d' > "$work/portrait.txt"
+answers=$(grep -c '^key ' "$work/portrait.txt")
+third=$(awk '/^key /{if (++k == 3) exit} /^wait /{s+=$2} END{printf "%d", s * 60}' "$work/portrait.txt")
+for from in 30 "$third"; do
+  line=$(MORVIK_FRAME_STATS=1 MORVIK_FRAME_STATS_WARMUP=$from dotnet src/MorvikQuiz.Desktop/bin/Release/net10.0/MorvikQuiz.Desktop.dll \
+         --data-dir "$work/game-$from" --seed 3 --ads offline --script "$work/portrait.txt" 2>&1 >/dev/null | grep '^frames:' || true)
+  bytes=$(sed -E 's/.*; ([0-9]+) bytes allocated.*/\1/' <<<"$line")
+  n=$answers; [ "$from" = 30 ] || n=$((answers - 2))
+  echo "whole portrait game from frame $from: $bytes bytes allocated on the frame thread over $n answers and the win screen ($(awk -v b="$bytes" -v n="$n" 'BEGIN{printf "%.2f", b / n}') per answer)"
+done

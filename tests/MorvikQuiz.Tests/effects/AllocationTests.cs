@@ -170,41 +170,57 @@ public class AllocationTests
 
     /// <summary>
     /// The quiz's own answer loop, as the answers bench drives it: the right name, half a second of game time,
-    /// the next question, and a fresh table after each win. Scores, coins and bests change on every answer.
+    /// the next question, and a fresh table after each win. Scores, coins and bests change on every answer. The
+    /// answer comes as the controller's own call, or as a player's tap or key through the input queue (the hit test,
+    /// the shortcut search), dispatched by the next frame.
     /// </summary>
-    public static TheoryData<string, string> AnswerLoops => new()
+    public static TheoryData<string, string, string> AnswerLoops => new()
     {
-        { "CanMenu/PortraitMode", "portrait" },
-        { "CanMenu/TextMode", "text" },
+        { "CanMenu/PortraitMode", "portrait", "direct" },
+        { "CanMenu/PortraitMode", "portrait", "tap" },
+        { "CanMenu/PortraitMode", "portrait", "key" },
+        { "CanMenu/TextMode", "text", "direct" },
+        { "CanMenu/TextMode", "text", "tap" },
+        { "CanMenu/TextMode", "text", "key" },
     };
 
     [Theory]
     [MemberData(nameof(AnswerLoops))]
-    public void Answering_right_again_and_again_allocates_nothing(string modeButton, string quiz)
+    public void Answering_right_again_and_again_allocates_nothing(string modeButton, string quiz, string input)
     {
         var game = new Game(portraits: 40, texts: 40);
         game.Run(WarmUp);
         game.Runtime.QueueTap(WorldTransform.Of(game.Runtime.FindPath(modeButton)!).Center);
         game.Run(60);
-        var labels = quiz == "portrait" ? game.Scene.Portrait.PersNames : game.Scene.TextQuiz.PersNames;
-        var won = quiz == "portrait" ? game.Scene.Portrait.CanvasTrue : game.Scene.TextQuiz.CanvasTrue;
-        var score = quiz == "portrait" ? game.Scene.Portrait.TextScore : game.Scene.TextQuiz.TextScore;
+        var main = quiz == "portrait" ? (MorvikQuiz.Quiz.MainQuiz)game.Scene.Portrait : game.Scene.TextQuiz;
+        var labels = main.PersNames;
         int scoreChanges = 0, wins = 0;
         void Answer()
         {
             int right = Array.FindIndex(labels, l => l.Text.StartsWith("Right", StringComparison.Ordinal));
-            int before = score.Version;
-            if (quiz == "portrait") game.Scene.Portrait.ButtonAnswers(right);
-            else game.Scene.TextQuiz.ButtonAnswers(right);
-            if (score.Version != before) scoreChanges++;
+            int before = main.TextScore.Version;
+            switch (input)
+            {
+                case "direct":
+                    main.ButtonAnswers(right);
+                    break;
+                case "tap":
+                    game.Runtime.QueueTap(WorldTransform.Of(main.butts[right].GameObject).Center);
+                    game.Run(1);
+                    break;
+                default:
+                    game.Runtime.QueueKey((char)('1' + right));
+                    game.Run(1);
+                    break;
+            }
+            if (main.TextScore.Version != before) scoreChanges++;
             game.Clock.Advance(0.5);
-            game.Run(2);
-            if (won.ActiveSelf)
+            game.Run(input == "direct" ? 2 : 1);
+            if (main.CanvasTrue.ActiveSelf)
             {
                 wins++;
-                won.SetActive(false);
-                if (quiz == "portrait") game.Scene.Portrait.Again();
-                else game.Scene.TextQuiz.Again();
+                main.CanvasTrue.SetActive(false);
+                main.Again();
             }
         }
         for (int i = 0; i < 500; i++) Answer();
