@@ -4,7 +4,6 @@ using MorvikQuiz.Os;
 using MorvikQuiz.Engine;
 using MorvikQuiz.Scene;
 
-NativeHeap.Configure();
 var options = CommandLine.Parse(args);
 if (options.Error is not null)
 {
