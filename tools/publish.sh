@@ -2,8 +2,8 @@
 # Builds the native linux-x64 release into publish/ (or the folder given): one executable, libraylib.so and the
 # assets, no .NET runtime needed to start it. Needs clang and zlib1g-dev (tools/install-deps.sh); the compiler itself
 # comes with the NuGet restore. Any trimming or native-compile warning fails the build, as every warning does.
-# Also writes publish/morvik-quiz.desktop pointing at this folder: cp it to ~/.local/share/applications/ to have
-# the game in the desktop's menu without installing the package (packaging/build-deb.sh makes that).
+# Also writes publish/net.morvikquiz.quiz.desktop pointing at this folder: cp it to ~/.local/share/applications/ to
+# have the game in the desktop's menu without installing the package (packaging/build-deb.sh makes that).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=${1:-publish}
@@ -18,5 +18,5 @@ if grep -E ': warning [A-Z]+[0-9]+' "$log" >&2; then echo "publish: warnings abo
 dir=$(cd "$out" && pwd)
 cp packaging/morvik-quiz.png "$out/"
 sed -e "s|^Exec=.*|Exec=$dir/MorvikQuiz.Desktop|" -e "s|^Icon=.*|Icon=$dir/morvik-quiz.png|" \
-  packaging/morvik-quiz.desktop > "$out/morvik-quiz.desktop"
+  packaging/net.morvikquiz.quiz.desktop > "$out/net.morvikquiz.quiz.desktop"
 echo "published to $out ($(du -sh "$out" | cut -f1)); start it with $dir/MorvikQuiz.Desktop"

@@ -18,9 +18,12 @@ public sealed class AnswerCycle
 
     public AnswerCycle(AnswerInput input = AnswerInput.Direct) => _input = input;
 
-    public void Setup()
+    public void Setup() => Setup(null);
+
+    /// <summary>The cycle with its answers going to <paramref name="history"/> (none: they are discarded).</summary>
+    public void Setup(IAnswerHistory? history)
     {
-        _game = new BenchGame();
+        _game = new BenchGame(history: history);
         _game.Tap("CanMenu/PortraitMode");
         _game.Frames(60);
         // By reference: the harness's own lookup should cost next to nothing beside the game's work.

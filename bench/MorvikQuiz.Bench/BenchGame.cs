@@ -15,9 +15,8 @@ public sealed class BenchGame
 
     private static QuestionTables? _tables;
 
-    public BenchGame(IPreferenceStore? prefs = null, string adsMode = "offline")
+    public BenchGame(IPreferenceStore? prefs = null, string adsMode = "offline", IAnswerHistory? history = null)
     {
-        _tables ??= LoadTables();
         Runtime = new GameRuntime(new GameServices
         {
             Clock = Clock,
@@ -26,11 +25,12 @@ public sealed class BenchGame
             Random = new GameRandom(11),
             Sound = new RecordingSoundPlayer(record: false),
             Links = new RecordingLinkOpener(),
+            History = history ?? NoAnswerHistory.Instance,
         });
         var settings = GameSettingsLoader.Load(BenchGame.Assets, Array.Empty<KeyValuePair<string, string>>(), _ => { });
         settings.Set("adsMode", adsMode);
         settings.Set("adsSeed", "5");
-        Scene = GameScene.Build(Runtime, _tables, settings);
+        Scene = GameScene.Build(Runtime, Tables, settings);
         Runtime.Boot();
     }
 
@@ -44,6 +44,9 @@ public sealed class BenchGame
             throw new InvalidOperationException("cannot find the repository from " + AppContext.BaseDirectory);
         }
     }
+
+    /// <summary>The shipped tables, loaded and checked once.</summary>
+    public static QuestionTables Tables => _tables ??= LoadTables();
 
     private static QuestionTables LoadTables()
     {

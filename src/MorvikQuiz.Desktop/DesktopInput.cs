@@ -1,6 +1,5 @@
 using System.Numerics;
 using MorvikQuiz.Engine;
-using MorvikQuiz.Progress;
 using Raylib_cs;
 
 namespace MorvikQuiz.Desktop;
@@ -8,18 +7,22 @@ namespace MorvikQuiz.Desktop;
 /// <summary>
 /// Hands the mouse and keyboard to the runtime as taps (in design coordinates) and keys, once a frame.
 /// Every press the window system delivers counts once, even one released within the same frame: keys come from
-/// raylib's key queue, clicks from the X server's button events (raylib's once-a-frame sampling is the fallback
-/// where those cannot be read). A held key or button acts once.
+/// raylib's key queue, clicks from the X server's button events or, on Windows, the window's button messages
+/// (raylib's once-a-frame sampling is the fallback where those cannot be read). A held key or button acts once. What
+/// a key does is the player's to choose on the keys screen (<see cref="KeyboardMapping"/>); Escape always quits.
 /// </summary>
 public sealed class DesktopInput : IDisposable
 {
     private readonly GameRuntime _runtime;
-    private X11ButtonEvents? _buttons;
+    private IClickSource? _buttons;
     private bool _polledOnce, _listenerOpened;
     private readonly Vector2[] _clickEnds = new Vector2[8];
     private readonly GamepadInput _gamepad = new(new RaylibGamepadSource());
 
     public DesktopInput(GameRuntime runtime) => _runtime = runtime;
+
+    private static unsafe IClickSource? OpenClickSource() =>
+        OperatingSystem.IsWindows() ? Win32ButtonMessages.TryOpen((nint)Raylib.GetWindowHandle()) : X11ButtonEvents.TryOpen();
 
     /// <summary>The pointer over the design area, for hover looks; null outside it.</summary>
     public Vector2? HoverPoint { get; private set; }
@@ -32,7 +35,7 @@ public sealed class DesktopInput : IDisposable
         if (!_listenerOpened && _polledOnce)
         {
             _listenerOpened = true;
-            _buttons = X11ButtonEvents.TryOpen();
+            _buttons = OpenClickSource();
         }
         _polledOnce = true;
         var design = view.ToDesign(Raylib.GetMousePosition());
@@ -41,7 +44,7 @@ public sealed class DesktopInput : IDisposable
         PressedPoint = inside && Raylib.IsMouseButtonDown(MouseButton.Left) ? design : null;
         ReadClicks(view, inside ? design : null);
         ReadKeys(scripted);
-        _gamepad.Poll(_runtime, scripted);
+        _gamepad.Poll(_runtime);
     }
 
     private void ReadClicks(Letterbox view, Vector2? sampled)
@@ -65,27 +68,14 @@ public sealed class DesktopInput : IDisposable
         bool escape = false;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            // A Shift pressed and released with its Tab inside one frame still reverses it.
+            // A Shift pressed and released with its Next key inside one frame still reverses it.
             if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = true;
             else if (key == KeyboardKey.Escape) escape = true;
-            else if (GameKey(key, shift) is char c) _runtime.QueueKey(c);
+            else KeyboardMapping.Deliver(_runtime, key, shift);
         }
         // Script runs drive the escape key themselves; a quick press counts as held for this frame.
         if (!scripted) _runtime.Services.Keys.Escape = escape || Raylib.IsKeyDown(KeyboardKey.Escape);
     }
-
-    private static char? GameKey(KeyboardKey key, bool shift) => key switch
-    {
-        >= KeyboardKey.One and <= KeyboardKey.Nine => (char)('1' + (key - KeyboardKey.One)),
-        >= KeyboardKey.Kp1 and <= KeyboardKey.Kp9 => (char)('1' + (key - KeyboardKey.Kp1)),
-        KeyboardKey.Tab => shift ? KeyCodes.Previous : KeyCodes.Next,
-        KeyboardKey.Down or KeyboardKey.Right => KeyCodes.Next,
-        KeyboardKey.Up or KeyboardKey.Left => KeyCodes.Previous,
-        KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => KeyCodes.Press,
-        KeyboardKey.R => GameKeys.Repeat,
-        KeyboardKey.Backspace => KeyCodes.Back,
-        _ => null,
-    };
 
     public void Dispose() => _buttons?.Dispose();
 }

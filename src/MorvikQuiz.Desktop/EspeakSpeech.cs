@@ -11,17 +11,18 @@ namespace MorvikQuiz.Desktop;
 /// Read-aloud through espeak-ng. Texts are said on a worker thread, one after another; each finished piece is
 /// handed to the frame loop, which plays it through the game's own audio (so the sound switch mutes it) as soon as
 /// the piece before it has ended. A cancel drops everything waiting, gives up the piece being made and stops the
-/// one playing. The frame loop never waits for the voice and allocates nothing for it.
+/// one playing. Each text is said at the speech rate the player chose when it was asked for, and played at the
+/// player's speech volume. The frame loop never waits for the voice and allocates nothing for it.
 /// Nothing of the voice is looked at until the player has read-aloud on, and never before the first frame is drawn:
 /// the check runs espeak-ng twice, which on a small machine costs more than the rest of the start together. A check
-/// that finds no voice switches read-aloud off, so the settings row says why, as it does when the voice is known
-/// to be missing from the start.
+/// that finds no voice at all switches read-aloud off, so the settings row says why, as it does when the voice is
+/// known to be missing from the start; one that finds only the Russian voice missing leaves English read.
 /// </summary>
 public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
 {
     private const int Capacity = 16;
 
-    private readonly record struct Request(string Text, string Voice, int Generation);
+    private readonly record struct Request(string Text, string Voice, int Generation, int WordsPerMinute);
 
     private struct Piece
     {
@@ -53,6 +54,7 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
 
     // Frame thread only.
     private Sound _playing;
+    private float _playingVolume;
     private bool _hasSound, _pumped, _checkStarted, _problemSeen, _closed;
     private bool _timing = true;
     private long _askedAt;
@@ -79,8 +81,13 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
     /// <summary>The player's switches, which say when the voice is first wanted; without them it is never checked.</summary>
     public void Follow(PlayerSettings player) => _player = player;
 
+    /// <summary>The player's speech volume and rate; read on the frame thread, where texts are asked for and played.</summary>
+    public SoundMix? Mix { get; set; }
+
     public void Say(string text, string voice)
     {
+        // A voice this machine lacks says nothing; the others go on.
+        if (Unavailable?.Silences(voice) == true) return;
         if (_timing)
         {
             _askedAt = Stopwatch.GetTimestamp();
@@ -89,7 +96,8 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         lock (_gate)
         {
             if (_requestCount == Capacity) return;
-            _requests[(_requestHead + _requestCount++) % Capacity] = new Request(text, voice, _generation);
+            int wordsPerMinute = EspeakVoice.WordsPerMinuteAt(Mix?.SpeechRate ?? SpeechRate.Normal);
+            _requests[(_requestHead + _requestCount++) % Capacity] = new Request(text, voice, _generation, wordsPerMinute);
             Monitor.Pulse(_gate);
         }
     }
@@ -119,7 +127,7 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
             if (first || _player is null || !_player.ReadAloud) return;
             StartCheck();
         }
-        if (Unavailable is not null)
+        if (Unavailable is { SilencesAll: true })
         {
             if (!_problemSeen)
             {
@@ -127,6 +135,13 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
                 if (_player is not null && _player.ReadAloud) _player.Set(PlayerSetting.ReadAloud, false);
             }
             return;
+        }
+        float volume = Mix?.SpeechVolume ?? 1f;
+        if (_hasSound && volume != _playingVolume)
+        {
+            // A volume changed mid-sentence applies at once, not from the next piece.
+            Raylib.SetSoundVolume(_playing, volume);
+            _playingVolume = volume;
         }
         if (_hasSound && Raylib.IsSoundPlaying(_playing)) return;
         Piece next;
@@ -141,6 +156,8 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         _playing = Raylib.LoadSoundFromWave(wave);
         NativeMemory.Free(next.Data);
         _hasSound = true;
+        Raylib.SetSoundVolume(_playing, volume);
+        _playingVolume = volume;
         Raylib.PlaySound(_playing);
         _played++;
         if (_askedAt != 0 && _latencyCount < _latencies.Length)
@@ -178,8 +195,13 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         if (problem is not null)
         {
             Interlocked.CompareExchange(ref _problem, problem, null);
-            _log.Line("read-aloud: unavailable, " + SpeechProblemText.In(problem, Words.GameLanguage.English));
-            return;
+            string why = SpeechProblemText.In(problem, Words.GameLanguage.English);
+            if (problem.SilencesAll)
+            {
+                _log.Line("read-aloud: unavailable, " + why);
+                return;
+            }
+            _log.Line("read-aloud: " + why + "; English is still read");
         }
         while (true)
         {
@@ -193,7 +215,7 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
                 _requestCount--;
             }
             Pcm? pcm;
-            try { pcm = EspeakVoice.Say(r.Text, r.Voice, () => Volatile.Read(ref _generation) != r.Generation); }
+            try { pcm = EspeakVoice.Say(r.Text, r.Voice, () => Volatile.Read(ref _generation) != r.Generation, r.WordsPerMinute); }
             catch (Exception e)
             {
                 // A voice that fails leaves that one text unsaid; the game and the next texts go on.
@@ -215,7 +237,10 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         }
     }
 
-    /// <summary>Whether both voices speak, off the frame thread; otherwise why read-aloud is unavailable.</summary>
+    /// <summary>
+    /// Whether both voices speak, off the frame thread; otherwise why read-aloud is unavailable, or, when only the
+    /// Russian voice is missing, why Russian is not read (English still is).
+    /// </summary>
     private SpeechProblem? Probe()
     {
         try
@@ -252,7 +277,8 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         {
             var sorted = _latencies.AsSpan(0, _latencyCount).ToArray();
             Array.Sort(sorted);
-            Console.Error.WriteLine($"speech: {_latencyCount} readings, {_played} pieces played; new question to first sound p50 {sorted[_latencyCount / 2]:0} ms, max {sorted[^1]:0} ms");
+            double p99 = sorted[Math.Min(_latencyCount - 1, _latencyCount * 99 / 100)];
+            Console.Error.WriteLine($"speech: {_latencyCount} readings, {_played} pieces played; new screen to first sound p50 {sorted[_latencyCount / 2]:0} ms, p99 {p99:0} ms, max {sorted[^1]:0} ms");
         }
     }
 }

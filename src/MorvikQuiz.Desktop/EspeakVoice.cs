@@ -19,14 +19,22 @@ public sealed record Pcm(short[] Samples, int SampleRate)
 public static class EspeakVoice
 {
     public const string Program = "espeak-ng";
-    /// <summary>Words per minute: a little slower than the program's own 175, for players who listen slowly.</summary>
+    /// <summary>Words per minute at the normal rate: a little slower than the program's own 175, for players who listen slowly.</summary>
     public const int WordsPerMinute = 150;
+
+    /// <summary>Words per minute at the rate the player chose on the sound screen.</summary>
+    public static int WordsPerMinuteAt(SpeechRate rate) => rate switch
+    {
+        SpeechRate.Slow => 115,
+        SpeechRate.Fast => 195,
+        _ => WordsPerMinute,
+    };
 
     public static readonly SpeechProblem NotInstalled = new(SpeechProblemKind.NotInstalled, Program);
 
     /// <summary>The samples of <paramref name="text"/> said in <paramref name="voice"/>; null if given up half-way.</summary>
     /// <exception cref="Win32Exception">espeak-ng is not installed.</exception>
-    public static Pcm? Say(string text, string voice, Func<bool>? giveUp = null)
+    public static Pcm? Say(string text, string voice, Func<bool>? giveUp = null, int wordsPerMinute = WordsPerMinute)
     {
         var start = new ProcessStartInfo(Program)
         {
@@ -36,7 +44,7 @@ public static class EspeakVoice
             UseShellExecute = false,
             StandardInputEncoding = new UTF8Encoding(false),
         };
-        foreach (var a in new[] { "-v", voice, "-s", WordsPerMinute.ToString(CultureInfo.InvariantCulture), "-b", "1", "--stdout" })
+        foreach (var a in new[] { "-v", voice, "-s", wordsPerMinute.ToString(CultureInfo.InvariantCulture), "-b", "1", "--stdout" })
             start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new Win32Exception("espeak-ng did not start");
         process.ErrorDataReceived += (_, _) => { };

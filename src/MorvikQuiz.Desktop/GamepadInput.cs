@@ -1,5 +1,6 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
+using MorvikQuiz.Scene;
 
 namespace MorvikQuiz.Desktop;
 
@@ -17,16 +18,19 @@ public interface IGamepadSource
 }
 
 /// <summary>
-/// Turns gamepad presses into the runtime's own keys, so a gamepad plays exactly as the keyboard does. The D-pad or
-/// the left stick moves the focus, south presses, east goes back (and quits from the menu, like Escape), the right
-/// shoulder says the question again, Start presses too; on a four-answer screen the face buttons answer 1 to 4 instead (north, west,
-/// east, south: the diamond read from the top), and Select goes back. A button acts once per press. A gamepad
-/// connected or pulled out mid-game acts only from its next press: buttons already held when it appears do nothing.
+/// Turns gamepad presses into the runtime's own keys, so a gamepad plays as the keyboard does, one way on every
+/// screen: the D-pad or the left stick moves the focus, south presses the focused control (an answer too), Start
+/// presses as well, east and Select go back, the right shoulder says the question again. Nothing else acts, and a
+/// button with nothing to do where it is pressed does nothing (a press while every control is switched off, after a
+/// wrong quick answer, among them). Back never quits by surprise: only on the menu, where there is nothing to go back
+/// to, does it ask, and only a second press soon after quits (<see cref="MenuQuit"/>). A button acts once per press.
+/// A gamepad connected or pulled out mid-game acts only from its next press: buttons already held when it appears do
+/// nothing.
 /// </summary>
 public sealed class GamepadInput
 {
-    /// <summary>What a press does besides a key: nothing, or the quit key for this frame.</summary>
-    public const char Quit = '\0';
+    /// <summary>A press that does nothing here.</summary>
+    public const char NoKey = '\uffff';
 
     private const float StickOn = 0.6f;
     private const float StickOff = 0.35f;
@@ -38,7 +42,7 @@ public sealed class GamepadInput
 
     public GamepadInput(IGamepadSource source) => _source = source;
 
-    public void Poll(GameRuntime runtime, bool scripted)
+    public void Poll(GameRuntime runtime)
     {
         bool connected = _source.Connected;
         bool appeared = connected && !_connected;
@@ -51,57 +55,22 @@ public sealed class GamepadInput
             _held[i] = down;
             if (!pressed) continue;
             char key = Map(runtime, Buttons[i]);
-            if (key == NoKey) continue;
-            if (key != Quit) runtime.QueueKey(key);
-            // Script runs drive the quit key themselves.
-            else if (!scripted) runtime.Services.Keys.Escape = true;
+            if (key != NoKey) runtime.QueueKey(key);
         }
     }
 
-    /// <summary>The key a press of <paramref name="button"/> stands for on the screen now up, or <see cref="Quit"/>.</summary>
-    public static char Map(GameRuntime runtime, PadButton button)
+    /// <summary>The key a press of <paramref name="button"/> stands for on the screen now up, or <see cref="NoKey"/>.</summary>
+    public static char Map(GameRuntime runtime, PadButton button) => button switch
     {
-        if (FourAnswers(runtime))
-        {
-            switch (button)
-            {
-                case PadButton.North: return '1';
-                case PadButton.West: return '2';
-                case PadButton.East: return '3';
-                case PadButton.South: return '4';
-            }
-        }
-        return button switch
-        {
-            PadButton.Up or PadButton.Left => KeyCodes.Previous,
-            PadButton.Down or PadButton.Right => KeyCodes.Next,
-            // With nothing in focus yet, the first press finds the first control instead of doing nothing.
-            PadButton.South or PadButton.Start => HasFocus(runtime) ? KeyCodes.Press : KeyCodes.Next,
-            PadButton.East or PadButton.Select => runtime.CanPress(KeyCodes.Back) ? KeyCodes.Back : Quit,
-            PadButton.RightShoulder => GameKeys.Repeat,
-            _ => NoKey,
-        };
-    }
-
-    /// <summary>A press that does nothing here.</summary>
-    public const char NoKey = '\uffff';
-
-    private static bool HasFocus(GameRuntime runtime) => runtime.Focused is Button f && runtime.IsReachable(f);
-
-    /// <summary>True when an answer control of a four-answer screen can be pressed.</summary>
-    private static bool FourAnswers(GameRuntime runtime)
-    {
-        // PERF: the first answer control in focus order, found without a list: a press allocates nothing.
-        var screen = runtime.FirstReachable('1', '4')?.GameObject.Parent;
-        if (screen is null) return false;
-        int answers = 0;
-        foreach (var sibling in screen.Children)
-        {
-            var other = sibling.GetComponent<Button>();
-            if (other is not null && other.Shortcut >= '1' && other.Shortcut <= '4') answers++;
-        }
-        return answers == 4;
-    }
+        PadButton.Up or PadButton.Left => runtime.AnyReachable() ? KeyCodes.Previous : NoKey,
+        PadButton.Down or PadButton.Right => runtime.AnyReachable() ? KeyCodes.Next : NoKey,
+        // With nothing in focus yet, the runtime's press puts the focus on the screen's first control instead.
+        PadButton.South or PadButton.Start => runtime.AnyReachable() ? KeyCodes.Press : NoKey,
+        PadButton.East or PadButton.Select => runtime.CanPress(KeyCodes.Back) ? KeyCodes.Back
+            : MenuQuit.CanAsk(runtime) ? GameKeys.QuitAsked : NoKey,
+        PadButton.RightShoulder => GameKeys.Repeat,
+        _ => NoKey,
+    };
 
     private bool IsDown(PadButton button, bool wasDown)
     {

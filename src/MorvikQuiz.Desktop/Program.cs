@@ -4,6 +4,7 @@ using MorvikQuiz.Os;
 using MorvikQuiz.Engine;
 using MorvikQuiz.Scene;
 
+if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
 var options = CommandLine.Parse(args);
 if (options.Error is not null)
 {
@@ -45,6 +46,7 @@ catch (ScriptException e)
 
 var log = new ConsoleLog();
 FilePreferenceStore? fileStore = null;
+AnswerHistoryStore? history = null;
 bool stop = false;
 using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; Volatile.Write(ref stop, true); });
 using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; Volatile.Write(ref stop, true); });
@@ -59,11 +61,17 @@ var prepared = Task.Run(() =>
     string? dataDir = options.DataDirectory;
     if (dataDir is null)
     {
-        var where = DataFolder.Resolve(Environment.GetEnvironmentVariable, DataFolder.AccountHome);
+        var rule = DataFolder.ThisSystem;
+        var where = DataFolder.Resolve(rule, Environment.GetEnvironmentVariable, () => DataFolder.SystemFolder(rule));
         if (where.Note is not null) log.Line(where.Note);
         dataDir = where.Path;
     }
-    if (dataDir is not null) fileStore = new FilePreferenceStore(dataDir, log);
+    if (dataDir is not null)
+    {
+        fileStore = new FilePreferenceStore(dataDir, log);
+        // The history is written only by the copy that holds the folder for its preferences.
+        history = new AnswerHistoryStore(dataDir, log, fileStore.HoldFolder);
+    }
     var prefs = TracingPreferenceStore.Wrap(fileStore ?? (IPreferenceStore)new MemoryPreferenceStore());
     if (!GameBootstrap.CheckContent(assets, Console.Error, out var tables))
     {
@@ -77,17 +85,21 @@ var prepared = Task.Run(() =>
         MainThread = mainThread,
         Clock = manual ?? (IClock)new RealClock(),
         Prefs = prefs,
-        SaveStatus = fileStore ?? (ISaveStatus)FixedSaveStatus.NotSaving,
+        SaveStatus = fileStore is null || history is null ? FixedSaveStatus.NotSaving : new EverySaveStatus(fileStore, history),
+        History = TracingAnswerHistory.Wrap(history ?? (IAnswerHistory)NoAnswerHistory.Instance),
         Log = log,
         Random = new GameRandom(options.Seed),
         Sound = sound,
         // Headless runs have no audio, so nothing is said there.
         Speech = options.Headless ? new RecordingSpeech() : new EspeakSpeech(log),
-        Links = options.Headless ? new DryRunLinkOpener(log) : new XdgLinkOpener(log, mainThread),
+        Links = options.Headless ? new DryRunLinkOpener(log)
+            : OperatingSystem.IsWindows() ? new ShellLinkOpener(log, mainThread) : new XdgLinkOpener(log, mainThread),
     };
     // Without --seed or an adsSeed setting each run's ads decide differently.
     var ads = new AdsChoice(options.Ads, options.Seed, FallbackSeed: Environment.TickCount);
-    var game = GameBootstrap.Create(options.Settings, ads, services, tables, assets);
+    // A script plays from the menu, as its author recorded it: the introduction neither shows by itself there nor
+    // counts as seen, so a player's own first launch still shows it.
+    var game = GameBootstrap.Create(options.Settings, ads, services, tables, assets, introduceNewPlayer: script is null);
     game.Runtime.Boot();
     StartupTrace.Mark("scene built and booted");
     return game;
@@ -123,6 +135,8 @@ finally
 #pragma warning disable RS0030 // the store may be opened by the preparation; it is closed only after it
     prepared.Wait();
 #pragma warning restore RS0030
+    // The history's last batch first, while this copy still holds the folder's lock.
+    history?.Dispose();
     fileStore?.Dispose();
     StartupTrace.Mark("preferences stored");
 }

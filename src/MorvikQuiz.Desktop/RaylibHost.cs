@@ -24,7 +24,9 @@ public static class RaylibHost
         var opening = Task.Run(() => RaylibSoundPlayer.Open(assets, log, look.Sounds));
         StartupTrace.Mark("main");
         RaylibLog.Apply();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Without AlwaysRunWindow raylib sleeps in the X event queue while the window is minimised, so a SIGTERM
+        // would wait there until the window came back; WindowFrames keeps the pace and skips the drawing instead.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow((int)look.DesignSize.X, (int)look.DesignSize.Y, "Morvik Quiz");
         // From here to the frame loop the host joins its start-up work (sound, scene, picture atlas), each begun on a
         // worker before the window opened; the first frame needs them all.
@@ -36,7 +38,7 @@ public static class RaylibHost
             return 3;
         }
         StartupTrace.Mark("window");
-        if (options.WindowSize is var (w, h)) Raylib.SetWindowSize(w, h);
+        PlaceWindow(options.WindowSize ?? ((int)look.DesignSize.X, (int)look.DesignSize.Y), asked: options.WindowSize is not null);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's own quit key.
         // The loop keeps its own pace (FramePacer, in WindowFrames), so raylib does not wait inside EndDrawing.
         Raylib.SetTargetFPS(0);
@@ -73,6 +75,20 @@ public static class RaylibHost
             Raylib.CloseWindow();
             StartupTrace.Mark("closed");
         }
+    }
+
+    /// <summary>Opens the window at the size asked, fitted to its monitor and centred there when it is larger.</summary>
+    private static void PlaceWindow((int Width, int Height) size, bool asked)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var at = Raylib.GetMonitorPosition(monitor);
+        var fitted = WindowFit.Fit(size.Width, size.Height, (int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fitted is WindowPlace place)
+        {
+            Raylib.SetWindowSize(place.Width, place.Height);
+            Raylib.SetWindowPosition(place.X, place.Y);
+        }
+        else if (asked) Raylib.SetWindowSize(size.Width, size.Height);
     }
 }
 

@@ -121,13 +121,18 @@ public sealed class SceneRenderer : IDisposable
         var color = image.Color;
         if (obj.Pose.TintAmount > 0) color = Rgba.Lerp(color, obj.Pose.Tint.WithAlpha(color.A), obj.Pose.TintAmount);
         float brightness = image.Material?.Brightness ?? 1f;
+        var rect = new Rectangle(topLeft, size);
         if (button is not null)
         {
-            var shade = ControlLook.Shade(ControlLook.StateOf(button, hovered, pressed));
+            var state = ControlLook.StateOf(button, hovered, pressed);
+            var shade = ControlLook.Shade(state);
             alpha *= shade.Alpha;
             brightness *= shade.Brightness;
+            // A picture tile's own clear plate shows its hover and press as a light veil.
+            float veil = ControlLook.ClearPlateVeil(state);
+            if (veil > 0 && button.GameObject == obj && image.Sprite is null && color.A <= 0)
+                _draw.RoundedRect(rect, Roundness(image.Rounding, size), 8, ToColor(Rgba.White, alpha * veil));
         }
-        var rect = new Rectangle(topLeft, size);
         var source = image.Sprite is not null ? _textures.Get(image.Sprite) : null;
         if (source is SpriteSource src)
         {
@@ -178,7 +183,7 @@ public sealed class SceneRenderer : IDisposable
 
         // Drawn around the box's centre, so a mirrored scale still mirrors.
         _draw.PushTransform(wt.Center, new Vector2(MathF.Sign(scale.X) * uniform, MathF.Sign(scale.Y) * uniform));
-        float y = -total / 2 + (lineStep - size) / 2;
+        float y = (text.TopAligned ? -box.Y / 2 : -total / 2) + (lineStep - size) / 2;
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i];

@@ -111,7 +111,7 @@ public sealed class TextLayout
 
     /// <summary>
     /// Appends the lines of <paramref name="text"/>, each with its width: paragraphs at line breaks, broken at blanks
-    /// where the next word would overflow, and a word too long for a line of its own after a slash ("Man/" over
+    /// where the next word would overflow, and a word too long for a line of its own after its slashes ("Man/" over
     /// "Woman"). Every line is a stretch of the text itself, so nothing is made but the lines' places.
     /// </summary>
     private static void WrapInto(Font font, ReadOnlySpan<char> text, float size, float width, ref TextLine[] lines, ref int count)
@@ -149,16 +149,36 @@ public sealed class TextLayout
                 if (alone) lineStart = word;
                 lineEnd = wordEnd;
             }
-            int slash = text[word..wordEnd].IndexOf('/');
-            if (alone && slash > 0 && slash < wordEnd - word - 1 && Measure(font, text[word..wordEnd], size) > width)
-            {
-                Add(ref lines, ref count, word, slash + 1, Measure(font, text.Slice(word, slash + 1), size));
-                lineStart = word + slash + 1;
-            }
+            // A word too long for a line of its own may still break after a slash ("Man/" over "Woman"; an address
+            // after its folders), as late as fits.
+            if (alone)
+                while (Measure(font, text[lineStart..lineEnd], size) > width && SlashBreak(font, text[lineStart..lineEnd], size, width) is int cut)
+                {
+                    Add(ref lines, ref count, lineStart, cut, Measure(font, text.Slice(lineStart, cut), size));
+                    lineStart += cut;
+                }
             if (blank < 0) break;
             word = wordEnd + 1;
         }
         Add(ref lines, ref count, lineStart, lineEnd - lineStart, Measure(font, text[lineStart..lineEnd], size));
+    }
+
+    /// <summary>
+    /// Where a word may break: after its last slash whose head fits the width, else after its first; never at its
+    /// ends, nor inside a "//", so an address never breaks after "https:/". Null when the word has no such slash.
+    /// </summary>
+    private static int? SlashBreak(Font font, ReadOnlySpan<char> word, float size, float width)
+    {
+        int? first = null, fitting = null;
+        for (int i = 1; i < word.Length - 1; i++)
+        {
+            if (word[i] != '/' || word[i + 1] == '/') continue;
+            int cut = i + 1;
+            first ??= cut;
+            if (Measure(font, word[..cut], size) > width) break;
+            fitting = cut;
+        }
+        return fitting ?? first;
     }
 
     private static void Add(ref TextLine[] lines, ref int count, int start, int length, float width)

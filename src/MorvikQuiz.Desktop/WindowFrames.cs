@@ -22,6 +22,7 @@ public sealed class WindowFrames : IFrameHost, IDisposable
     private readonly FramePacer _pacer = new();
     private Letterbox _view;
     private string? _pendingShot;
+    private bool _screenshotTaken;
 
     /// <param name="screenshotPath">--screenshot: the second frame is saved there, and a run without a script then quits.</param>
     /// <param name="scripted">A script plays: the pointer's hover look and the real keys stay out of the replay.</param>
@@ -34,6 +35,7 @@ public sealed class WindowFrames : IFrameHost, IDisposable
         _scripted = scripted;
         _log = log;
         _speech = runtime.Services.Speech as EspeakSpeech;
+        if (_speech is not null) _speech.Mix = runtime.Mix;
         _input = new DesktopInput(runtime);
     }
 
@@ -49,14 +51,28 @@ public sealed class WindowFrames : IFrameHost, IDisposable
     public void AfterFrame(long frame)
     {
         _speech?.Pump();
+        if (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())
+        {
+            // Nothing can be seen, and a swap on a window off the screen may block in the driver: the events are
+            // still read (a restore, a close), the pictures asked for wait for a frame that is drawn, and the
+            // pacer alone keeps the loop's time, so a stop request is seen within a frame.
+            Raylib.PollInputEvents();
+            return;
+        }
         Raylib.BeginDrawing();
         _renderer.Draw(_runtime, _view, _input.HoverPoint, _input.PressedPoint);
-        if (_pendingShot is not null || (_screenshotPath is not null && frame == 1))
+        // The first frame drawn from the second on: a window minimised then still gets its picture, and the run its end.
+        bool screenshotDue = _screenshotPath is not null && !_screenshotTaken && frame >= 1;
+        if (_pendingShot is not null || screenshotDue)
         {
             Rlgl.DrawRenderBatchActive();
             Save(_pendingShot ?? _screenshotPath!, _log);
             _pendingShot = null;
-            if (_screenshotPath is not null && frame >= 1 && !_scripted) _runtime.Quit();
+            if (screenshotDue)
+            {
+                _screenshotTaken = true;
+                if (!_scripted) _runtime.Quit();
+            }
         }
         Raylib.EndDrawing();
         _stats.EndFrame();

@@ -10,7 +10,7 @@ namespace MorvikQuiz.Desktop;
 /// click from raylib's own connection), so each press and release is placed with a pointer query: a click counts when it
 /// both starts and ends over our window, with no other window above it there.
 /// </summary>
-public sealed unsafe class X11ButtonEvents : IDisposable
+public sealed unsafe class X11ButtonEvents : IClickSource
 {
     private const nuint CardinalAtom = 6;
     private const int GenericEvent = 35, RawButtonPress = 15, RawButtonRelease = 16, AllMasterDevices = 1, LeftButton = 1;

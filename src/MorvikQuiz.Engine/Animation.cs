@@ -2,6 +2,17 @@ using System.Numerics;
 
 namespace MorvikQuiz.Engine;
 
+/// <summary>What a clip shows with calm motion on.</summary>
+public enum CalmLook
+{
+    /// <summary>It moves as it always does.</summary>
+    Moves,
+    /// <summary>It starts at its end: its end pose at once (a screen fade becomes a cut).</summary>
+    EndAtOnce,
+    /// <summary>It holds one still pose for as long as it plays (<see cref="AnimationClip.StillPose"/>), then ends as usual.</summary>
+    Still,
+}
+
 /// <summary>
 /// A named short tween. <see cref="Sample"/> maps the time since the clip started (0..Duration)
 /// to a pose; when the clip ends, its last pose stays if <see cref="HoldsEnd"/> is set, else the object returns to neutral.
@@ -9,14 +20,17 @@ namespace MorvikQuiz.Engine;
 public sealed class AnimationClip
 {
     public AnimationClip(string name, float duration, Func<float, ClipPose> sample, bool holdsEnd = false, Func<float, Vector3>? localScale = null,
-        bool screenFade = false)
+        bool screenFade = false, CalmLook calm = CalmLook.Moves, ClipPose? stillPose = null)
     {
+        if (calm == CalmLook.Still && stillPose is null) throw new ArgumentException($"clip {name}: a still look needs its pose", nameof(stillPose));
         ScreenFade = screenFade;
         Name = name;
         Duration = duration;
         Sample = sample;
         HoldsEnd = holdsEnd;
         LocalScale = localScale;
+        Calm = screenFade ? CalmLook.EndAtOnce : calm;
+        StillPose = stillPose ?? ClipPose.Neutral;
     }
 
     public string Name { get; }
@@ -26,6 +40,12 @@ public sealed class AnimationClip
 
     /// <summary>A whole screen fading in or out: with calm motion on it jumps to its end at once.</summary>
     public bool ScreenFade { get; }
+
+    /// <summary>What the clip shows with calm motion on. Its duration stays, so whatever watches it keeps its timing.</summary>
+    public CalmLook Calm { get; }
+
+    /// <summary>The pose a <see cref="CalmLook.Still"/> clip holds while it plays under calm motion.</summary>
+    public ClipPose StillPose { get; }
 
     /// <summary>A clip that drives the object's own local scale (and leaves it at the last value).</summary>
     public Func<float, Vector3>? LocalScale { get; }
@@ -58,6 +78,8 @@ public sealed class AnimationComponent : Component
 {
     internal AnimationClip? Current;
     internal double StartedAt;
+    // The clip on show holds its still pose: it was started under calm motion.
+    private bool _still;
     internal bool Registered;
 
     // PERF: the scene plays the same few names on the same objects; the last name looked up (the same string
@@ -92,9 +114,11 @@ public sealed class AnimationComponent : Component
             return;
         }
         Current = clip;
-        // Calm motion makes a screen fade a cut: the clip starts already at its end. Only the look changes;
-        // whatever waits on the fade waits on its own timer, so every rule keeps its timing.
-        StartedAt = clip.ScreenFade && runtime.Presentation.CalmMotion ? runtime.Clock.Now - clip.Duration : runtime.Clock.Now;
+        // Calm motion makes a screen fade a cut (the clip starts already at its end) and a pulse or a pop still.
+        // Only the look changes: whatever waits on a clip waits on its own timer, so every rule keeps its timing.
+        bool calm = runtime.Presentation.CalmMotion;
+        _still = calm && clip.Calm == CalmLook.Still;
+        StartedAt = calm && clip.Calm == CalmLook.EndAtOnce ? runtime.Clock.Now - clip.Duration : runtime.Clock.Now;
         runtime.Animate(this);
     }
 
@@ -125,7 +149,7 @@ public sealed class AnimationComponent : Component
         bool over = t >= clip.Duration;
         if (over) t = clip.Duration;
         if (clip.LocalScale is not null) GameObject.LocalScale = clip.LocalScale(t);
-        GameObject.Pose = over && !clip.HoldsEnd ? ClipPose.Neutral : clip.Sample(t);
+        GameObject.Pose = over ? (clip.HoldsEnd ? clip.Sample(t) : ClipPose.Neutral) : _still ? clip.StillPose : clip.Sample(t);
         if (over) Current = null;
         return !over;
     }

@@ -20,9 +20,22 @@ public static class ControlLook
 
     public static ControlShade Shade(ControlState state) => state switch
     {
-        ControlState.Disabled => new ControlShade(0.45f, 1f),
+        // Faint and dark together, so even a dark control reads as not ready against the dark screens.
+        ControlState.Disabled => new ControlShade(0.45f, 0.7f),
         ControlState.Pressed => new ControlShade(1f, 0.8f),
         ControlState.Hovered => new ControlShade(1f, 1.18f),
         _ => new ControlShade(1f, 1f),
+    };
+
+    /// <summary>
+    /// How opaque a light veil is drawn where a control has no plate of its own (a picture tile): a brighter plate
+    /// cannot show on a clear one, nor a brighter picture on one already at full white, so the hover and the press
+    /// show as this veil instead. None at rest or switched off.
+    /// </summary>
+    public static float ClearPlateVeil(ControlState state) => state switch
+    {
+        ControlState.Hovered => 0.09f,
+        ControlState.Pressed => 0.05f,
+        _ => 0f,
     };
 }

@@ -10,6 +10,7 @@ public sealed class TextElement : Component
 {
     private string _text = "";
     private int _number;
+    private string? _prefix;
     private string? _suffix;
     private bool _numberPending;
 
@@ -28,7 +29,9 @@ public sealed class TextElement : Component
 
     private string MakeNumberText()
     {
-        _text = _suffix is null ? _number.ToString(CultureInfo.InvariantCulture) : string.Concat(_number.ToString(CultureInfo.InvariantCulture), _suffix);
+        _text = _suffix is null && _prefix is null
+            ? _number.ToString(CultureInfo.InvariantCulture)
+            : string.Concat(_prefix, _number.ToString(CultureInfo.InvariantCulture), _suffix);
         _numberPending = false;
         return _text;
     }
@@ -41,37 +44,49 @@ public sealed class TextElement : Component
     /// <see cref="Text"/>, so counters that change on every answer cost nothing until they are drawn, and a run
     /// without a window never makes them at all.
     /// </summary>
-    public void SetNumber(int value, string? suffix = null)
+    public void SetNumber(int value, string? suffix = null) => SetNumber(null, value, suffix);
+
+    /// <summary>Shows a number between two fixed texts ("Question 7", "/9"), made as lazily as a plain number.</summary>
+    public void SetNumber(string? prefix, int value, string? suffix)
     {
-        if (_numberPending ? value == _number && string.Equals(suffix, _suffix, StringComparison.Ordinal) : Shows(value, suffix)) return;
+        if (_numberPending
+                ? value == _number && string.Equals(prefix, _prefix, StringComparison.Ordinal) && string.Equals(suffix, _suffix, StringComparison.Ordinal)
+                : Shows(prefix, value, suffix))
+            return;
         _number = value;
+        _prefix = prefix;
         _suffix = suffix;
         _numberPending = true;
         Version++;
     }
 
     /// <summary>
-    /// The shown text without making the string of a number set by <see cref="SetNumber"/>: the text itself, or the
-    /// number and its suffix written into <paramref name="buffer"/>. A host draws counters that change on every
-    /// answer this way without garbage; a buffer too short for them gets the made string instead.
+    /// The shown text without making the string of a number set by <see cref="SetNumber(int, string?)"/>: the text
+    /// itself, or the number between its prefix and suffix written into <paramref name="buffer"/>. A host draws
+    /// counters that change on every answer this way without garbage; a buffer too short for them gets the made
+    /// string instead.
     /// </summary>
     public ReadOnlyMemory<char> Shown(char[] buffer)
     {
         if (!_numberPending) return _text.AsMemory();
-        int suffix = _suffix?.Length ?? 0;
-        if (_number.TryFormat(buffer, out int n, default, CultureInfo.InvariantCulture) && n + suffix <= buffer.Length)
+        int prefix = _prefix?.Length ?? 0, suffix = _suffix?.Length ?? 0;
+        if (prefix <= buffer.Length && _number.TryFormat(buffer.AsSpan(prefix), out int n, default, CultureInfo.InvariantCulture)
+            && prefix + n + suffix <= buffer.Length)
         {
-            _suffix.AsSpan().CopyTo(buffer.AsSpan(n));
-            return buffer.AsMemory(0, n + suffix);
+            _prefix.AsSpan().CopyTo(buffer);
+            _suffix.AsSpan().CopyTo(buffer.AsSpan(prefix + n));
+            return buffer.AsMemory(0, prefix + n + suffix);
         }
         return Text.AsMemory();
     }
 
-    private bool Shows(int value, string? suffix)
+    private bool Shows(string? prefix, int value, string? suffix)
     {
         Span<char> digits = stackalloc char[11];
         value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
         var text = _text.AsSpan();
+        if (!text.StartsWith(prefix.AsSpan(), StringComparison.Ordinal)) return false;
+        text = text[(prefix?.Length ?? 0)..];
         return text.StartsWith(digits[..n], StringComparison.Ordinal) && text[n..].SequenceEqual(suffix.AsSpan());
     }
 
@@ -80,6 +95,8 @@ public sealed class TextElement : Component
     public Rgba Color { get; set; } = Rgba.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Wrap { get; set; } = true;
+    /// <summary>Lines start at the box's top instead of its middle: for texts of any length in a box made for the longest.</summary>
+    public bool TopAligned { get; set; }
 }
 
 /// <summary>A picture or a filled rectangle.</summary>
@@ -98,6 +115,12 @@ public sealed class Button : Component
     private readonly List<Action> _listeners = new();
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>
+    /// A press still does something while the control is not interactable (it says why it cannot act), so the
+    /// keyboard and gamepad focus stops on it just as a tap lands on it.
+    /// </summary>
+    public bool ExplainsWhenDim { get; set; }
 
     /// <summary>A key that presses this button when it is reachable (for keyboard play), e.g. '1'.</summary>
     public char Shortcut { get; set; }

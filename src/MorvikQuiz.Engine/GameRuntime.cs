@@ -9,6 +9,10 @@ public sealed class GameServices
     public IPreferenceStore Prefs { get; init; } = new MemoryPreferenceStore();
     /// <summary>Whether <see cref="Prefs"/> reaches the disk; the screen shows a note while it does not.</summary>
     public ISaveStatus SaveStatus { get; init; } = FixedSaveStatus.Saving;
+    /// <summary>Where every judged answer goes; a scene that keeps none discards them.</summary>
+    public IAnswerHistory History { get; init; } = NoAnswerHistory.Instance;
+    /// <summary>Practice boxes, daily runs, flags and the figures read back from the history.</summary>
+    public IPlayerRecords Records { get; init; } = NoPlayerRecords.Instance;
     public ILog Log { get; init; } = new MemoryLog();
     public IRandom Random { get; init; } = new GameRandom(1);
     public ISoundPlayer Sound { get; init; } = new RecordingSoundPlayer();
@@ -56,6 +60,7 @@ public sealed class GameRuntime
     public GameRuntime(GameServices services)
     {
         Services = services;
+        Mix = new SoundMix(services.Sound);
         _realClock = new FramedClock(services.Clock);
         Clock = new PausableClock(_realClock);
         Scheduler = new Scheduler(Clock);
@@ -72,7 +77,11 @@ public sealed class GameRuntime
     public IPreferenceStore Prefs => Services.Prefs;
     public ILog Log => Services.Log;
     public IRandom Random => Services.Random;
-    public ISoundPlayer Sound => Services.Sound;
+    /// <summary>The platform's player behind the player's own volumes: every clip the scene plays goes through it.</summary>
+    public ISoundPlayer Sound => Mix;
+
+    /// <summary>The player's volumes (effects, ambient sound, speech) and speech rate, as the game's settings decide them.</summary>
+    public SoundMix Mix { get; }
     public ILinkOpener Links => Services.Links;
     public IKeyInput Keys => Services.Keys;
     public MainThreadQueue MainThread => Services.MainThread;
@@ -84,7 +93,10 @@ public sealed class GameRuntime
     /// <summary>Objects in drawing order: canvases by sort order, then depth-first.</summary>
     public IReadOnlyList<SceneObject> DrawOrder => _drawOrder;
 
-    /// <summary>The button keyboard play would press with Enter.</summary>
+    /// <summary>
+    /// The button keyboard play would press with Enter. Dropped once it cannot be reached (its screen closed or
+    /// covered); the next focus or press key then puts it on the first control of the screen on top.
+    /// </summary>
     public Button? Focused { get; private set; }
 
     public void AddRoot(SceneObject root)
@@ -374,11 +386,22 @@ public sealed class GameRuntime
         return byRow != 0 ? byRow : pa.X.CompareTo(pc.X);
     }
 
-    /// <summary>Whether a tap at the control's centre would land on it: shown, enabled, and not under anything above it.</summary>
+    /// <summary>Whether any control can take the focus now; allocates nothing.</summary>
+    public bool AnyReachable()
+    {
+        for (int i = 0; i < _buttons.Count; i++)
+            if (IsReachable(_buttons[i])) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a tap at the control's centre would land on it and do something: shown, enabled (or dim and able to
+    /// say why), and not under anything above it.
+    /// </summary>
     public bool IsReachable(Button b)
     {
         var obj = b.GameObject;
-        if (!obj.ActiveInHierarchy || !b.Interactable) return false;
+        if (!obj.ActiveInHierarchy || !(b.Interactable || b.ExplainsWhenDim)) return false;
         var wt = WorldTransform.Of(obj);
         if (wt.Scale.X == 0 || wt.Scale.Y == 0) return false;
         return HitTest(wt.Center) == obj;
@@ -387,23 +410,36 @@ public sealed class GameRuntime
     private void DispatchKey(char key)
     {
         KeyPressed?.Invoke(key);
-        if (key == KeyCodes.Next || key == KeyCodes.Previous)
+        if (key == KeyCodes.Next || key == KeyCodes.Previous || key == KeyCodes.Press)
         {
             var reachable = _reachable;
             ReachableButtons(reachable);
-            if (reachable.Count == 0) { Focused = null; return; }
             int at = Focused is null ? -1 : reachable.IndexOf(Focused);
-            if (at < 0) at = key == KeyCodes.Next ? -1 : 0;
+            if (at < 0)
+            {
+                // The first of these keys after a screen change only shows where the focus starts: a press never
+                // lands on a control the player has not seen picked.
+                Focused = FirstControl(reachable);
+                return;
+            }
+            if (key == KeyCodes.Press)
+            {
+                Press(reachable[at].GameObject);
+                return;
+            }
             int step = key == KeyCodes.Next ? 1 : -1;
             Focused = reachable[((at + step) % reachable.Count + reachable.Count) % reachable.Count];
             return;
         }
-        if (key == KeyCodes.Press)
-        {
-            if (Focused is not null && IsReachable(Focused)) Press(Focused.GameObject);
-            return;
-        }
         if (FirstReachable(key, key) is Button target) Press(target.GameObject);
+    }
+
+    /// <summary>Where the focus starts on a screen: its first control, passing over its back control unless it has no other.</summary>
+    private static Button? FirstControl(List<Button> reachable)
+    {
+        foreach (var b in reachable)
+            if (b.Shortcut != KeyCodes.Back) return b;
+        return reachable.Count > 0 ? reachable[0] : null;
     }
 }
 

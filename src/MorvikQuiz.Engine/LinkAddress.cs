@@ -21,13 +21,4 @@ public static class LinkAddress
         if (uri.Host.Length == 0) return "the address names no host";
         return null;
     }
-
-    /// <summary>The address as a log line may show it: control characters replaced, long ones cut.</summary>
-    public static string Printable(string? url)
-    {
-        if (url is null) return "";
-        var chars = url.Length > 200 ? url[..200].ToCharArray() : url.ToCharArray();
-        for (int i = 0; i < chars.Length; i++) if (char.IsControl(chars[i])) chars[i] = '?';
-        return new string(chars) + (url.Length > 200 ? "…" : "");
-    }
 }

@@ -48,13 +48,13 @@ public sealed class ScriptRunner
                 "wait" when double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
                     => new Command(Kind.Wait, arg, s, n),
                 "shot" when arg.Length > 0 && PictureFile.Problem(arg) is string why
-                    => throw new ScriptException($"{fileName}:{n}: cannot take \"{line}\": {why}"),
+                    => throw new ScriptException($"{fileName}:{n}: cannot take \"{InputExcerpt.Of(line)}\": {why}"),
                 "shot" when arg.Length > 0 => new Command(Kind.Shot, arg, 0, n),
                 "texts" when arg.Length > 0 => new Command(Kind.Texts, arg, 0, n),
                 "quit" when arg.Length == 0 => new Command(Kind.Quit, "", 0, n),
                 "log" => new Command(Kind.Log, arg, 0, n),
                 "expect" when arg.Length > 0 => new Command(Kind.Expect, arg, 0, n),
-                _ => throw new ScriptException($"{fileName}:{n}: cannot understand \"{LinkAddress.Printable(line)}\" (expected tap PATH, key K, wait SECONDS, shot FILE, texts FILE, log TEXT, expect PATH TEXT or quit)"),
+                _ => throw new ScriptException($"{fileName}:{n}: cannot understand \"{InputExcerpt.Of(line)}\" (expected tap PATH, key K, wait SECONDS, shot FILE, texts FILE, log TEXT, expect PATH TEXT or quit)"),
             });
         }
         return new ScriptRunner(commands);
@@ -97,7 +97,7 @@ public sealed class ScriptRunner
                     return;
                 case Kind.Tap:
                     var target = runtime.FindPath(c.Argument);
-                    if (target is null) throw new ScriptException($"script line {c.Line}: no object at \"{c.Argument}\"");
+                    if (target is null) throw new ScriptException($"script line {c.Line}: no object at \"{InputExcerpt.Of(c.Argument)}\"");
                     if (!target.ActiveInHierarchy)
                     {
                         runtime.Log.Line($"script line {c.Line}: {c.Argument} is not on screen; tap skipped");
@@ -133,11 +133,11 @@ public sealed class ScriptRunner
         int space = c.Argument.IndexOf(' ');
         string path = space < 0 ? c.Argument : c.Argument[..space];
         string wanted = space < 0 ? "" : c.Argument[(space + 1)..];
-        var obj = runtime.FindPath(path) ?? throw new ScriptException($"script line {c.Line}: no object at \"{path}\"");
+        var obj = runtime.FindPath(path) ?? throw new ScriptException($"script line {c.Line}: no object at \"{InputExcerpt.Of(path)}\"");
         var text = obj.GetComponent<TextElement>() ?? obj.FindChild("Text")?.GetComponent<TextElement>()
             ?? throw new ScriptException($"script line {c.Line}: {path} shows no text");
         if (text.Text != wanted)
-            throw new ScriptExpectationFailed($"script line {c.Line}: {path} shows \"{text.Text}\", expected \"{wanted}\"");
+            throw new ScriptExpectationFailed($"script line {c.Line}: {path} shows \"{InputExcerpt.Of(text.Text)}\", expected \"{InputExcerpt.Of(wanted)}\"");
         runtime.Log.Line($"script line {c.Line}: {path} shows \"{wanted}\" as expected");
     }
 

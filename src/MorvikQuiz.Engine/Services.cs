@@ -43,7 +43,7 @@ public abstract class LinkOpenerBase : ILinkOpener
     {
         if (LinkAddress.Refusal(url) is string why)
         {
-            Report(new LinkFailure(url, LinkFailureKind.Refused, $"link: refused to open \"{LinkAddress.Printable(url)}\": {why}"));
+            Report(new LinkFailure(url, LinkFailureKind.Refused, $"link: refused to open \"{InputExcerpt.Of(url)}\": {why}"));
             return;
         }
         Launch(url);

@@ -4,17 +4,27 @@ namespace MorvikQuiz.Engine;
 public enum SpeechProblemKind { NotInstalled, NoSoundDevice, NoRussianVoice, DoesNotWork }
 
 /// <summary>
-/// Why speech cannot be used on this machine: the kind of trouble and the program that speaks. The game puts it
-/// into the player's words.
+/// Why speech cannot be used on this machine, or not in every language: the kind of trouble and the program that
+/// speaks. The game puts it into the player's words.
 /// </summary>
-public sealed record SpeechProblem(SpeechProblemKind Kind, string Program);
+public sealed record SpeechProblem(SpeechProblemKind Kind, string Program)
+{
+    /// <summary>The voice a missing Russian voice takes away.</summary>
+    public const string RussianVoice = "ru";
+
+    /// <summary>True when no voice can speak; a missing Russian voice leaves every other one speaking.</summary>
+    public bool SilencesAll => Kind != SpeechProblemKind.NoRussianVoice;
+
+    /// <summary>Whether texts asked for in <paramref name="voice"/> go unsaid.</summary>
+    public bool Silences(string voice) => SilencesAll || voice == RussianVoice;
+}
 
 /// <summary>
 /// Reads texts aloud. Requests return at once: the voice is made and played elsewhere, and never holds up a frame.
 /// </summary>
 public interface ISpeech
 {
-    /// <summary>Null when speech works here; otherwise what keeps it from working.</summary>
+    /// <summary>Null when speech works here; otherwise what keeps it, or one of its voices, from working.</summary>
     SpeechProblem? Unavailable { get; }
 
     /// <summary>

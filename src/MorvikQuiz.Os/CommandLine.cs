@@ -91,14 +91,14 @@ public sealed class CommandLine
                     if (Value() is string s)
                     {
                         if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) c.Seed = seed;
-                        else c.Error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{s}\"";
+                        else c.Error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{InputExcerpt.Of(s)}\"";
                     }
                     break;
                 case "--frames":
                     if (Value() is string f)
                     {
                         if (int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0) c.Frames = n;
-                        else c.Error = $"--frames needs a positive whole number up to {int.MaxValue}, not \"{f}\"";
+                        else c.Error = $"--frames needs a positive whole number up to {int.MaxValue}, not \"{InputExcerpt.Of(f)}\"";
                     }
                     break;
                 case "--window-size":
@@ -109,7 +109,7 @@ public sealed class CommandLine
                             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
                             && w >= 100 && h >= 100 && w <= 8192 && h <= 8192)
                             c.WindowSize = (w, h);
-                        else c.Error = $"--window-size needs WIDTHxHEIGHT between 100 and 8192, not \"{ws}\"";
+                        else c.Error = $"--window-size needs WIDTHxHEIGHT between 100 and 8192, not \"{InputExcerpt.Of(ws)}\"";
                     }
                     break;
                 case "--ads":
@@ -120,7 +120,7 @@ public sealed class CommandLine
                             c.AdsMode = m;
                             c.Ads = mode;
                         }
-                        else c.Error = $"--ads must be {AdsModes.Allowed}, not \"{m}\"";
+                        else c.Error = $"--ads must be {AdsModes.Allowed}, not \"{InputExcerpt.Of(m)}\"";
                     }
                     break;
                 case "--setting":
@@ -128,11 +128,11 @@ public sealed class CommandLine
                     {
                         int eq = kv.IndexOf('=');
                         if (eq > 0 && kv[..eq].Trim().Length > 0) c.Settings.Add(new(kv[..eq], kv[(eq + 1)..]));
-                        else c.Error = $"--setting needs KEY=VALUE, not \"{kv}\"";
+                        else c.Error = $"--setting needs KEY=VALUE, not \"{InputExcerpt.Of(kv)}\"";
                     }
                     break;
                 default:
-                    c.Error = $"unknown option: {a}";
+                    c.Error = $"unknown option: {InputExcerpt.Of(a)}";
                     break;
             }
         }

@@ -71,6 +71,49 @@ public static class DataFolder
         return null;
     }
 
+    /// <summary>The outermost of <paramref name="path"/> and its parents that does not exist yet; null when the path exists.</summary>
+    public static string? OutermostMissing(string path)
+    {
+        string? missing = null;
+        for (string? dir = System.IO.Path.GetFullPath(path); dir is not null && !System.IO.Path.Exists(dir); dir = System.IO.Path.GetDirectoryName(dir))
+            missing = dir;
+        return missing;
+    }
+
+    /// <summary>
+    /// Removes <paramref name="path"/> and its parents up to <paramref name="outermost"/>, innermost first, each only
+    /// while it is empty: what a start-up check made is taken back, and whatever someone put there meanwhile stays.
+    /// </summary>
+    public static void RemoveEmpty(string path, string outermost)
+    {
+        string stop = System.IO.Path.GetFullPath(outermost);
+        for (string? dir = System.IO.Path.GetFullPath(path); dir is not null && dir.Length >= stop.Length; dir = System.IO.Path.GetDirectoryName(dir))
+        {
+            try
+            {
+                if (!System.IO.Directory.Exists(dir) || System.IO.Directory.EnumerateFileSystemEntries(dir).Any()) return;
+                System.IO.Directory.Delete(dir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+            if (dir == stop) return;
+        }
+    }
+
+    /// <summary>Which system's rule chooses the folder: the one the game runs on, or another one in a test.</summary>
+    public enum Rule { Xdg, Windows }
+
+    public static Rule ThisSystem => OperatingSystem.IsWindows() ? Rule.Windows : Rule.Xdg;
+
+    /// <summary>
+    /// The folder as <paramref name="rule"/> chooses it. <paramref name="systemFolder"/> is what the rule falls back
+    /// on: the account's home folder (Xdg) or the shell's roaming folder (Windows, see <see cref="WindowsDataFolder"/>).
+    /// </summary>
+    public static Choice Resolve(Rule rule, Func<string, string?> environment, Func<string?> systemFolder) =>
+        rule == Rule.Windows ? WindowsDataFolder.Resolve(environment, systemFolder) : Resolve(environment, systemFolder);
+
+    /// <summary>Where this machine keeps the folder <paramref name="rule"/> falls back on.</summary>
+    public static string? SystemFolder(Rule rule) => rule == Rule.Windows ? WindowsDataFolder.ShellRoamingFolder() : AccountHome();
+
     // The root is no one's home: a daemon account's "/" would put the data at /.local.
     private static bool IsUsable(string? dir) =>
         !string.IsNullOrEmpty(dir) && System.IO.Path.IsPathRooted(dir) && System.IO.Path.GetFullPath(dir) != "/";

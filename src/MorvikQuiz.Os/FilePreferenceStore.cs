@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text.Json;
 using MorvikQuiz.Engine;
 
 namespace MorvikQuiz.Os;
@@ -7,16 +5,26 @@ namespace MorvikQuiz.Os;
 /// <summary>
 /// The desktop store: the map lives in memory (reads and writes never touch the disk on the frame thread)
 /// and a background writer persists the newest snapshot as JSON: write a temp file of its own, fsync, keep the
-/// previous good file as ".bak", rename into place. A damaged file found at start is reported once,
-/// moved aside, and the store starts from the backup or from defaults; the good copy is never overwritten
-/// with what could not be read. When the folder cannot be written the game plays on from memory: the cause is
-/// logged once (again only when it changes, or when saving works again) and <see cref="IsSaving"/> turns false.
+/// previous good file as ".bak", rename into place. Keys this game does not know are carried through every save as
+/// they were (see <see cref="PreferencesText"/>). A file that cannot be used at all is reported once, kept aside under
+/// a name of its own (see <see cref="DamagedCopies"/>), and the store starts from the backup or from defaults; the good
+/// copy is never overwritten with what could not be read. When the folder cannot be written the game plays on from
+/// memory: the cause is logged once (again only when it changes, or when saving works again) and
+/// <see cref="IsSaving"/> turns false.
+/// <para>
+/// Only one store writes into a folder: it holds "prefs.lock" for as long as it lives. A second copy of the game
+/// reads the file and plays on from memory, saying once that it saves nothing. Merging on save was the other way, but
+/// only bests have an obvious merge: coins earned in one copy would still be lost to the other's newer write.
+/// </para>
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDisposable
 {
     public const string FileName = "prefs.json";
+    public const string LockName = "prefs.lock";
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    // Keys of a newer game or a hand edit that are not integers: their JSON text, written back as it was.
+    private readonly Dictionary<string, string> _kept = new(StringComparer.Ordinal);
     private readonly object _gate = new();
     private readonly object _fileGate = new();
     private readonly AutoResetEvent _wake = new(false);
@@ -34,6 +42,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
     private string? _backupCause;
     // A damaged file that could not be moved aside stays in place; it must never become the backup.
     private bool _mainUntrusted;
+    // The folder's lock while this store holds it; a store without it never writes over another copy's saves.
+    private IDisposable? _lock;
+    private volatile bool _otherCopy;
+    // Why the lock could not be taken (the folder or the lock file cannot be opened), said once if saving works anyway.
+    private string? _lockProblem;
+    private bool _lockProblemSaid;
 
     public FilePreferenceStore(string directory, ILog log, IStoreFiles? files = null)
     {
@@ -42,9 +56,16 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         _files = files ?? DiskStoreFiles.Instance;
         Directory = Path.GetFullPath(directory);
         _path = Path.Combine(Directory, FileName);
+        LockPath = Path.Combine(Directory, LockName);
+        // A folder that is not there yet is made, and locked, by the first save: a run that saves nothing leaves none.
+        if (_files.Kind(Directory) == EntryKind.Directory) TakeLock();
         Load();
-        CheckWritable();
-        TidyLeftovers();
+        if (_otherCopy) Fail("another-copy", OtherCopyReason);
+        else
+        {
+            CheckWritable();
+            TidyLeftovers();
+        }
         _writer = new Thread(WriterLoop) { IsBackground = true, Name = "prefs-writer" };
         _writer.Start();
     }
@@ -52,6 +73,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
     public string Directory { get; }
     public string FilePath => _path;
     public string BackupPath => _path + ".bak";
+    public string LockPath { get; }
 
     /// <inheritdoc/>
     public bool IsSaving => _saving;
@@ -67,6 +89,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         {
             if (_values.TryGetValue(key, out var old) && old == value && _version == _writtenVersion) return;
             _values[key] = value;
+            if (_kept.Count > 0) _kept.Remove(key);
             _version++;
         }
         _wake.Set();
@@ -74,6 +97,16 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
 
     /// <summary>Blocks until everything written so far is on disk (quit, tests), or the attempt has failed.</summary>
     public void Flush() => WriteIfChanged();
+
+    /// <summary>
+    /// Whether this copy of the game may write into the data folder, taking the folder's lock (and making the folder)
+    /// when it has not yet: the other files kept there, the answer history, are written only by the copy that saves
+    /// the preferences. Called off the frame thread; it may wait for a save under way.
+    /// </summary>
+    public bool HoldFolder()
+    {
+        lock (_fileGate) return HoldsFolder();
+    }
 
     public void Dispose()
     {
@@ -84,6 +117,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         _writer.Join(TimeSpan.FromSeconds(5));
         WriteIfChanged();
         _wake.Dispose();
+        lock (_fileGate) _lock?.Dispose();
     }
 
     private void WriterLoop()
@@ -108,15 +142,17 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         lock (_fileGate)
         {
             KeyValuePair<string, int>[] snapshot;
+            KeyValuePair<string, string>[] kept;
             long version;
             // Only a copy is taken under the lock, so a frame that writes a key never waits for the file's text.
             lock (_gate)
             {
-                if (_version == _writtenVersion) return;
+                if (_version == _writtenVersion || _otherCopy) return;
                 version = _version;
                 snapshot = _values.ToArray();
+                kept = _kept.ToArray();
             }
-            if (Save(Serialize(snapshot)))
+            if (HoldsFolder() && Save(PreferencesText.Write(snapshot, kept)))
                 lock (_gate) _writtenVersion = Math.Max(_writtenVersion, version);
         }
     }
@@ -147,6 +183,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
             leftover = false;
             _mainUntrusted = false;
             Recovered();
+            SayUnlocked();
             return true;
         }
         catch (Exception e)
@@ -158,6 +195,49 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         {
             if (leftover) TryDelete(tmp);
         }
+    }
+
+    // Saving beside it would put this copy's older bests and coins over the ones the other copy has stored since.
+    private const string OtherCopyReason = "another copy of the game is running on this data folder and saves there (it holds " + LockName + ")";
+
+    /// <summary>Takes the folder's lock, or learns that another copy has it; a folder that cannot be opened is tried again at the next save.</summary>
+    private void TakeLock()
+    {
+        lock (_fileGate)
+        {
+            try
+            {
+                RequireFolder();
+                _files.CreateDirectory(Directory);
+                _lock = _files.TryLock(LockPath);
+                _otherCopy = _lock is null;
+                _lockProblem = null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _lockProblem = Describe(e);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether this store may write now. Without the lock it tries once more: a folder that could not be opened at
+    /// start may work now, and a copy that has started meanwhile takes precedence over one that has not saved yet.
+    /// </summary>
+    private bool HoldsFolder()
+    {
+        if (_lock is null && !_otherCopy) TakeLock();
+        if (!_otherCopy) return true;
+        Fail("another-copy", OtherCopyReason);
+        return false;
+    }
+
+    /// <summary>Saving without the lock works, but a second copy would go unnoticed: the player hears it once.</summary>
+    private void SayUnlocked()
+    {
+        if (_lock is not null || _lockProblem is null || _lockProblemSaid) return;
+        _lockProblemSaid = true;
+        _log.Line($"preferences: cannot hold {LockPath}: {_lockProblem}; saving goes on, but a second copy of the game on this folder would not be noticed");
     }
 
     /// <summary>
@@ -185,11 +265,15 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         }
     }
 
-    /// <summary>At start: can the folder take a new file? If not, the player hears it at once, not at the first save.</summary>
+    /// <summary>
+    /// At start: can the folder take a new file? If not, the player hears it at once, not at the first save. The
+    /// folders made for the check are removed again, so a run that saves nothing leaves none behind.
+    /// </summary>
     private void CheckWritable()
     {
         lock (_fileGate)
         {
+            string? madeFrom = DataFolder.OutermostMissing(Directory);
             string probe = TempName(_path);
             string step = "create the data folder";
             bool made = false;
@@ -209,6 +293,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
             finally
             {
                 if (made) TryDelete(probe);
+                if (madeFrom is not null) DataFolder.RemoveEmpty(Directory, madeFrom);
             }
         }
     }
@@ -245,7 +330,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         e.GetType().Name + ":" + e.HResult + (e is StoreProblem ? ":" + e.Message : "");
 
     /// <summary>The reason in words a player can act on, then the system's own message.</summary>
-    private static string Describe(Exception e)
+    internal static string Describe(Exception e)
     {
         if (e is StoreProblem) return e.Message;
         string? plain = e.HResult switch
@@ -267,7 +352,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
 
     /// <summary>A name no other process or earlier run uses: the process id and a random part.</summary>
     private static string TempName(string target) =>
-        $"{target}.{Environment.ProcessId}.{Convert.ToHexString(RandomNumberGenerator.GetBytes(6)).ToLowerInvariant()}.tmp";
+        $"{target}.{Environment.ProcessId}.{Random.Shared.NextInt64(1L << 48):x12}.tmp";
 
     private void TryDelete(string path)
     {
@@ -292,20 +377,6 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    // A writer rather than the serializer: the serializer needs reflection, which the native build cannot keep.
-    private static byte[] Serialize(KeyValuePair<string, int>[] values)
-    {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal)) json.WriteNumber(k, v);
-            json.WriteEndObject();
-        }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
-    }
-
     private void Load()
     {
         switch (_files.Kind(_path))
@@ -326,13 +397,21 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         }
         string problem;
         if (_files.Kind(_path) == EntryKind.Link) problem = "it is a symbolic link, which is never followed";
-        else if (TryRead(() => _files.ReadAllText(_path), out var values, out problem))
+        else if (TryRead(() => _files.ReadAllText(_path), out var stored, out problem))
         {
-            Replace(values);
+            Replace(stored);
+            if (stored.Dropped.Count > 0) _log.Line($"preferences: in {_path}, {string.Join("; ", stored.Dropped)}; everything else in it is kept");
             return;
         }
-        string aside = _path + ".damaged";
-        try { _files.Rename(_path, aside); }
+        if (_otherCopy)
+        {
+            // The file belongs to the copy that holds the folder; this one only reads.
+            _mainUntrusted = true;
+            Restore($"{_path} is damaged ({problem}); left it to the copy of the game that saves there");
+            return;
+        }
+        string aside;
+        try { aside = DamagedCopies.KeepAside(_files, _path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             aside = "(could not be moved aside: " + e.Message + ")";
@@ -355,46 +434,34 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         }
     }
 
-    private bool ReadBackup(out Dictionary<string, int> values)
+    private bool ReadBackup(out StoredPreferences stored)
     {
-        values = new Dictionary<string, int>(StringComparer.Ordinal);
-        return _files.Kind(BackupPath) == EntryKind.File && TryRead(() => _files.ReadAllText(BackupPath), out values, out _);
+        stored = new StoredPreferences();
+        return _files.Kind(BackupPath) == EntryKind.File && TryRead(() => _files.ReadAllText(BackupPath), out stored, out _);
     }
 
-    private void Replace(Dictionary<string, int> values)
+    private void Replace(StoredPreferences stored)
     {
         _values.Clear();
-        foreach (var (k, v) in values) _values[k] = v;
+        _kept.Clear();
+        foreach (var (k, v) in stored.Values) _values[k] = v;
+        foreach (var (k, raw) in stored.Kept) _kept[k] = raw;
     }
 
-    /// <summary>Reads a preferences file: a JSON object of integer values. Anything else is damage.</summary>
-    internal static bool TryRead(string path, out Dictionary<string, int> values, out string problem) =>
-        TryRead(() => File.ReadAllText(path), out values, out problem);
-
-    private static bool TryRead(Func<string> read, out Dictionary<string, int> values, out string problem)
+    /// <summary>Reads a preferences file's integers; false when nothing in it can be used (see <see cref="PreferencesText"/>).</summary>
+    internal static bool TryRead(string path, out Dictionary<string, int> values, out string problem)
     {
-        values = new Dictionary<string, int>(StringComparer.Ordinal);
-        problem = "";
-        try
-        {
-            var text = read();
-            if (text.Trim().Length == 0) { problem = "empty file"; return false; }
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) { problem = "not a JSON object"; return false; }
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int v))
-                {
-                    problem = $"value of \"{p.Name}\" is not a 32-bit integer";
-                    return false;
-                }
-                values[p.Name] = v;
-            }
-            return true;
-        }
-        catch (JsonException e) { problem = "not valid JSON: " + e.Message; }
+        bool read = TryRead(() => File.ReadAllText(path), out var stored, out problem);
+        values = stored.Values;
+        return read;
+    }
+
+    private static bool TryRead(Func<string> read, out StoredPreferences stored, out string problem)
+    {
+        try { return PreferencesText.TryParse(read(), out stored, out problem); }
         catch (IOException e) { problem = "cannot be read: " + e.Message; }
         catch (UnauthorizedAccessException e) { problem = "cannot be read: " + e.Message; }
+        stored = new StoredPreferences();
         return false;
     }
 

@@ -31,6 +31,13 @@ public interface IStoreFiles
 
     /// <summary>File names in a folder that match a pattern (for tidying temporary files).</summary>
     IEnumerable<string> List(string directory, string pattern);
+
+    /// <summary>
+    /// Opens the lock file (creating it, never through a link) and holds it exclusively until the handle is disposed;
+    /// null when another process, or another store in this one, holds it already. The system lets go of it when the
+    /// process ends, however it ends, so a lock file left behind blocks nobody. Throws when the file cannot be opened.
+    /// </summary>
+    IDisposable? TryLock(string path);
 }
 
 public enum EntryKind { None, File, Directory, Link }
@@ -67,4 +74,23 @@ public sealed class DiskStoreFiles : IStoreFiles
 
     public IEnumerable<string> List(string directory, string pattern) =>
         Directory.Exists(directory) ? Directory.EnumerateFiles(directory, pattern) : Array.Empty<string>();
+
+    // What flock(2) answers when someone else holds the lock (EWOULDBLOCK); the runtime passes it on as the HResult.
+    private const int HeldElsewhere = 11;
+
+    public IDisposable? TryLock(string path)
+    {
+        // The lock file holds nothing, but opening through a planted link would create or lock someone else's file.
+        if (Kind(path) == EntryKind.Link) File.Delete(path);
+        try
+        {
+            // On Linux the runtime takes FileShare.None as an exclusive, non-blocking flock on the open file: it is
+            // advisory (only other copies of the game ask for it) and dies with the process.
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+        }
+        catch (IOException e) when (e.HResult == HeldElsewhere)
+        {
+            return null;
+        }
+    }
 }

@@ -10,7 +10,8 @@ namespace MorvikQuiz.Tests;
 /// </summary>
 public sealed class TestGame
 {
-    public const double FrameTime = FrameLoop.FrameTime;
+    /// <summary>The game runs at 60 frames a second; stated here on its own, not read from the engine it checks.</summary>
+    public const double FrameTime = 1.0 / 60;
 
     public ManualClock Clock { get; } = new();
     public MemoryPreferenceStore Prefs { get; }
@@ -23,7 +24,7 @@ public sealed class TestGame
 
     public TestGame(QuestionTables? tables = null, MemoryPreferenceStore? prefs = null, int seed = 7, bool boot = true, IPreferenceStore? store = null,
         RecordingSpeech? speech = null, ISaveStatus? saveStatus = null, IEnumerable<Action<SceneContext>>? steps = null,
-        ISpeech? voice = null, params (string Key, string Value)[] settings)
+        bool introduceNewPlayer = false, IAnswerHistory? history = null, ISpeech? voice = null, params (string Key, string Value)[] settings)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Speech = speech ?? new RecordingSpeech();
@@ -38,10 +39,12 @@ public sealed class TestGame
             Links = Links,
             // A real voice in place of the witness, for the tests of the window's own.
             Speech = voice ?? Speech,
+            History = history ?? NoAnswerHistory.Instance,
         });
         var gameSettings = TestSettings.Create();
         foreach (var (key, value) in settings) gameSettings.Set(key, value);
-        Scene = GameScene.Build(Runtime, tables ?? SmallTables.Create(), gameSettings, null, steps ?? GameScene.Steps);
+        // Tests start at the menu, as a scripted run does, unless they ask for a new player's first launch.
+        Scene = GameScene.Build(Runtime, tables ?? SmallTables.Create(), gameSettings, null, steps ?? GameScene.Steps, introduceNewPlayer);
         if (boot) Runtime.Boot();
     }
 

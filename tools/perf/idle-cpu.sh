@@ -12,6 +12,8 @@ cp -r ../shared/tools/empty-window "$work/"
 dotnet build -c Release -v q -o "$work/empty" "$work/empty-window/EmptyWindow.csproj" >/dev/null
 dotnet build -c Release -v q src/MorvikQuiz.Desktop >/dev/null
 frames=$((seconds * 60))
+# A player who has seen the introduction: the menu alone is what is measured.
+mkdir -p "$work/data" && echo '{"IntroSeen": 1}' > "$work/data/prefs.json"
 cpu() { /usr/bin/time -f "%U %S" "$@" 2>&1 >/dev/null | tail -1 | awk '{printf "%.2f", $1 + $2}'; }
 ratios=()
 for pair in $(seq "$pairs"); do

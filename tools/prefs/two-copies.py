@@ -5,6 +5,8 @@ Each round starts two copies (windows under Xvfb, on the real clock, so their sa
 --data-dir, each playing a script that switches the language back and forth every 20 ms (every switch is a write),
 while this script reads prefs.json as fast as it can. Every read must find a
 whole JSON object of integers: an empty or unparsable read means one copy put a half-written file in place.
+(Only the copy that holds prefs.lock saves; the other plays on without saving. tools/prefs/two-players.py counts
+what that means for bests and coins.)
 
 Usage: tools/prefs/two-copies.py [ROUNDS] [--taps N] [--game PATH/TO/MorvikQuiz.Desktop.dll]
 Needs: xvfb-run, a Release build (dotnet build -c Release src/MorvikQuiz.Desktop).

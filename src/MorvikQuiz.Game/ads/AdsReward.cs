@@ -5,7 +5,9 @@ namespace MorvikQuiz.Ads;
 
 /// <summary>
 /// Keeps one interstitial loaded, shows it once it has loaded after launch, and again on every third
-/// <see cref="RepeatAds"/>. After every close the old ad is destroyed and a new one loads.
+/// <see cref="RepeatAds"/>. After every close the old ad is destroyed and a new one loads. A due interstitial shows
+/// only while the menu is up: one that becomes ready after the player has left waits for the menu's next showing,
+/// rather than landing on the game just started.
 /// </summary>
 public sealed class AdsReward : Component
 {
@@ -16,6 +18,9 @@ public sealed class AdsReward : Component
     private bool _interstitialWaiting;
 
     public IMobileAds? Ads { get; set; }
+
+    /// <summary>Whether the menu is the screen on top now; the scene says how to tell.</summary>
+    public Func<bool> MenuShows { get; set; } = static () => true;
     public string InterstitialUnitId { get; set; } = "";
 
     public override void Start()
@@ -66,7 +71,7 @@ public sealed class AdsReward : Component
         {
             // The current handle each time: a close replaces it while this waits.
             var ad = interstitial;
-            if (ad is not null && ad.IsLoaded())
+            if (ad is not null && ad.IsLoaded() && MenuShows())
             {
                 _interstitialWaiting = false;
                 ad.Show();

@@ -7,6 +7,8 @@ public abstract class HintVideoButton<TQuiz> : VideoRewardButton where TQuiz : M
 {
     public TQuiz? HelpSkill;
 
+    public override bool Spent => HelpSkill?.HintSpent == true;
+
     protected override void Grant()
     {
         if (!Missing(HelpSkill, nameof(HelpSkill))) HelpSkill.Help();

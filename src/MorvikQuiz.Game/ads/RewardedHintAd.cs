@@ -43,8 +43,22 @@ public abstract class RewardedHintAd : Component
         ad.Load(new AdRequestBuilder().Build());
     }
 
+    /// <summary>True when a press would show an ad that pays: one is loaded and the reward is still to be had.</summary>
+    public bool ReadyToPay => _ad is not null && _ad.IsLoaded() && !Spent;
+
+    /// <summary>True when what the ad would buy is used up for now (a 50/50 already taken on this question).</summary>
+    public virtual bool Spent => false;
+
+    /// <summary>A press on a control that is not ready: a load is asked for when none is loaded or on its way.</summary>
+    public void LoadIfIdle()
+    {
+        if (Ads is null || _loading || _ad?.IsLoaded() == true) return;
+        CreateAndLoadRewardedAd();
+    }
+
     public void UserChoseToWatchAd()
     {
+        if (Spent) return;
         var ad = _ad;
         if (ad is null)
         {
@@ -107,10 +121,12 @@ public abstract class RewardedHintAd : Component
 /// The common member: a show-pending flag, set from this member's show request until its
 /// close, so only a reward of a show this member asked for grants; the grant acts on <see cref="animee"/>.
 /// </summary>
-public abstract class HelpMobBase<TController>(Action<TController>? grant = null) : RewardedHintAd where TController : Component
+public abstract class HelpMobBase<TController>(Action<TController>? grant = null, Func<TController, bool>? spent = null) : RewardedHintAd where TController : Component
 {
     public TController? animee;
     private bool _showRequested;
+
+    public override bool Spent => animee is not null && spent?.Invoke(animee) == true;
 
     protected override void OnShowRequested() => _showRequested = true;
 

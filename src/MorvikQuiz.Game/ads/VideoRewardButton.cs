@@ -43,9 +43,15 @@ public abstract class VideoRewardButton : Component, IVideoAdsListener
         Videos.Initialize(GameId, false);
     }
 
+    /// <summary>True when a press would show a video that pays: one is ready and the reward is still to be had.</summary>
+    public bool ReadyToPay => Videos is not null && Videos.IsReady(myPlacementId) && !Spent;
+
+    /// <summary>True when what the video would buy is used up for now (a 50/50 already taken on this question).</summary>
+    public virtual bool Spent => false;
+
     public void ShowRewardedVideo()
     {
-        if (Videos is null) return;
+        if (Videos is null || Spent) return;
         _showAsked = true;
         Videos.Show(myPlacementId);
     }

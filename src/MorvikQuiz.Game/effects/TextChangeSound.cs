@@ -3,7 +3,7 @@ using MorvikQuiz.Engine;
 namespace MorvikQuiz.Effects;
 
 /// <summary>
-/// Plays a one-shot whenever a watched text changes after launch — the coin chime when the balance goes up.
+/// Plays a one-shot whenever a watched text changes after launch — the coin chime when the balance is earned or spent.
 /// Watches the text's version, so a frame costs one comparison and the text itself is never made just to compare it.
 /// </summary>
 public sealed class TextChangeSound : Component

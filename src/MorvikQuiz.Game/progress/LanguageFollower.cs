@@ -36,11 +36,3 @@ public sealed class CountedText : Component, ILanguageFollower
         if (text is not null) text.Text = language.Count(Phrase, Count);
     }
 }
-
-/// <summary>An object shown in one language only, such as the badge that tells an English player a mode is in Russian.</summary>
-public sealed class ShownInLanguage : Component, ILanguageFollower
-{
-    public GameLanguage Language = GameLanguage.English;
-
-    public void ApplyLanguage(GameLanguage language) => GameObject.SetActive(language == Language);
-}

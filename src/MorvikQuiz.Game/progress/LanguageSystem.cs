@@ -70,7 +70,8 @@ public sealed class LanguageSystem : Component
     private void Menu()
     {
         var language = Shown;
-        // The Russian look has its own faces, pictures and skip-label height; every other language the English one.
+        // The Russian look has its own pictures and skip-label height, and faces of its own where the scene gives
+        // them; every other language the English one.
         bool russian = language == GameLanguage.Russian;
         SetRankFonts(russian ? ranRusF : ranEngf);
         ImageMode.Sprite = russian ? ImRus : ImEng;

@@ -3,7 +3,7 @@ using MorvikQuiz.Engine;
 namespace MorvikQuiz.Progress;
 
 /// <summary>The player's own switches on the settings screen, beside sound and language.</summary>
-public enum PlayerSetting { ReadAloud, LargeText, CalmMotion }
+public enum PlayerSetting { ReadAloud, LargeText, CalmMotion, QuickEnglish }
 
 /// <summary>
 /// The settings screen's switches. Each lives in its own key of the preference store, next to the game's nine and
@@ -15,11 +15,12 @@ public sealed class PlayerSettings
     public const string ReadAloudKey = "ReadAloud";
     public const string LargeTextKey = "LargeText";
     public const string CalmMotionKey = "CalmMotion";
+    public const string QuickEnglishKey = "QuickEnglish";
 
     /// <summary>How much larger every text is drawn with large text on.</summary>
     public const float LargeTextScale = 1.25f;
 
-    public static readonly string[] Keys = { ReadAloudKey, LargeTextKey, CalmMotionKey };
+    public static readonly string[] Keys = { ReadAloudKey, LargeTextKey, CalmMotionKey, QuickEnglishKey };
 
     private readonly IPreferenceStore _prefs;
     private readonly bool[] _on = new bool[Keys.Length];
@@ -44,6 +45,9 @@ public sealed class PlayerSettings
     public bool ReadAloud => _on[(int)PlayerSetting.ReadAloud];
     public bool LargeText => _on[(int)PlayerSetting.LargeText];
     public bool CalmMotion => _on[(int)PlayerSetting.CalmMotion];
+
+    /// <summary>The quick modes deal from their English tables instead of the Russian ones.</summary>
+    public bool QuickEnglish => _on[(int)PlayerSetting.QuickEnglish];
 
     /// <summary>The factor every text's size is drawn at: 1, or <see cref="LargeTextScale"/>.</summary>
     public float TextScale => LargeText ? LargeTextScale : 1f;
@@ -72,7 +76,7 @@ public static class PlayerSettingsOfRuntime
 
     extension(GameRuntime runtime)
     {
-        /// <summary>The player's switches from the settings screen (read aloud, large text, calm motion).</summary>
+        /// <summary>The player's switches from the settings screen (read aloud, large text, calm motion, quick questions in English).</summary>
         public PlayerSettings Player => Settings.GetValue(runtime, r => new PlayerSettings(r.Prefs, r.Presentation));
     }
 }

@@ -1,53 +1,61 @@
 using MorvikQuiz.Engine;
+using MorvikQuiz.Scene;
 using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Progress;
 
-/// <summary>A quiz screen as read-aloud sees it: where its question and its numbered answers are.</summary>
-public sealed class SpokenScreen
-{
-    public SceneObject Canvas = null!;
-    /// <summary>A text question; null when the question is a portrait.</summary>
-    public TextElement? Question;
-    /// <summary>A portrait question, read as "Who is this?".</summary>
-    public ImageElement? Portrait;
-    public TextElement[] Answers = Array.Empty<TextElement>();
-    public Button[] Buttons = Array.Empty<Button>();
-    /// <summary>The quick modes ask in Russian whatever the interface language; they are read in the Russian voice.</summary>
-    public bool AlwaysRussian;
-
-    // What was last read, compared by reference so a steady screen costs nothing.
-    internal object? ReadQuestion;
-    internal readonly string?[] ReadAnswers = new string?[4];
-    internal readonly int[] Plays = new int[4];
-}
-
 /// <summary>
-/// Reads the quiz aloud while the switch is on: each new question, then its answers with their numbers, in the
-/// interface language (the quick modes' Russian questions always in the Russian voice); the right or wrong judgement
-/// in a word; R or the gamepad's repeat button says the question again. A new question cuts off what is still being
-/// said. It only watches the screens, so no rule and no timing of the game depends on it.
+/// Reads aloud, while the switch is on, the screen the player sees: on a quiz screen each new question (a portrait
+/// in words), then its answers with their numbers, each in the voice of its language; the judgement in a word and,
+/// after a wrong answer, the right one; any other screen in a short narration when it comes up; the notes over the
+/// screens; and the label of every control the focus moves to (again after a press that changed it). Which screen
+/// the player sees is the scene's own visibility rule: the topmost listed screen that shows, is not covered, and is
+/// not fading out. A screen that leaves stops its reading. R or the gamepad's repeat button says the screen again.
+/// It only watches, so no rule and no timing of the game depends on it.
 /// </summary>
-public sealed class ReadAloud : Component
+public sealed partial class ReadAloud : Component, ILanguageFollower
 {
+    /// <summary>The quiz screens.</summary>
     public List<SpokenScreen> screens = new();
-    /// <summary>Screens that cover a quiz (lose, win): a question under them is not read.</summary>
-    public List<SceneObject> covers = new();
+    /// <summary>Every other screen with something to say: the menu, settings, lose and win screens, panels and the ad.</summary>
+    public List<NarratedScreen> narrated = new();
+    public List<SpokenNote> notes = new();
+    /// <summary>What each control is called when the focus moves to it or a narration names it.</summary>
+    public ControlLabels labels = new();
 
-    private static readonly Word[] Numbers = { Word.SpokenAnswerOne, Word.SpokenAnswerTwo, Word.SpokenAnswerThree, Word.SpokenAnswerFour };
-
-    private SpokenScreen? _shown;
-    private bool _anyOpen;
+    private readonly List<ReadAloudScreen> _byDepth = new();
+    private bool _ordered;
+    private ReadAloudScreen? _top;
+    // A screen chosen while it was still fading or growing in: it is narrated once it shows.
+    private NarratedScreen? _waiting;
+    private GameLanguage? _language;
+    private bool _languageSwitched;
+    private Button? _focused;
+    private Button? _pressed;
+    // Something was said this frame: what the focus watch would add is then left unsaid.
+    private bool _saidThisFrame;
+    // A wrong answer and the right one are let finish: the next screen's narration waits its turn behind them.
+    private bool _keepJudgement;
     // At launch nothing has been read yet, so a switch already on reads the first screen it sees.
     private bool _watching = true;
 
     public override bool WantsUpdate => true;
 
+    private GameLanguage Language => _language ?? GameLanguage.InStore(Prefs);
+
+    private bool Speaking => Runtime.Player.ReadAloud && Runtime.Services.Speech.Unavailable is not { SilencesAll: true };
+
     public override void Awake()
     {
         Runtime.KeyPressed += key =>
         {
-            if (key == GameKeys.Repeat && _shown is not null && Speaking) Read(_shown);
+            if (!Speaking || !_watching) return;
+            if (key == GameKeys.Repeat && _top is not null)
+            {
+                Interrupt();
+                Present(_top);
+            }
+            else if (key == KeyCodes.Press) _pressed = Runtime.Focused;
         };
         Runtime.Player.Changed += setting =>
         {
@@ -55,116 +63,219 @@ public sealed class ReadAloud : Component
         };
     }
 
-    private bool Speaking => Runtime.Player.ReadAloud && Runtime.Services.Speech.Unavailable is null;
+    public void ApplyLanguage(GameLanguage language)
+    {
+        if (_language is not null && language != _language) _languageSwitched = true;
+        _language = language;
+    }
 
     public override void Update()
     {
         if (!Speaking)
         {
-            // PERF: silent, it need not watch; when it is switched on it takes the screen as it finds it.
+            // PERF: silent, it need not watch; when it is switched on it takes the screens as it finds them.
             _watching = false;
             return;
         }
-        // PERF: reference comparisons only; a question is put into words on the frame it changes.
-        var shown = Shown(out bool anyOpen);
+        if (!_ordered) OrderByDepth();
+        // PERF: reference comparisons and the visibility rule only; words are put together on the frame a screen changes.
+        var top = TopScreen();
         if (!_watching)
         {
             // What was already on screen when the switch went on is not read: only what comes next.
             _watching = true;
-            _anyOpen = anyOpen;
-            _shown = shown;
-            if (shown is not null) Remember(shown);
+            _top = top;
+            _waiting = null;
+            _languageSwitched = false;
+            _focused = Runtime.Focused;
+            _pressed = null;
+            if (top is SpokenScreen spoken) Remember(spoken);
+            WatchNotes(speak: false);
             return;
         }
-        if (_anyOpen && !anyOpen) Runtime.Services.Speech.Cancel();
-        _anyOpen = anyOpen;
-        if (shown is not null)
+        if (!ReferenceEquals(top, _top))
         {
-            if (shown != _shown || Changed(shown)) Read(shown);
-            else Judge(shown);
+            _top = top;
+            Arrive(top);
         }
-        _shown = shown;
-        if (shown is not null) Remember(shown);
+        else if (_languageSwitched && top is not null)
+        {
+            // The player switched the language: the screen is said again in it.
+            Interrupt();
+            Present(top);
+        }
+        else if (top is SpokenScreen spoken) Follow(spoken);
+        else if (_waiting is not null && ReferenceEquals(top, _waiting)) Present(_waiting);
+        _languageSwitched = false;
+        if (top is SpokenScreen shown) Remember(shown);
+        WatchNotes(speak: true);
+        WatchFocus();
+        _saidThisFrame = false;
     }
 
-    private SpokenScreen? Shown(out bool anyOpen)
+    // ---- Which screen the player sees ----
+
+    /// <summary>Every listed screen, topmost in drawing order first; the drawing order is fixed once the scene runs.</summary>
+    private void OrderByDepth()
     {
-        SpokenScreen? found = null;
-        for (int i = 0; i < screens.Count; i++)
-        {
-            if (!screens[i].Canvas.ActiveInHierarchy) continue;
-            found = screens[i];
-            break;
-        }
-        anyOpen = found is not null;
-        if (found is null || Runtime.IsShowingOverlay) return null;
-        for (int i = 0; i < covers.Count; i++)
-            if (covers[i].ActiveInHierarchy) return null;
-        return found;
+        _ordered = true;
+        var order = Runtime.DrawOrder;
+        var depth = new Dictionary<ReadAloudScreen, int>();
+        foreach (var s in screens) depth[s] = IndexOf(order, s.Canvas);
+        foreach (var s in narrated) depth[s] = IndexOf(order, s.Canvas);
+        _byDepth.AddRange(depth.Keys.OrderByDescending(s => depth[s]));
     }
 
-    private static object? QuestionOf(SpokenScreen s) => s.Portrait is not null ? s.Portrait.Sprite : s.Question?.Text;
-
-    private static bool Changed(SpokenScreen s)
+    private static int IndexOf(IReadOnlyList<SceneObject> order, SceneObject obj)
     {
-        if (!ReferenceEquals(QuestionOf(s), s.ReadQuestion)) return true;
-        for (int i = 0; i < s.Answers.Length; i++)
-            if (!ReferenceEquals(s.Answers[i].Text, s.ReadAnswers[i])) return true;
+        for (int i = 0; i < order.Count; i++)
+            if (ReferenceEquals(order[i], obj)) return i;
+        return -1;
+    }
+
+    private ReadAloudScreen? TopScreen()
+    {
+        for (int i = 0; i < _byDepth.Count; i++)
+        {
+            var s = _byDepth[i];
+            if (!InView(s.Canvas) || (s.Body is { } body && !InView(body))) continue;
+            if (ScreenOnTop.Is(Runtime, s.Canvas) || CoverIsLeaving()) return s;
+        }
+        return null;
+    }
+
+    /// <summary>Whether the topmost opaque screen is one on its way out: what it still covers is what the player sees next.</summary>
+    private bool CoverIsLeaving()
+    {
+        var order = Runtime.DrawOrder;
+        int top = SceneVisibility.TopmostCover(order);
+        if (top < 0) return false;
+        var cover = order[top];
+        while (cover.Parent is not null) cover = cover.Parent;
+        for (int i = 0; i < _byDepth.Count; i++)
+            if (ReferenceEquals(_byDepth[i].Canvas, cover)) return !InView(cover);
         return false;
     }
 
-    private static void Remember(SpokenScreen s)
+    /// <summary>Up and not on its way out: shown, or fading in; a clip that holds its end takes it away.</summary>
+    private static bool InView(SceneObject obj)
     {
-        // PERF: a steady screen stores nothing; a reference is only written when it changed.
-        var question = QuestionOf(s);
-        if (!ReferenceEquals(s.ReadQuestion, question)) s.ReadQuestion = question;
-        for (int i = 0; i < s.Answers.Length; i++)
+        if (!obj.ActiveInHierarchy) return false;
+        var clip = obj.Animation?.Playing;
+        if (clip is not null) return !clip.HoldsEnd;
+        return SceneVisibility.Shows(obj);
+    }
+
+    // ---- What a screen says ----
+
+    /// <summary>A screen came up, or came back: what was being said for the one before it stops.</summary>
+    private void Arrive(ReadAloudScreen? screen)
+    {
+        Cancel();
+        // An answered question whose screen comes back (an ad closed over it) waits for the next one.
+        if (screen is SpokenScreen { Judged: true } spoken && !Changed(spoken)) return;
+        if (screen is not null) Present(screen);
+    }
+
+    private void Present(ReadAloudScreen screen)
+    {
+        _waiting = null;
+        if (screen is SpokenScreen spoken) Read(spoken);
+        else if (screen is NarratedScreen narration)
         {
-            string text = s.Answers[i].Text;
-            if (!ReferenceEquals(s.ReadAnswers[i], text)) s.ReadAnswers[i] = text;
-            s.Plays[i] = PlaysOf(s.Buttons[i]);
+            // Its words and controls are what shows of it, so a screen on its way in is narrated once it is there.
+            if (SceneVisibility.Shows(narration.Canvas) && (narration.Body is null || SceneVisibility.Shows(narration.Body))) Narrate(narration);
+            else _waiting = narration;
         }
     }
 
-    private GameLanguage LanguageOf(SpokenScreen s) => s.AlwaysRussian ? GameLanguage.Russian : GameLanguage.InStore(Prefs);
-
-    private void Read(SpokenScreen s)
+    /// <summary>Cuts off what is being said for a new screen, save a wrong answer's words, which the next reading only follows.</summary>
+    private void Cancel()
     {
+        if (_keepJudgement) _keepJudgement = false;
+        else Runtime.Services.Speech.Cancel();
+    }
+
+    /// <summary>The player did something: whatever is being said gives way at once.</summary>
+    private void Interrupt()
+    {
+        _keepJudgement = false;
+        Runtime.Services.Speech.Cancel();
+    }
+
+    private void Say(string text, GameLanguage language)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return;
         var speech = Runtime.Services.Speech;
-        var language = LanguageOf(s);
-        speech.Cancel();
-        string? question = s.Portrait is not null ? language[Word.SpokenWhoIsThis] : s.Question?.Text;
-        if (!string.IsNullOrWhiteSpace(question)) speech.Say(question, language.Voice);
-        for (int i = 0; i < s.Answers.Length && i < Numbers.Length; i++)
-        {
-            string answer = s.Answers[i].Text;
-            if (answer.Length == 0 || !s.Buttons[i].GameObject.ActiveInHierarchy) continue;
-            speech.Say(language[Numbers[i]] + answer, language.Voice);
-        }
+        if (speech.Unavailable?.Silences(language.Voice) == true) return;
+        // Titles set on two lines are said as one.
+        speech.Say(text.Contains('\n') ? text.Replace('\n', ' ') : text, language.Voice);
+        _saidThisFrame = true;
     }
 
-    /// <summary>Says "right" or "wrong" when an answer button flashes its judgement.</summary>
-    private void Judge(SpokenScreen s)
+    private void Narrate(NarratedScreen screen)
     {
-        for (int i = 0; i < s.Buttons.Length; i++)
+        var language = Language;
+        string words = screen.Narration(language);
+        if (screen.ListsControls)
         {
-            var anim = s.Buttons[i].GameObject.Animation;
-            if (anim is null || anim.PlayCount == s.Plays[i]) continue;
-            bool? right = anim.LastPlayed switch
-            {
-                "ButGren" or "ManWomTrue" => true,
-                "ButRed" or "ManWomFalse" => false,
-                _ => null,
-            };
-            if (right is null) continue;
-            // The judgement is said in the interface language, as the rest of the screen's controls are.
-            var language = GameLanguage.InStore(Prefs);
-            var speech = Runtime.Services.Speech;
-            speech.Cancel();
-            speech.Say(language[right.Value ? Word.SpokenRight : Word.SpokenWrong], language.Voice);
-            return;
+            string controls = labels.ControlsOn(screen.Canvas, language, screens);
+            if (controls.Length > 0) words = Sentence(words) + controls;
+        }
+        Say(words, language);
+    }
+
+    private static string Sentence(string words)
+    {
+        words = words.TrimEnd();
+        if (words.Length == 0) return "";
+        return ".!?:".Contains(words[^1], StringComparison.Ordinal) ? words + " " : words + ". ";
+    }
+
+    // ---- Notes and focus ----
+
+    private void WatchNotes(bool speak)
+    {
+        for (int i = 0; i < notes.Count; i++)
+        {
+            var n = notes[i];
+            bool shown = n.Shown.ActiveInHierarchy;
+            int plays = n.Shown.Animation?.PlayCount ?? 0;
+            string text = n.Text.Text;
+            bool fresh = shown && (!n.WasShown || plays != n.Plays || !ReferenceEquals(text, n.ReadText));
+            n.WasShown = shown;
+            n.Plays = plays;
+            if (!ReferenceEquals(n.ReadText, text)) n.ReadText = text;
+            if (!fresh || !speak) continue;
+            if (n.Interrupts) Interrupt();
+            Say(text, Language);
         }
     }
 
-    private static int PlaysOf(Button b) => b.GameObject.Animation?.PlayCount ?? 0;
+    private void WatchFocus()
+    {
+        var focused = Runtime.Focused;
+        var pressed = _pressed;
+        _pressed = null;
+        if (!ReferenceEquals(focused, _focused))
+        {
+            _focused = focused;
+            if (focused is null) return;
+            // A focus that comes with a new screen follows its narration rather than cutting it off.
+            if (!_saidThisFrame) Interrupt();
+            SayLabel(focused);
+        }
+        else if (focused is not null && ReferenceEquals(pressed, focused) && !_saidThisFrame && focused.GameObject.ActiveInHierarchy)
+        {
+            // A press that changed nothing else (a switch flipped, the sound muted) is heard in the control's new label.
+            Interrupt();
+            SayLabel(focused);
+        }
+    }
+
+    private void SayLabel(Button button)
+    {
+        var (text, voice) = labels.Of(button, Language, screens);
+        Say(text, voice);
+    }
 }

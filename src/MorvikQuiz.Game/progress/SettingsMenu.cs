@@ -15,8 +15,9 @@ public sealed class SettingRow
 }
 
 /// <summary>
-/// The settings screen: read aloud, large text and calm motion, each a row that flips on a press, worded in the
-/// language the menu shows. Read-aloud without a voice on this machine stays off and says why in one line.
+/// The settings screen: read aloud, large text, calm motion and quick questions in English, each a row that flips on
+/// a press, worded in the language the menu shows. Read-aloud without a voice on this machine stays off and says why
+/// in one line; without only the Russian voice it still switches, and its line says that Russian goes unread.
 /// </summary>
 public sealed class SettingsMenu : Component, ILanguageFollower
 {
@@ -27,8 +28,8 @@ public sealed class SettingsMenu : Component, ILanguageFollower
     public SettingRow[] rows = Array.Empty<SettingRow>();
 
     // Indexed by the setting, as the rows are.
-    private static readonly Word[] Names = { Word.ReadAloud, Word.LargeText, Word.CalmMotion };
-    private static readonly Word[] Notes = { Word.ReadAloudNote, Word.LargeTextNote, Word.CalmMotionNote };
+    private static readonly Word[] Names = { Word.ReadAloud, Word.LargeText, Word.CalmMotion, Word.QuickEnglish };
+    private static readonly Word[] Notes = { Word.ReadAloudNote, Word.LargeTextNote, Word.CalmMotionNote, Word.QuickEnglishNote };
 
     // A switch can change without a press here: read-aloud goes off when the voice, checked only once it was
     // wanted, turns out to be missing; an open screen then says why at once.
@@ -49,7 +50,7 @@ public sealed class SettingsMenu : Component, ILanguageFollower
 
     public void Toggle(PlayerSetting setting)
     {
-        if (setting == PlayerSetting.ReadAloud && Runtime.Services.Speech.Unavailable is not null && !Runtime.Player.ReadAloud)
+        if (setting == PlayerSetting.ReadAloud && Runtime.Services.Speech.Unavailable is { SilencesAll: true } && !Runtime.Player.ReadAloud)
         {
             Refresh();
             return;
@@ -72,7 +73,7 @@ public sealed class SettingsMenu : Component, ILanguageFollower
             row.Name.Text = language[Names[i]];
             var missing = row.Setting == PlayerSetting.ReadAloud ? Runtime.Services.Speech.Unavailable : null;
             bool on = player[row.Setting];
-            if (missing is not null && !on)
+            if (missing is { SilencesAll: true } && !on)
             {
                 row.State.Text = language[Word.SettingNotAvailable];
                 row.Note.Text = language.Format(Word.SettingUnavailableBecause, SpeechProblemText.In(missing, language));
@@ -82,7 +83,9 @@ public sealed class SettingsMenu : Component, ILanguageFollower
             }
             row.State.Text = language[on ? Word.SettingOn : Word.SettingOff];
             row.State.Color = on ? Theme.Accent : Theme.MutedText;
-            row.Note.Text = language[Notes[i]];
+            row.Note.Text = missing is { SilencesAll: false }
+                ? language.Format(Word.ReadAloudWithoutRussian, SpeechProblemText.In(missing, language))
+                : language[Notes[i]];
             row.Button.Interactable = true;
         }
     }

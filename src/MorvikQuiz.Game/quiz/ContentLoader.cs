@@ -1,5 +1,6 @@
 using System.Text.Json;
 using MorvikQuiz.Engine;
+using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Quiz;
 
@@ -7,7 +8,7 @@ namespace MorvikQuiz.Quiz;
 /// Reads the question tables from assets/content and checks them. Every problem is reported with its
 /// file and entry; a table with errors must not be played.
 /// </summary>
-public sealed class ContentLoader
+public sealed partial class ContentLoader
 {
     public const int MaxAnswerLength = 24;
     public const int MaxQuestionLength = 120;
@@ -39,43 +40,98 @@ public sealed class ContentLoader
         var quickTest = ReadAnswerTable("quick-test.json", "question");
         var manWoman = ReadFlagTable("quick-manwoman.json", "man", "woman");
         var yesNo = ReadFlagTable("quick-yesno.json", "yes", "no");
+        var quickTestEn = ReadAnswerTable("quick-test-en.json", "question");
+        var manWomanEn = ReadFlagTable("quick-manwoman-en.json", "man", "woman");
+        var yesNoEn = ReadFlagTable("quick-yesno-en.json", "yes", "no");
+        var portraitExplanations = LoadExplanations(PortraitExplanationsFile, "the portrait tables", optional: false,
+            Explained("portraits-en.json", GameLanguage.English, portraitsEn, r => r.Key, idsCheckedElsewhere: true),
+            Explained("portraits-ru.json", GameLanguage.Russian, portraitsRu, r => r.Key, idsCheckedElsewhere: true));
+        var textExplanations = LoadExplanations(TextExplanationsFile, "the text tables", optional: false,
+            Explained("text-en.json", GameLanguage.English, textEn, r => r.Id),
+            Explained("text-ru.json", GameLanguage.Russian, textRu, r => r.Id));
+        var quickExplanations = LoadExplanations(QuickExplanationsFile, "the quick tables", optional: true,
+            Explained("quick-test.json", GameLanguage.Russian, quickTest, r => r.Id),
+            Explained("quick-manwoman.json", GameLanguage.Russian, manWoman),
+            Explained("quick-yesno.json", GameLanguage.Russian, yesNo),
+            Explained("quick-test-en.json", GameLanguage.English, quickTestEn, r => r.Id),
+            Explained("quick-manwoman-en.json", GameLanguage.English, manWomanEn),
+            Explained("quick-yesno-en.json", GameLanguage.English, yesNoEn));
 
         var sprites = new Dictionary<string, Sprite>();
         Sprite PortraitSprite(string id) =>
             sprites.TryGetValue(id, out var s) ? s : sprites[id] = new Sprite("portrait:" + id, $"portraits/{id}.png");
+        var descriptions = ReadPortraitDescriptions(DescriptionsFile, portraitsEn, portraitsRu);
+
+        var explanations = new Explanations();
+        explanations.Add(ExplanationMode.Portrait, portraitExplanations);
+        explanations.Add(ExplanationMode.Text, textExplanations);
+        explanations.Add(ExplanationMode.Quick, quickExplanations);
+        T[] Explain<T>(T[] records, ExplanationMode mode, Func<int, string?> idOf) where T : class
+        {
+            for (int i = 0; i < records.Length; i++) explanations.Remember(records[i], mode, idOf(i));
+            return records;
+        }
 
         return new QuestionTables
         {
-            Portraits = portraitsEn.Select(r => new QuestionList { persImage = PortraitSprite(r.Key), answers = r.Answers }).ToArray(),
-            PortraitsRus = portraitsRu.Select(r => new QuestionListRus { persImageRus = PortraitSprite(r.Key), answersRus = r.Answers }).ToArray(),
-            TextEnglish = textEn.Select(r => new QuestionListModeEnglish { questionsEng = r.Key, answersEng = r.Answers }).ToArray(),
-            TextRussian = textRu.Select(r => new QuestionListMode { questionnns = r.Key, answers = r.Answers }).ToArray(),
-            QuickTest = quickTest.Select(r => new ModTests { questionnnTest = r.Key, answersTest = r.Answers }).ToArray(),
-            QuickManWoman = manWoman.Select(r => new ModManWoman { questionnnMan = r.Question, answersMan = r.Flags }).ToArray(),
-            QuickYesNo = yesNo.Select(r => new ModYesNo { questionnnYes = r.Question, answersYes = r.Flags }).ToArray(),
+            Portraits = Explain(portraitsEn.Select(r => new QuestionList { persImage = PortraitSprite(r.Key), answers = r.Answers }).ToArray(),
+                ExplanationMode.Portrait, i => portraitsEn[i].Key),
+            PortraitsRus = Explain(portraitsRu.Select(r => new QuestionListRus { persImageRus = PortraitSprite(r.Key), answersRus = r.Answers }).ToArray(),
+                ExplanationMode.Portrait, i => portraitsRu[i].Key),
+            TextEnglish = Explain(textEn.Select(r => new QuestionListModeEnglish { questionsEng = r.Key, answersEng = r.Answers }).ToArray(),
+                ExplanationMode.Text, i => textEn[i].Id),
+            TextRussian = Explain(textRu.Select(r => new QuestionListMode { questionnns = r.Key, answers = r.Answers }).ToArray(),
+                ExplanationMode.Text, i => textRu[i].Id),
+            QuickTest = Explain(QuickTests(quickTest), ExplanationMode.Quick, i => quickTest[i].Id),
+            QuickManWoman = Explain(ManWomen(manWoman), ExplanationMode.Quick, i => manWoman[i].Id),
+            QuickYesNo = Explain(YesNos(yesNo), ExplanationMode.Quick, i => yesNo[i].Id),
+            QuickTestEnglish = Explain(QuickTests(quickTestEn), ExplanationMode.Quick, i => quickTestEn[i].Id),
+            QuickManWomanEnglish = Explain(ManWomen(manWomanEn), ExplanationMode.Quick, i => manWomanEn[i].Id),
+            QuickYesNoEnglish = Explain(YesNos(yesNoEn), ExplanationMode.Quick, i => yesNoEn[i].Id),
+            Explanations = explanations,
+            PortraitDescriptions = descriptions.ToDictionary(d => PortraitSprite(d.Key), d => d.Value),
         };
     }
 
+    public const string DescriptionsFile = "portrait-descriptions.json";
+
+    private static ModTests[] QuickTests(List<AnswerRow> rows) =>
+        rows.Select(r => new ModTests { questionnnTest = r.Key, answersTest = r.Answers }).ToArray();
+
+    private static ModManWoman[] ManWomen(List<FlagRow> rows) =>
+        rows.Select(r => new ModManWoman { questionnnMan = r.Question, answersMan = r.Flags }).ToArray();
+
+    private static ModYesNo[] YesNos(List<FlagRow> rows) =>
+        rows.Select(r => new ModYesNo { questionnnYes = r.Question, answersYes = r.Flags }).ToArray();
+
     private sealed record AnswerRow(string Key, string? Id, string[] Answers);
-    private sealed record FlagRow(string Question, bool[] Flags);
+    private sealed record FlagRow(string Question, string? Id, bool[] Flags);
 
     private void Error(string file, int entry, string message) => _problems.Add(new ContentProblem(file, entry, message));
     private void Warn(string file, int entry, string message) => _problems.Add(new ContentProblem(file, entry, message, false));
 
     private JsonElement[]? ReadArray(string file)
     {
+        if (ReadJson(file) is not { } root) return null;
+        if (root.ValueKind != JsonValueKind.Array)
+        {
+            Error(file, -1, "the table must be a JSON array of records");
+            return null;
+        }
+        var rows = root.EnumerateArray().ToArray();
+        if (rows.Length == 0) Error(file, -1, "the table is empty");
+        return rows;
+    }
+
+    /// <summary>The file's JSON, or null when it is broken (reported) or is <paramref name="optional"/> and absent.</summary>
+    private JsonElement? ReadJson(string file, bool optional = false)
+    {
         string path = Path.Combine(_assets, "content", file);
+        if (optional && !File.Exists(path)) return null;
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (doc.RootElement.ValueKind != JsonValueKind.Array)
-            {
-                Error(file, -1, "the table must be a JSON array of records");
-                return null;
-            }
-            var rows = doc.RootElement.EnumerateArray().Select(e => e.Clone()).ToArray();
-            if (rows.Length == 0) Error(file, -1, "the table is empty");
-            return rows;
+            return doc.RootElement.Clone();
         }
         catch (FileNotFoundException) { Error(file, -1, "file not found at " + path); }
         catch (DirectoryNotFoundException) { Error(file, -1, "file not found at " + path); }
@@ -112,7 +168,7 @@ public sealed class ContentLoader
             string? id = Text(file, i, row, "id", required: false);
             var answers = ReadAnswers(file, i, row);
             if (keyField == "question" && answers[0].Length > 0 && AnswerGiveaway.Appears(key, answers[0]))
-                Warn(file, i, $"the question names its right answer \"{answers[0]}\"");
+                Warn(file, i, $"the question names its right answer \"{InputExcerpt.Of(answers[0])}\"");
             rows.Add(new AnswerRow(key, id, answers));
         }
         return rows;
@@ -138,7 +194,7 @@ public sealed class ContentLoader
                 Error(file, i, $"answer {k} is empty or not a text");
             else answers[k] = a.GetString()!;
             if (answers[k].Length > MaxAnswerLength)
-                Error(file, i, $"answer \"{answers[k]}\" is {answers[k].Length} characters; at most {MaxAnswerLength} fit a button");
+                Error(file, i, $"answer \"{InputExcerpt.Of(answers[k])}\" is {answers[k].Length} characters; at most {MaxAnswerLength} fit a button");
             CheckCharacters(file, i, $"answer {k}", answers[k]);
             k++;
         }
@@ -156,6 +212,7 @@ public sealed class ContentLoader
         {
             var row = array[i];
             string question = Text(file, i, row, "question") ?? "";
+            string? id = Text(file, i, row, "id", required: false);
             if (question.Length > MaxQuestionLength)
                 Error(file, i, $"question is {question.Length} characters; at most {MaxQuestionLength} fit the screen");
             CheckCharacters(file, i, "question", question);
@@ -169,7 +226,7 @@ public sealed class ContentLoader
             }
             if (flags[0] == flags[1])
                 Warn(file, i, flags[0] ? "both buttons count as right" : "neither button counts as right");
-            rows.Add(new FlagRow(question, flags));
+            rows.Add(new FlagRow(question, id, flags));
         }
         return rows;
     }
@@ -193,8 +250,63 @@ public sealed class ContentLoader
         {
             string? ka = alignBy == "id" ? a[i].Id : a[i].Key;
             string? kb = alignBy == "id" ? b[i].Id : b[i].Key;
-            if (ka != kb) Error(fileB, i, $"{alignBy} \"{kb}\" does not match \"{ka}\" of {fileA}");
+            if (ka != kb) Error(fileB, i, $"{alignBy} \"{InputExcerpt.Of(kb)}\" does not match \"{InputExcerpt.Of(ka)}\" of {fileA}");
         }
+    }
+
+    /// <summary>
+    /// The portraits' spoken descriptions, an object keyed by portrait id: one for every portrait, in English and in
+    /// Russian, and none that names its character in either language (a description that did would answer the
+    /// question for the player who listens).
+    /// </summary>
+    private Dictionary<string, PortraitDescription> ReadPortraitDescriptions(string file, List<AnswerRow> english, List<AnswerRow> russian)
+    {
+        var found = new Dictionary<string, PortraitDescription>();
+        string path = Path.Combine(_assets, "content", file);
+        JsonElement root;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            root = doc.RootElement.Clone();
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            Error(file, -1, "file not found at " + path);
+            return found;
+        }
+        catch (JsonException e) { Error(file, -1, "not valid JSON: " + e.Message); return found; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Error(file, -1, "cannot be read: " + e.Message); return found; }
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            Error(file, -1, "the table must be a JSON object with one entry per portrait id");
+            return found;
+        }
+
+        var rightAnswers = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        for (int i = 0; i < english.Count; i++)
+            if (english[i].Key.Length > 0) rightAnswers[english[i].Key] = new[] { english[i].Answers[0], i < russian.Count ? russian[i].Answers[0] : "" };
+
+        int entry = 0;
+        foreach (var property in root.EnumerateObject())
+        {
+            string id = property.Name;
+            string? en = Text(file, entry, property.Value, "en");
+            string? ru = Text(file, entry, property.Value, "ru");
+            if (!rightAnswers.TryGetValue(id, out var names))
+                Error(file, entry, $"no portrait \"{InputExcerpt.Of(id)}\" in portraits-en.json");
+            else if (en is not null && ru is not null)
+            {
+                foreach (var (language, text) in new[] { ("en", en), ("ru", ru) })
+                    foreach (var name in names)
+                        if (name.Length > 0 && AnswerGiveaway.Appears(text, name))
+                            Error(file, entry, $"the \"{language}\" description of \"{InputExcerpt.Of(id)}\" names the character \"{InputExcerpt.Of(name)}\"");
+                found[id] = new PortraitDescription(en, ru);
+            }
+            entry++;
+        }
+        foreach (var id in rightAnswers.Keys)
+            if (!root.TryGetProperty(id, out _)) Error(file, -1, $"portrait \"{InputExcerpt.Of(id)}\" has no description");
+        return found;
     }
 
     private void CheckPortraitFiles(string file, List<AnswerRow> rows)
@@ -204,10 +316,10 @@ public sealed class ContentLoader
         {
             string id = rows[i].Key;
             if (id.Length == 0) continue;
-            if (seen.TryGetValue(id, out int first)) Error(file, i, $"portrait \"{id}\" is already used by entry {first}");
+            if (seen.TryGetValue(id, out int first)) Error(file, i, $"portrait \"{InputExcerpt.Of(id)}\" is already used by entry {first}");
             else seen[id] = i;
             if (!File.Exists(Path.Combine(_assets, "portraits", id + ".png")))
-                Error(file, i, $"portrait file portraits/{id}.png does not exist");
+                Error(file, i, $"portrait file portraits/{InputExcerpt.Of(id)}.png does not exist");
         }
     }
 }

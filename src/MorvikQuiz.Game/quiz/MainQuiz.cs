@@ -9,7 +9,7 @@ namespace MorvikQuiz.Quiz;
 /// buttons and ads call, each handed to the rules core. Each quiz adds its two tables and how a record is put on
 /// screen; the stored language (0 English, 1 Russian) picks the table, read afresh at every decision.
 /// </summary>
-public abstract class MainQuiz : Component
+public abstract class MainQuiz : Component, IShownAnswers
 {
     public SoundClip? firee;
     public ImageElement MenuIm = null!;
@@ -40,13 +40,10 @@ public abstract class MainQuiz : Component
     private SoundSource? _sound;
     private Action<int>? _nextAfterRight;
 
-    private readonly ShownAnswers _shown;
-
     private protected MainQuiz(string bestKey, string outOf)
     {
         Best = new ModeBest(bestKey);
         _outOf = outOf;
-        _shown = new ShownAnswers(() => PersNames, () => butts);
     }
 
     /// <summary>The questions of the run: pool, deal and judgement.</summary>
@@ -57,6 +54,15 @@ public abstract class MainQuiz : Component
 
     /// <summary>The quiz's best under its key, as last read.</summary>
     public ModeBest Best { get; }
+
+    /// <summary>The run so far, for its progress line and its end screens.</summary>
+    public RunStats Stats { get; } = new();
+
+    /// <summary>Hands every judged answer to the answer history.</summary>
+    public HistoryRecorder History { get; } = new();
+
+    /// <summary>The record of the question last answered wrong, which the lose screen shows; null before any miss.</summary>
+    public IFourAnswerRecord? Missed { get; private set; }
 
     private protected int Language => Prefs.GetInt(PrefKeys.Language);
 
@@ -81,6 +87,7 @@ public abstract class MainQuiz : Component
 
     public void PlayGame()
     {
+        Stats.Start(Runtime.Clock.Now);
         MenuIm.Material = diss;
         StartCoroutine(StartWait());
     }
@@ -107,18 +114,30 @@ public abstract class MainQuiz : Component
     {
         if (index < 0 || index >= butts.Length || butts[index] is null) return;
         int language = Language;
-        switch (Round.Judge(_shown, index, language))
+        switch (Round.Judge(this, index, language))
         {
             case Verdict.Right: Right(index); break;
-            case Verdict.Wrong: Wrong(index); break;
+            case Verdict.Wrong:
+                Missed = Round.Current;
+                Wrong(index);
+                break;
         }
     }
 
     /// <summary>Hides two wrong answers of the question on screen, when it was dealt in the stored language.</summary>
     public void Help()
     {
-        if (Round.Turn.DealtLanguage == Language) AnswerBoard.HideTwoWrong(Round.Slots, _shown, butts);
+        if (Round.Turn.DealtLanguage == Language && Round.Turn.TryUseHint()) AnswerBoard.HideTwoWrong(Round.Slots, this, butts);
     }
+
+    /// <summary>True once the question on screen had its 50/50.</summary>
+    public bool HintSpent => Round.Turn.HintUsed;
+
+    /// <summary>True while the question on screen, dealt in the stored language, still waits for its answer.</summary>
+    public bool QuestionOpen => Round.Turn.Open && Round.Turn.DealtLanguage == Language;
+
+    /// <summary>True when <see cref="Help"/> would take two answers away now.</summary>
+    public bool HintAvailable => QuestionOpen && !HintSpent;
 
     public void ButtosActive() => AnswerBoard.ShowAll(butts);
 
@@ -135,6 +154,7 @@ public abstract class MainQuiz : Component
         Score.Reset();
         TextScore.SetNumber(0, _outOf);
         CanLose.SetActive(false);
+        Stats.Start(Runtime.Clock.Now);
         OnClickPlay();
     }
 
@@ -142,6 +162,8 @@ public abstract class MainQuiz : Component
 
     public void SKippp()
     {
+        // A skip during the pause after an answer leaves no unanswered question behind.
+        if (Round.Turn.Open) Stats.Skip();
         OnClickPlay();
         ButtosActive();
     }
@@ -152,6 +174,7 @@ public abstract class MainQuiz : Component
         var record = Round.DealNext(Random, TableIn(language), language);
         if (record is null)
         {
+            Stats.Stop(Runtime.Clock.Now);
             CanvasTrue.SetActive(true);
             Log.Line("You Win");
             return;
@@ -165,21 +188,31 @@ public abstract class MainQuiz : Component
 
     private void Right(int index)
     {
+        History.Judged(Runtime, Stats, Round.Current, ((IShownAnswers)this).TextOn(index), right: true);
+        Stats.Judged(right: true, Best.LastRead);
         _sound?.PlayOneShot(clipTr);
         SceneSteps.Play(Runtime, butts[index].GameObject, "ButGren");
+        AnswerMarks.Mark(butts[index].GameObject, right: true);
         ScoreUp();
         SceneSteps.Play(Runtime, CheckTrue, "checkTr");
         if (Best.IsPassedBy(Score.Points)) MaxScore.SetNumber(Score.Points);
         StartAfter(RuleTimes.NextQuestion, _nextAfterRight ??= NextAfterRight, Round.Turn.Deals);
     }
 
-    /// <summary>The cross, the sound and the red flash; the right answer lights up so the pause shows what would have scored.</summary>
+    /// <summary>
+    /// The cross beside the question and on the button, the sound and the red flash; the right answer lights up with
+    /// its check, so the pause shows what would have scored.
+    /// </summary>
     private void Wrong(int index)
     {
+        History.Judged(Runtime, Stats, Round.Current, ((IShownAnswers)this).TextOn(index), right: false);
+        Stats.Judged(right: false, Best.LastRead);
+        Stats.Stop(Runtime.Clock.Now);
         SceneSteps.Play(Runtime, checKFalse, "false");
         _sound?.PlayOneShot(clipFl);
         SceneSteps.Play(Runtime, butts[index].GameObject, "ButRed");
-        AnswerBoard.RevealRight(Runtime, Round.Slots, _shown, butts);
+        AnswerMarks.Mark(butts[index].GameObject, right: false);
+        AnswerBoard.RevealRight(Runtime, Round.Slots, this, butts);
         Round.RemoveCurrent();
         StartCoroutine(SceneSteps.ShowAfter(RuleTimes.MainQuizLose, CanLose));
         Best.StoreIfPassed(Prefs, Score.Points);
@@ -198,6 +231,7 @@ public abstract class MainQuiz : Component
     private IEnumerator<Wait> ContinueRun()
     {
         CanLose.SetActive(false);
+        Stats.Resume(Runtime.Clock.Now);
         AnswerBoard.ShowAll(butts);
         OnClickPlay();
         yield return Wait.NextFrame;
@@ -212,6 +246,11 @@ public abstract class MainQuiz : Component
         int language = Language;
         if (language is 0 or 1) DealIn(language);
     }
+
+    // The answers as the buttons show them now: what a tap is judged by.
+    int IShownAnswers.Count => Math.Min(PersNames.Length, butts.Length);
+
+    string? IShownAnswers.TextOn(int slot) => butts[slot] is null ? null : PersNames[slot]?.Text;
 
     /// <summary>A mark at rest is invisible; it shows only while its clip plays.</summary>
     public static ClipPose MarkAtRest => MarkAtRestPose;

@@ -1,3 +1,5 @@
+using MorvikQuiz.Engine;
+
 namespace MorvikQuiz.Quiz;
 
 /// <summary>Every question table the scene hands to the quiz controllers.</summary>
@@ -10,4 +12,12 @@ public sealed class QuestionTables
     public ModTests[] QuickTest { get; init; } = Array.Empty<ModTests>();
     public ModManWoman[] QuickManWoman { get; init; } = Array.Empty<ModManWoman>();
     public ModYesNo[] QuickYesNo { get; init; } = Array.Empty<ModYesNo>();
+    // The quick modes' English tables, dealt instead of the Russian ones with "Quick questions in English" on.
+    public ModTests[] QuickTestEnglish { get; init; } = Array.Empty<ModTests>();
+    public ModManWoman[] QuickManWomanEnglish { get; init; } = Array.Empty<ModManWoman>();
+    public ModYesNo[] QuickYesNoEnglish { get; init; } = Array.Empty<ModYesNo>();
+    // What the player reads after a miss, for the records of the tables above.
+    public Explanations Explanations { get; init; } = Explanations.None;
+    /// <summary>What each portrait shows, in words, for read-aloud: keyed by the portrait's picture.</summary>
+    public IReadOnlyDictionary<Sprite, PortraitDescription> PortraitDescriptions { get; init; } = new Dictionary<Sprite, PortraitDescription>();
 }

@@ -22,9 +22,11 @@ internal sealed class QuickJudge(VictoryGame screens)
         }
         var verdict = screens.Test.Judge(index);
         var button = screens.butts[index]?.GameObject;
+        Keep(verdict, screens.Test.Round.Current, screens.QuestionAnswer[index]?.Text);
         if (verdict == Verdict.Right) Right(screens.Test, button);
         else if (verdict == Verdict.Wrong)
         {
+            screens.Missed = screens.Test.Round.Current;
             Wrong(screens.Test, button);
             screens.Test.RevealRight(Runtime);
             Runtime.Log.Line("Lose");
@@ -34,13 +36,25 @@ internal sealed class QuickJudge(VictoryGame screens)
     public void AnswerTwoWay<T>(TwoButtonScreen<T> screen, int button, SceneObject? target) where T : class, ITwoAnswerRecord
     {
         var verdict = screen.Judge(button);
+        Keep(verdict, screen.Round.Current, HistoryRecorder.ButtonWord(screen.Mode, button));
         if (verdict == Verdict.Right) Right(screen, target);
-        else if (verdict == Verdict.Wrong) Wrong(screen, target);
+        else if (verdict == Verdict.Wrong)
+        {
+            screens.Missed = screen.Round.Current;
+            Wrong(screen, target);
+        }
+    }
+
+    /// <summary>A judged answer goes to the history before the run counts it; a tap that was not judged keeps nothing.</summary>
+    private void Keep(Verdict verdict, object? record, string? chosen)
+    {
+        if (verdict is Verdict.Right or Verdict.Wrong) screens.History.Judged(Runtime, Run.Stats, record, chosen, verdict == Verdict.Right);
     }
 
     private void Right(QuickModeScreen screen, SceneObject? button)
     {
         Run.Judged(screen.Mode);
+        Run.Stats.Judged(right: true, BestToBeat(screen));
         screens.Sound?.PlayOneShot(screens.clipTrue);
         if (!Run.InArcade)
         {
@@ -48,6 +62,7 @@ internal sealed class QuickJudge(VictoryGame screens)
             ShowPassedBest(screen);
         }
         SceneSteps.Play(Runtime, button, "ManWomTrue");
+        AnswerMarks.Mark(button, right: true);
         Runtime.Scheduler.Start(NextAfterRight(screen, screen.Turn.Deals, Run.ArcadeRuns));
     }
 
@@ -55,10 +70,13 @@ internal sealed class QuickJudge(VictoryGame screens)
     private void Wrong(QuickModeScreen screen, SceneObject? button)
     {
         Run.Judged(screen.Mode);
+        Run.Stats.Judged(right: false, BestToBeat(screen));
+        Run.Stats.Stop(Runtime.Clock.Now);
         if (!Run.InArcade) ShowPassedBest(screen);
         SetAllTaps(false);
         screens.Sound?.PlayOneShot(screens.clipFalse);
         SceneSteps.Play(Runtime, button, "ManWomFalse");
+        AnswerMarks.Mark(button, right: false);
         Runtime.Scheduler.Start(SceneSteps.ShowAfter(RuleTimes.QuickModeLose, screens.CanLose));
         if (!Run.InArcade) StoreBest(screen.Mode);
     }
@@ -73,9 +91,30 @@ internal sealed class QuickJudge(VictoryGame screens)
             CountArcadeStep();
         }
         // Something else (a skip, a rebuild) may already have replaced the answered question.
-        if (screen.Turn.StillOn(deal)) screen.Skip(Runtime);
+        if (screen.Turn.StillOn(deal) && !screen.Skip(Runtime)) Won();
         yield return Wait.NextFrame;
     }
+
+    /// <summary>A paid skip: the question on screen leaves unanswered; when it was the last one, the run is won.</summary>
+    public void Skip(QuickModeScreen screen)
+    {
+        if (screen.Turn.Open) Run.Stats.Skip();
+        if (!screen.Skip(Runtime)) Won();
+    }
+
+    /// <summary>
+    /// The table is answered through: the run is over and the win screen comes up over the last question. Its best
+    /// is kept now, as at a loss, so the win screen shows what the store holds.
+    /// </summary>
+    private void Won()
+    {
+        Run.Stats.Stop(Runtime.Clock.Now);
+        if (!Run.InArcade) StoreBest(Run.Playing);
+        SceneSteps.Show(Runtime, screens.CanWin, true);
+    }
+
+    /// <summary>The best the run's score counts toward as stored now: the arcade run's, or the mode's.</summary>
+    private int BestToBeat(QuickModeScreen screen) => Run.InArcade ? Run.ArcadeBest.LastRead : screen.Best.LastRead;
 
     /// <summary>The best label shows a running score above the stored best; the key waits for the best-score rule.</summary>
     private void ShowPassedBest(QuickModeScreen screen)
@@ -110,6 +149,7 @@ internal sealed class QuickJudge(VictoryGame screens)
 
     public void Continue()
     {
+        Run.Stats.Resume(Runtime.Clock.Now);
         SceneSteps.Show(Runtime, screens.CanLose, false);
         screens.RebuildAll();
         SetAllTaps(true);
@@ -128,6 +168,7 @@ internal sealed class QuickJudge(VictoryGame screens)
         SetAllTaps(true);
         screens.RebuildAll();
         SceneSteps.Show(Runtime, screens.CanLose, false);
+        screens.CanWin?.SetActive(false);
         screens.Playy();
     }
 

@@ -55,11 +55,11 @@ public abstract class QuickModeScreen
         return true;
     }
 
-    /// <summary>The question on screen leaves the pool unanswered; the next one shows.</summary>
-    public void Skip(GameRuntime runtime)
+    /// <summary>The question on screen leaves the pool unanswered; the next one shows. False when none was left.</summary>
+    public bool Skip(GameRuntime runtime)
     {
         RemoveCurrent();
-        DealNext(runtime);
+        return DealNext(runtime);
     }
 
     private protected abstract void Refill();
@@ -71,17 +71,14 @@ public abstract class QuickModeScreen
 }
 
 /// <summary>The four-answer quick test.</summary>
-public sealed class QuickTestScreen : QuickModeScreen
+public sealed class QuickTestScreen : QuickModeScreen, IShownAnswers
 {
     private readonly VictoryGame _owner;
-
-    private readonly ShownAnswers _shown;
 
     internal QuickTestScreen(VictoryGame owner, string bestKey)
         : base(QuickMode.Test, bestKey, () => owner.Spawnquestion, () => owner.MaxScoreTest)
     {
         _owner = owner;
-        _shown = new ShownAnswers(() => owner.QuestionAnswer, () => owner.butts);
     }
 
     public FourAnswerRound<ModTests> Round { get; } = new();
@@ -90,16 +87,21 @@ public sealed class QuickTestScreen : QuickModeScreen
 
     public override int PoolCount => Round.Pool.Count;
 
-    public Verdict Judge(int slot) => Round.Judge(_shown, slot);
+    public Verdict Judge(int slot) => Round.Judge(this, slot);
 
     /// <summary>Lights the right answer after a wrong one.</summary>
-    internal void RevealRight(GameRuntime runtime) => AnswerBoard.RevealRight(runtime, Round.Slots, _shown, _owner.butts);
+    internal void RevealRight(GameRuntime runtime) => AnswerBoard.RevealRight(runtime, Round.Slots, this, _owner.butts);
 
     /// <summary>The 50/50 on the question on screen.</summary>
     public void HideTwoWrong()
     {
-        if (Round.Current is not null) AnswerBoard.HideTwoWrong(Round.Slots, _shown, _owner.butts);
+        if (Round.Current is not null && Round.Turn.TryUseHint()) AnswerBoard.HideTwoWrong(Round.Slots, this, _owner.butts);
     }
+
+    // The answers as the buttons show them now: what a tap is judged by.
+    int IShownAnswers.Count => Math.Min(_owner.QuestionAnswer.Length, _owner.butts.Length);
+
+    string? IShownAnswers.TextOn(int slot) => _owner.butts[slot] is null ? null : _owner.QuestionAnswer[slot]?.Text;
 
     private protected override void Refill() => Round.Refill(_owner.questionsTestss);
 
@@ -120,13 +122,17 @@ public sealed class TwoButtonScreen<T> : QuickModeScreen where T : class, ITwoAn
 {
     private readonly Func<T[]> _table;
     private readonly Func<T, string> _question;
+    private readonly Func<SceneObject?> _first;
+    private readonly Func<SceneObject?> _second;
 
     internal TwoButtonScreen(QuickMode mode, string bestKey, Func<T[]> table, Func<T, string> question,
-        Func<TextElement?> questionLabel, Func<TextElement?> bestLabel)
+        Func<TextElement?> questionLabel, Func<TextElement?> bestLabel, Func<SceneObject?> first, Func<SceneObject?> second)
         : base(mode, bestKey, questionLabel, bestLabel)
     {
         _table = table;
         _question = question;
+        _first = first;
+        _second = second;
     }
 
     public TwoAnswerRound<T> Round { get; } = new();
@@ -140,8 +146,14 @@ public sealed class TwoButtonScreen<T> : QuickModeScreen where T : class, ITwoAn
 
     private protected override void Refill() => Round.Refill(_table());
 
-    private protected override string? Deal(GameRuntime runtime) =>
-        Round.DealNext(runtime.Random, _table()) is { } record ? _question(record) : null;
+    /// <summary>The next record's question; a dealt question finds both buttons unmarked.</summary>
+    private protected override string? Deal(GameRuntime runtime)
+    {
+        if (Round.DealNext(runtime.Random, _table()) is not { } record) return null;
+        AnswerMarks.Clear(_first());
+        AnswerMarks.Clear(_second());
+        return _question(record);
+    }
 
     private protected override void RemoveCurrent() => Round.RemoveCurrent();
 }

@@ -23,6 +23,7 @@ public static class TableCharacters
         (0x2010, 0x2027), // dashes, quotation marks, bullets, the ellipsis
         (0x202F, 0x205F), // the narrow no-break space to the medium mathematical space
         (0x2116, 0x2116), // numero sign
+        (0x2212, 0x2212), // minus sign
         (0x2605, 0x2605), // black star
         (0x2699, 0x2699), // gear
         (0x2713, 0x2713), // check mark

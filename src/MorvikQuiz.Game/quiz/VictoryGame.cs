@@ -20,6 +20,8 @@ public sealed class VictoryGame : Component
     public SceneObject? NoBut;
     public SceneObject? CanMenu;
     public SceneObject? CanLose;
+    /// <summary>The quick modes' win screen: up when a run has answered its table through.</summary>
+    public SceneObject? CanWin;
     public SceneObject? CanClassic;
     public SceneObject? CanMan;
     public SceneObject? CanYes;
@@ -54,16 +56,22 @@ public sealed class VictoryGame : Component
     {
         Test = new QuickTestScreen(this, PrefKeys.ScoreTest);
         ManWoman = new TwoButtonScreen<ModManWoman>(QuickMode.ManWoman, PrefKeys.ScoreMan, () => questionsManWoman,
-            q => q.questionnnMan, () => SpawnquestionMan, () => MaxScoreMan);
+            q => q.questionnnMan, () => SpawnquestionMan, () => MaxScoreMan, () => ManBut, () => WomBut);
         YesNo = new TwoButtonScreen<ModYesNo>(QuickMode.YesNo, PrefKeys.ScoreYes, () => questionsYesNo,
-            q => q.questionnnYes, () => SpawnquestionYes, () => MaxScoreYes);
+            q => q.questionnnYes, () => SpawnquestionYes, () => MaxScoreYes, () => YesBut, () => NoBut);
         _judge = new QuickJudge(this);
     }
 
     /// <summary>The score, the arcade run and whose best the score counts toward.</summary>
     public QuickRun Run { get; } = new();
 
+    /// <summary>Hands every judged answer of the quick modes and the arcade run to the answer history.</summary>
+    public HistoryRecorder History { get; } = new();
+
     public QuickTestScreen Test { get; }
+
+    /// <summary>The record of the question last answered wrong in any quick mode, which the lose screen shows.</summary>
+    public object? Missed { get; internal set; }
 
     public TwoButtonScreen<ModManWoman> ManWoman { get; }
 
@@ -125,11 +133,17 @@ public sealed class VictoryGame : Component
 
     public void Help() => Test.HideTwoWrong();
 
-    public void SkipQuestion() => Test.Skip(Runtime);
+    /// <summary>True once the test question on screen had its 50/50.</summary>
+    public bool HintSpent => Test.Round.Turn.HintUsed;
 
-    public void SkipQuestionMan() => ManWoman.Skip(Runtime);
+    /// <summary>True when <see cref="Help"/> would take two answers away now: a test question waits for its answer.</summary>
+    public bool HintAvailable => Test.Turn.Open && !HintSpent;
 
-    public void SkipQuestionYes() => YesNo.Skip(Runtime);
+    public void SkipQuestion() => _judge.Skip(Test);
+
+    public void SkipQuestionMan() => _judge.Skip(ManWoman);
+
+    public void SkipQuestionYes() => _judge.Skip(YesNo);
 
     public void ButtosActive() => AnswerBoard.ShowAll(butts);
 
@@ -140,6 +154,7 @@ public sealed class VictoryGame : Component
     public void Playy()
     {
         Run.ResetScores();
+        Run.Stats.Start(Runtime.Clock.Now);
         SceneSteps.Write(Runtime, arcText, "0");
         _judge.ShowRunningScore(0);
     }

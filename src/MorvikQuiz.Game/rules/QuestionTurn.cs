@@ -20,11 +20,23 @@ public sealed class QuestionTurn
     /// <summary>The language of the question on screen; -1 before the first deal.</summary>
     public int DealtLanguage { get; private set; } = -1;
 
+    /// <summary>True once the question on screen had its 50/50: a second one would take nothing more away.</summary>
+    public bool HintUsed { get; private set; }
+
     public void Dealt(int language)
     {
         Deals++;
         Open = true;
         DealtLanguage = language;
+        HintUsed = false;
+    }
+
+    /// <summary>Spends the question's one 50/50; false when it was spent already.</summary>
+    public bool TryUseHint()
+    {
+        if (HintUsed) return false;
+        HintUsed = true;
+        return true;
     }
 
     /// <summary>Claims the question for its one judgement; false when judged already, or dealt in another language.</summary>

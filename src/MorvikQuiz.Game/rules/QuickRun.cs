@@ -13,9 +13,15 @@ public sealed class QuickRun
 
     public RunScore ArcadeScore { get; } = new();
 
+    /// <summary>The run so far (a mode's or the arcade run's), for its progress line and its end screens.</summary>
+    public RunStats Stats { get; } = new();
+
     public ModeBest ArcadeBest { get; } = new(PrefKeys.ScoreArc);
 
     public bool InArcade { get; private set; }
+
+    /// <summary>The score the run's end screens show: the arcade run's while one is on.</summary>
+    public int RunPoints => InArcade ? ArcadeScore.Points : Score.Points;
 
     /// <summary>The mode whose best the running score counts toward at a loss, a restart or a quit.</summary>
     public QuickMode Playing { get; private set; }

@@ -25,7 +25,7 @@ public sealed record AdsChoice(AdsMode? Mode, int? Seed, int FallbackSeed)
     {
         if (!settings.Values.TryGetValue(ModeKey, out var text)) return AdsMode.Normal;
         if (AdsModes.TryParseMode(text, out var mode)) return mode;
-        log.Line($"settings: {ModeKey} \"{text}\" is not {AdsModes.Allowed}; using normal");
+        log.Line($"settings: {ModeKey} \"{InputExcerpt.Of(text)}\" is not {AdsModes.Allowed}; using normal");
         return AdsMode.Normal;
     }
 
@@ -33,7 +33,7 @@ public sealed record AdsChoice(AdsMode? Mode, int? Seed, int FallbackSeed)
     {
         if (!settings.Values.TryGetValue(SeedKey, out var text)) return FallbackSeed;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) return seed;
-        log.Line($"settings: {SeedKey} \"{text}\" is not a whole number from {int.MinValue} to {int.MaxValue}; using {FallbackSeed}");
+        log.Line($"settings: {SeedKey} \"{InputExcerpt.Of(text)}\" is not a whole number from {int.MinValue} to {int.MaxValue}; using {FallbackSeed}");
         return FallbackSeed;
     }
 }

@@ -62,7 +62,7 @@ public static class AdsWiring
     {
         // No background on the canvas: only the strip at the bottom, where no screen puts a control.
         var root = ctx.AddRoot(Ui.Canvas(BannerName, 90, background: null, active: false));
-        var strip = Ui.Panel(root, "Strip", 0, Theme.Height - Theme.BannerHeight, Theme.Width, Theme.BannerHeight, Rgba.FromHex(0x0E1124), 0).GameObject;
+        var strip = Ui.Panel(root, "Strip", 0, Theme.Height - Theme.BannerHeight, Theme.Width, Theme.BannerHeight, Theme.BannerStrip, 0).GameObject;
         Ui.Words(strip, "Label", 10, 2, 200, 20, Word.Advertisement, 14, TextAlign.Left, Theme.MutedText);
         var line = Ui.Label(strip, "AdLine", 10, 22, 520, 34, "", 19, TextAlign.Left, Theme.Text);
         line.Wrap = false;
@@ -82,7 +82,7 @@ public static class AdsWiring
         var mobile = sim.Mobile;
         var video = sim.Video;
 
-        var interstitials = ctx.AddRoot(Ui.Node(null, "AdsReward")).AddComponent(new AdsReward { Ads = mobile, InterstitialUnitId = interstitialUnit });
+        var interstitials = ctx.AddRoot(Ui.Node(null, "AdsReward")).AddComponent(new AdsReward { Ads = mobile, InterstitialUnitId = interstitialUnit, MenuShows = () => ctx.MenuIfMade is not { } menu || ScreenOnTop.Is(ctx.Runtime, menu.Canvas) });
         foreach (var path in ReturnToMenuPaths)
         {
             var button = FindButton(ctx, path) ?? throw new InvalidOperationException($"scene: the interstitial needs a control at {path}, and there is none");
@@ -118,7 +118,7 @@ public static class AdsWiring
         string value = settings.Get(QuizHelpAdsKey, "video");
         if (value.Equals("video", StringComparison.OrdinalIgnoreCase)) return QuizHelpAds.Video;
         if (value.Equals("rewarded", StringComparison.OrdinalIgnoreCase)) return QuizHelpAds.Rewarded;
-        log.Line($"ads: unknown {QuizHelpAdsKey} \"{value}\" (video or rewarded); using video");
+        log.Line($"ads: unknown {QuizHelpAdsKey} \"{InputExcerpt.Of(value)}\" (video or rewarded); using video");
         return QuizHelpAds.Video;
     }
 
@@ -152,14 +152,14 @@ public static class AdsWiring
         RewardedHintAd Serving() =>
             ctx.CanQuestion is { ActiveInHierarchy: true } && ctx.CanGame is not { ActiveInHierarchy: true } ? text : either;
         button.AddListener(() => Serving().UserChoseToWatchAd());
-        MarkReward(button, note);
+        MarkReward(button, note, () => Serving().ReadyToPay, () => false, () => Serving().LoadIfIdle());
     }
 
     private static void Place(SceneContext ctx, AdNoteRefs note, string key, VideoRewardButton member)
     {
         var button = ctx.RewardButtons.Bind(key, member.GetType().Name);
         button.GameObject.AddComponent(member);
-        MarkReward(button, note);
+        MarkReward(button, note, () => member.ReadyToPay, () => member.Spent, member.ShowRewardedVideo);
     }
 
     private static void PlaceHint(SceneContext ctx, AdNoteRefs note, string key, RewardedHintAd member)
@@ -167,7 +167,7 @@ public static class AdsWiring
         var button = ctx.RewardButtons.Bind(key, member.GetType().Name);
         button.GameObject.AddComponent(member);
         button.AddListener(member.UserChoseToWatchAd);
-        MarkReward(button, note);
+        MarkReward(button, note, () => member.ReadyToPay, () => member.Spent, member.LoadIfIdle);
     }
 
     public const string VideoMarkName = "VideoMark";
@@ -176,12 +176,12 @@ public static class AdsWiring
     /// A control that plays an ad for its reward says so: a small video badge on its top-right corner, clear of
     /// its label, and the note when it is pressed with no ad to show.
     /// </summary>
-    private static void MarkReward(Button button, AdNoteRefs note)
+    private static void MarkReward(Button button, AdNoteRefs note, Func<bool> ready, Func<bool> spent, Action dimPress)
     {
         var obj = button.GameObject;
         const float badge = 30;
         Ui.Picture(obj, VideoMarkName, obj.Size.X - badge + 8, -8, badge, badge, Art.Video);
-        obj.AddComponent(new NoAdOnPress { AdsShown = () => note.Network.ShowsStarted, Note = note.Note });
+        obj.AddComponent(new RewardControl { AdsShown = () => note.Network.ShowsStarted, Ready = ready, Spent = spent, DimPress = dimPress, Note = note.Note });
     }
 
     /// <summary>The note and the network whose shows tell whether a press brought an ad.</summary>
@@ -197,8 +197,9 @@ public static class AdsWiring
     {
         const float top = 806, height = 54;
         var root = ctx.AddRoot(Ui.Canvas(NoteName, 95, background: null, active: false));
-        var plate = Ui.Panel(root, "Plate", 70, top, 400, height, new Rgba(0.05f, 0.06f, 0.12f, 0.92f), height / 2, blocksTaps: false).GameObject;
-        Ui.Words(plate, "Text", 12, 0, 376, height, Word.NoVideoNow, 22, TextAlign.Center, Theme.Text);
+        // Wide enough for its longest reason on one line at large text.
+        var plate = Ui.Panel(root, "Plate", 30, top, 480, height, Theme.NotePlate, height / 2, blocksTaps: false).GameObject;
+        Ui.Words(plate, "Text", 12, 0, 456, height, Word.NoVideoNow, 20, TextAlign.Center, Theme.Text);
         return root.AddComponent(new NoAdNote());
     }
 

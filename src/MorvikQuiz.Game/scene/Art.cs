@@ -54,23 +54,21 @@ public static class Sounds
     public static readonly SoundClip Panel = new("panel", "sounds/panel.wav");
     public static readonly SoundClip Whoosh = new("whoosh", "sounds/whoosh.wav");
     public static readonly SoundClip RankUp = new("rankup", "sounds/rankup.wav");
-    public static readonly SoundClip Flicker = new("flicker", "sounds/flicker.wav");
+    /// <summary>The menu fire's crackle, beside its embers: the one ambient sound, at the player's crackle volume.</summary>
+    public static readonly SoundClip Flicker = new("flicker", "sounds/flicker.wav", SoundKind.Ambient);
     public static readonly SoundClip Click = new("button", "sounds/button.wav");
 
     public static IEnumerable<SoundClip> All => new[] { Right, Wrong, Start, Coin, Panel, Whoosh, RankUp, Flicker, Click };
 }
 
-/// <summary>The typefaces the language switch swaps between.</summary>
+/// <summary>
+/// The typefaces the game draws with: one family, DejaVu Sans, in both languages, its bold face for every control,
+/// title, rank name and lose title.
+/// </summary>
 public static class Fonts
 {
     public static FontRef Regular => Theme.Regular;
     public static FontRef Bold => Theme.Bold;
-    /// <summary>English rank titles.</summary>
-    public static readonly FontRef RankEnglish = new("DejaVuSerif-Bold", "fonts/DejaVuSerif-Bold.ttf");
-    /// <summary>Russian rank titles and losing message.</summary>
-    public static readonly FontRef RankRussian = new("DejaVuSansCondensed-Bold", "fonts/DejaVuSansCondensed-Bold.ttf");
-    /// <summary>English losing message.</summary>
-    public static readonly FontRef LoseEnglish = new("DejaVuSans-BoldOblique", "fonts/DejaVuSans-BoldOblique.ttf");
 
-    public static readonly FontRef[] All = { Theme.Regular, Theme.Bold, RankEnglish, RankRussian, LoseEnglish };
+    public static readonly FontRef[] All = { Theme.Regular, Theme.Bold };
 }

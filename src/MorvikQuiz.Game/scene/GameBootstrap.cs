@@ -42,14 +42,15 @@ public sealed class GameBootstrap
     /// <summary>
     /// Builds the runtime and the scene. <paramref name="settingOverrides"/> are the --setting pairs, laid over the
     /// settings file; <paramref name="ads"/> is what the command line said about the ads, settled against the
-    /// settings here, so the ad wiring gets one typed answer.
+    /// settings here, so the ad wiring gets one typed answer. <paramref name="introduceNewPlayer"/> is whether a player
+    /// who has not seen the introduction is shown it at launch.
     /// </summary>
     public static GameBootstrap Create(IReadOnlyList<KeyValuePair<string, string>> settingOverrides, AdsChoice ads,
-        GameServices services, QuestionTables tables, string assets)
+        GameServices services, QuestionTables tables, string assets, bool introduceNewPlayer = false)
     {
         var settings = GameSettingsLoader.Load(assets, settingOverrides, services.Log.Line);
         var runtime = new GameRuntime(services);
-        var scene = GameScene.Build(runtime, tables, settings, ads.Resolve(settings, services.Log));
+        var scene = GameScene.Build(runtime, tables, settings, ads.Resolve(settings, services.Log), introduceNewPlayer);
         return new GameBootstrap(runtime, scene, services.Prefs, assets);
     }
 }

@@ -22,25 +22,32 @@ public static class GameScene
         PortraitScreens.Build,
         QuickScreens.Build,
         ProgressScreens.Build,
+        IntroScreen.Build,
         SettingsScreen.Build,
         LanguageWiring.Build,
         AdsWiring.Build,
+        CoinWiring.Build,
         SaveNoteScreen.Build,
         ReadAloudWiring.Build,
+        HistoryWiring.Build,
         LargeTextRoom.Build,
     };
 
     /// <param name="ads">The run's ad choice from the command line; without it the settings' "adsMode" and "adsSeed" decide.</param>
-    public static SceneContext Build(GameRuntime runtime, QuestionTables tables, GameSettings settings, AdsOptions? ads = null) =>
-        Build(runtime, tables, settings, ads, Steps);
+    /// <param name="introduceNewPlayer">Whether a player who has not seen the introduction is shown it at launch.</param>
+    public static SceneContext Build(GameRuntime runtime, QuestionTables tables, GameSettings settings, AdsOptions? ads = null, bool introduceNewPlayer = false) =>
+        Build(runtime, tables, settings, ads, Steps, introduceNewPlayer);
 
     /// <summary>The scene made by these steps, then completed: what a test builds to add a step of its own.</summary>
-    public static SceneContext Build(GameRuntime runtime, QuestionTables tables, GameSettings settings, AdsOptions? ads, IEnumerable<Action<SceneContext>> steps)
+    public static SceneContext Build(GameRuntime runtime, QuestionTables tables, GameSettings settings, AdsOptions? ads, IEnumerable<Action<SceneContext>> steps,
+        bool introduceNewPlayer = false)
     {
         Clips.Register(runtime.Clips);
-        // The player's switches decide how the host presents the scene, so they are read before it draws anything.
+        // The player's switches decide how the host presents the scene, and the volumes how it sounds, so they are
+        // read before it draws or plays anything.
         _ = runtime.Player;
-        var ctx = new SceneContext(runtime, tables, settings) { Ads = ads };
+        _ = runtime.SoundSettings;
+        var ctx = new SceneContext(runtime, tables, settings) { Ads = ads, IntroducesNewPlayer = introduceNewPlayer };
         ctx.MainCamera.AddComponent(new SoundSource());
         foreach (var step in steps) step(ctx);
         Finish(ctx);
@@ -50,7 +57,7 @@ public static class GameScene
 
     /// <summary>
     /// Everything that reads the whole scene, after every step and every binding left for the finished scene, so
-    /// nothing is missed whichever step made it: the back shortcut, the language followers, the reward check.
+    /// nothing is missed whichever step made it: the back shortcut, the language followers, the reward and coin checks.
     /// </summary>
     private static void Finish(SceneContext ctx)
     {
@@ -58,5 +65,6 @@ public static class GameScene
         SettingsScreen.BindBackControls(ctx);
         LanguageWiring.CollectFollowers(ctx);
         ctx.RewardButtons.EnsureEveryOneBound();
+        ctx.CoinButtons.EnsureEveryOneBound();
     }
 }

@@ -1,3 +1,5 @@
+using MorvikQuiz.Engine;
+
 namespace MorvikQuiz.Scene;
 
 /// <summary>
@@ -46,7 +48,7 @@ public static class GameSettingsLoader
         {
             // A misspelt key would otherwise be taken without a word and change nothing.
             if (Known.Contains(k, StringComparer.Ordinal) || settings.Values.ContainsKey(k)) settings.Set(k, v);
-            else log($"settings: \"{k}\" is not a setting the game knows, so --setting {k}=... changes nothing (known: {string.Join(", ", Known)})");
+            else log($"settings: \"{InputExcerpt.Of(k)}\" is not a setting the game knows, so --setting {InputExcerpt.Of(k)}=... changes nothing (known: {string.Join(", ", Known)})");
         }
         return settings;
     }

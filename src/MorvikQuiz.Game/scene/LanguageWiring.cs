@@ -15,8 +15,9 @@ public static class LanguageWiring
         {
             LanEng = m.EnglishIndicator,
             LanRus = m.RussianIndicator,
-            ranRusF = Fonts.RankRussian,
-            ranEngf = Fonts.RankEnglish,
+            // One family in both languages: the switch swaps faces, and both are the bold one.
+            ranRusF = Fonts.Bold,
+            ranEngf = Fonts.Bold,
             rateUs = m.RateLabel,
             ImageMode = m.PortraitMode.GameObject.FindChild("ImageMode")!.GetComponent<ImageElement>()!,
             ImEng = Art.ModePortraitEnglish,
@@ -40,7 +41,7 @@ public static class LanguageWiring
             Again = l.Again,
             Continue = l.Continue,
             font11 = Fonts.Regular,
-            font28Days = Fonts.LoseEnglish,
+            font28Days = Fonts.Bold,
         });
         ctx.Language = lang;
         m.EnglishButton.AddListener(lang.valueEng);

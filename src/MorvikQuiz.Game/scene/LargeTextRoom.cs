@@ -12,15 +12,13 @@ public static class LargeTextRoom
 {
     private static readonly (string Path, float Dy, float Height)[] Taller =
     {
-        // Quick-mode captions may take two lines ("Man/" over "Woman"); the rank button sits below them.
-        ("CanMenu/TestModeCaption", 0, 66),
-        ("CanMenu/ManWomanModeCaption", 0, 66),
-        ("CanMenu/YesNoModeCaption", 0, 66),
-        ("CanMenu/ArcadeModeCaption", 0, 66),
         // The coin panel's line under the video button, between it and the close control.
         ("BuyPanel/Panel/HowTo", -6, 60),
         // The ad's warning about an early close, between the countdown and the progress bar.
         ("AdOverlay/Panel/NoRewardIfClosed", -6, 50),
+        // The store page's note: its message and the address under it may take four lines, above the banner.
+        ("LinkNote/Plate", 0, 112),
+        ("LinkNote/Plate/Text", 0, 104),
     };
 
     private readonly record struct Box(SceneObject Obj, Vector2 Position, Vector2 Size, Vector2 LargePosition, Vector2 LargeSize);

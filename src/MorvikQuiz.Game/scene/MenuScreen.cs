@@ -7,6 +7,16 @@ namespace MorvikQuiz.Scene;
 /// <summary>The menu: coins, sound and language at the top, the two main modes, the quick modes, rank and rating.</summary>
 public static class MenuScreen
 {
+    /// <summary>The main modes' tiles: their focus ring, 4 px outside, stays above the captions at y 402.</summary>
+    private const float ModeTileHeight = 208;
+
+    /// <summary>
+    /// A quick mode's caption is wider than its tile, into the gaps beside it, so "Man/Woman" keeps to one line at
+    /// large text like the others, with a clear gap to its neighbours' words.
+    /// </summary>
+    private const float QuickCaptionWidth = 150;
+    private const float QuickCaptionSize = 20;
+
     public static void Build(SceneContext ctx)
     {
         var canvas = ctx.AddRoot(Ui.Canvas("CanMenu", 0, Theme.Background));
@@ -33,10 +43,11 @@ public static class MenuScreen
 
         // The two main modes, each with its best under it.
         // Picture buttons draw no plate of their own: under software GL every pixel drawn each frame costs CPU.
-        var portraitMode = Ui.Button(canvas, "PortraitMode", 30, 176, 230, 230, "", color: Rgba.Clear);
-        Ui.Picture(portraitMode.GameObject, "ImageMode", 27, 20, 176, 176, Art.ModePortraitEnglish);
-        var textMode = Ui.Button(canvas, "TextMode", 280, 176, 230, 230, "", color: Rgba.Clear);
-        Ui.Picture(textMode.GameObject, "QuestionMode", 27, 20, 176, 176, Art.ModeTextEnglish);
+        // Each tile ends short of its caption, so the focus ring around it never crosses the "max score:" line.
+        var portraitMode = Ui.Button(canvas, "PortraitMode", 30, 176, 230, ModeTileHeight, "", color: Rgba.Clear);
+        Ui.Picture(portraitMode.GameObject, "ImageMode", 27, 16, 176, 176, Art.ModePortraitEnglish);
+        var textMode = Ui.Button(canvas, "TextMode", 280, 176, 230, ModeTileHeight, "", color: Rgba.Clear);
+        Ui.Picture(textMode.GameObject, "QuestionMode", 27, 16, 176, 176, Art.ModeTextEnglish);
         // Each best sits centred under its picture: the caption, and the number beneath it. The language switch
         // writes the captions and the rank and rating labels; the scene is built in English.
         string bestCaption = GameLanguage.English[Word.BestScoreCaption];
@@ -46,14 +57,17 @@ public static class MenuScreen
         var textBest = Ui.Label(canvas, "maxscore2val", 280, 428, 230, 34, "0", 26, TextAlign.Center, Theme.Accent, Theme.Bold);
 
         // The quick modes.
-        var testMode = QuickModeButton(canvas, "TestMode", 0, Word.QuickTest, Art.ModeTest);
-        var manWomanMode = QuickModeButton(canvas, "ManWomanMode", 1, Word.QuickManWoman, Art.ModeManWoman);
-        var yesNoMode = QuickModeButton(canvas, "YesNoMode", 2, Word.QuickYesNo, Art.ModeYesNo);
-        var arcadeMode = QuickModeButton(canvas, "ArcadeMode", 3, Word.Arcade, Art.ModeArcade);
+        var badges = new List<RussianQuestionsBadge>();
+        var testMode = QuickModeButton(canvas, "TestMode", 0, Word.QuickTest, Art.ModeTest, badges);
+        var manWomanMode = QuickModeButton(canvas, "ManWomanMode", 1, Word.QuickManWoman, Art.ModeManWoman, badges);
+        var yesNoMode = QuickModeButton(canvas, "YesNoMode", 2, Word.QuickYesNo, Art.ModeYesNo, badges);
+        var arcadeMode = QuickModeButton(canvas, "ArcadeMode", 3, Word.Arcade, Art.ModeArcade, badges);
 
         var rankButton = Ui.Button(canvas, "RankButton", 30, 660, 230, 70, "");
-        Ui.Picture(rankButton.GameObject, "Icon", 14, 11, 48, 48, Art.Ranks[0]);
-        var rankLabel = Ui.Label(rankButton.GameObject, "Rank", 66, 0, 150, 70, GameLanguage.English[Word.Rank], 28, TextAlign.Center, Theme.ButtonText, Fonts.RankEnglish);
+        var rankIcon = Ui.Picture(rankButton.GameObject, "Icon", 14, 11, 48, 48, Art.Ranks[0]);
+        // The rank reached so far; the first badge, greyed, until one is.
+        rankIcon.GameObject.AddComponent(new RankIcon { badges = Art.Ranks, lockedTint = Theme.Locked });
+        var rankLabel = Ui.Label(rankButton.GameObject, "Rank", 66, 0, 150, 70, GameLanguage.English[Word.Rank], 28, TextAlign.Center, Theme.ButtonText, Theme.Bold);
         ctx.Localized.RankTitle = rankLabel;
         var rateButton = Ui.Button(canvas, "RateButton", 280, 660, 230, 70, "");
         Ui.Picture(rateButton.GameObject, "Icon", 14, 11, 48, 48, Art.Star);
@@ -90,18 +104,21 @@ public static class MenuScreen
             RateButton = rateButton,
             RateLabel = rateLabel,
         };
+        QuickQuestionsNote.Build(ctx, badges);
+        QuitNote.Build(ctx);
     }
 
-    private static Button QuickModeButton(SceneObject canvas, string name, int slot, Word caption, Sprite icon)
+    private static Button QuickModeButton(SceneObject canvas, string name, int slot, Word caption, Sprite icon, List<RussianQuestionsBadge> badges)
     {
         const float size = 112, gap = 14, left = 30;
         var b = Ui.Button(canvas, name, left + slot * (size + gap), 470, size, size, "", color: Rgba.Clear);
         Ui.Picture(b.GameObject, "Icon", 20, 16, 72, 72, icon);
-        // The quick modes ask in Russian only: an English player sees so before tapping.
-        var badge = Ui.Panel(b.GameObject, "RuBadge", 70, 6, 40, 24, Theme.Accent, 6, blocksTaps: false).GameObject;
+        // While the quick modes ask in Russian an English player sees so before tapping; a tap on the badge says
+        // which switch makes them English.
+        var badge = Ui.Panel(b.GameObject, "RuBadge", 70, 6, 40, 24, Theme.Accent, 6).GameObject;
         Ui.Label(badge, "Text", 0, 0, 40, 24, GameLanguage.Russian.Code, 16, TextAlign.Center, Theme.Background, Theme.Bold);
-        badge.AddComponent(new ShownInLanguage { Language = GameLanguage.English });
-        Ui.Words(canvas, name + "Caption", left + slot * (size + gap) - 6, 586, size + 12, 34, caption, 21, TextAlign.Center, Theme.MutedText);
+        badges.Add(badge.AddComponent(new RussianQuestionsBadge()));
+        Ui.Words(canvas, name + "Caption", left + slot * (size + gap) - (QuickCaptionWidth - size) / 2, 586, QuickCaptionWidth, 34, caption, QuickCaptionSize, TextAlign.Center, Theme.MutedText);
         return b;
     }
 }

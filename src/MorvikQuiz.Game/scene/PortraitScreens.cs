@@ -1,6 +1,7 @@
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Rules;
 using MorvikQuiz.Words;
 
 namespace MorvikQuiz.Scene;
@@ -13,7 +14,10 @@ public static class PortraitScreens
 {
     private const float AnswerTop = 376;
     private const float AnswerStep = 76;
-    private const float HelpRowTop = 700;
+    private const float HelpRowTop = 682;
+    private const float HelpHeight = 64;
+    /// <summary>The coin prices under the help row, clear of the note below them at 806.</summary>
+    private const float CoinRowTop = HelpRowTop + HelpHeight + 8;
 
     /// <summary>The controls one four-answer game screen shares with the other.</summary>
     private sealed class QuizScreen
@@ -26,6 +30,8 @@ public static class PortraitScreens
         public required Button[] Answers { get; init; }
         public required Button Help { get; init; }
         public required Button Skip { get; init; }
+        public required Button HelpCoins { get; init; }
+        public required Button SkipCoins { get; init; }
     }
 
     /// <summary>The right and wrong marks of one game screen.</summary>
@@ -38,37 +44,46 @@ public static class PortraitScreens
         ctx.Portrait = portrait;
         ctx.TextQuiz = text;
 
-        var game = BuildQuizScreen(ctx, "CanGame", "0/124", portrait.ButtonAnswers);
-        Ui.Panel(game.Canvas, "Frame", 134, 84, 272, 272, Theme.Surface, blocksTaps: false);
-        var spawnImage = Ui.Picture(game.Canvas, "SpawnImage", 142, 92, 256, 256, null);
+        var game = BuildQuizScreen(ctx, "CanGame", "0/124", portrait.ButtonAnswers, coinsOnTop: true);
+        Ui.Panel(game.Canvas, "Frame", 150, 80, 240, 240, Theme.Surface, blocksTaps: false);
+        var spawnImage = Ui.Picture(game.Canvas, "SpawnImage", 158, 88, 224, 224, null);
+        // The question, between the portrait and the answers.
+        Ui.Words(game.Canvas, "Prompt", 40, 324, 460, 44, Word.PortraitPrompt, 26, TextAlign.Center, Theme.Text, Theme.Bold);
         // Beside the portrait, in the free strip right of its frame.
-        var gameMarks = PlaceMarks(game.Canvas, 422, 180);
+        var gameMarks = PlaceMarks(game.Canvas, 414, 160);
         ctx.Localized.SkipPortrait = Ui.LabelOf(game.Skip);
         ctx.RewardButtons["PortraitHelp"] = game.Help;
         ctx.RewardButtons["PortraitSkip"] = game.Skip;
+        ProgressLine.Build(game.Canvas, () => portrait.Stats, () => portrait.Round.Turn.Open);
+        ctx.CoinButtons["PortraitHelp"] = game.HelpCoins;
+        ctx.CoinButtons["PortraitSkip"] = game.SkipCoins;
 
-        var question = BuildQuizScreen(ctx, "CanQuestion", "0/105", text.ButtonAnswers);
+        var question = BuildQuizScreen(ctx, "CanQuestion", "0/105", text.ButtonAnswers, coinsOnTop: false);
         Ui.Panel(question.Canvas, "QuestionPanel", 20, 88, 500, 260, Theme.Surface, blocksTaps: false);
         var spawnText = Ui.Label(question.Canvas, "SpawnText", 30, 100, 480, 236, "", Theme.TextSize, TextAlign.Center, Theme.Text);
         spawnText.Wrap = true;
-        // Where the coin counter sits on the portrait screen: clear of the question text.
+        // Where the coin counter sits on the portrait screen: clear of the question text. This screen shows the
+        // balance between its coin prices instead.
         var questionMarks = PlaceMarks(question.Canvas, 436, 4);
-        // The text quiz earns no coins, so its screen keeps its coin counter out of sight.
-        question.Coins.GameObject.Parent!.FindChild("CoinIcon")!.SetActive(false);
-        question.Coins.GameObject.SetActive(false);
         ctx.Localized.SkipText = Ui.LabelOf(question.Skip);
         ctx.RewardButtons["TextHelp"] = question.Help;
         ctx.RewardButtons["TextSkip"] = question.Skip;
+        ProgressLine.Build(question.Canvas, () => text.Stats, () => text.Round.Turn.Open);
+        ctx.CoinButtons["TextHelp"] = question.HelpCoins;
+        ctx.CoinButtons["TextSkip"] = question.SkipCoins;
 
         // Which quiz the lose and win screens answer to: the one whose screen is up, else the one last started.
         bool portraitLast = true;
         bool PortraitInPlay() => game.Canvas.ActiveSelf || (!question.Canvas.ActiveSelf && portraitLast);
+        int ScoreInPlay() => PortraitInPlay() ? portrait.Score.Points : text.Score.Points;
+        int BestInPlay() => ctx.Runtime.Prefs.GetInt(PortraitInPlay() ? PrefKeys.Score1 : PrefKeys.Score2);
+        RunStats StatsInPlay() => PortraitInPlay() ? portrait.Stats : text.Stats;
+        object? MissedInPlay() => PortraitInPlay() ? portrait.Missed : text.Missed;
 
-        var loseScreen = LoseScreen.Build(ctx, "CanLose", "YouLosee",
-            () => PortraitInPlay() ? portrait.Score.Points : text.Score.Points,
-            () => ctx.Runtime.Prefs.GetInt(PortraitInPlay() ? PrefKeys.Score1 : PrefKeys.Score2));
+        var loseScreen = LoseScreen.Build(ctx, "CanLose", "YouLosee", ScoreInPlay, BestInPlay, StatsInPlay, MissedInPlay);
         var lose = loseScreen.Canvas;
         var win = ctx.AddRoot(Ui.Canvas("CanvasTrue", 21, Theme.Shade, active: false));
+        var winScreen = WinScreen.Fill(win, ScoreInPlay, BestInPlay, StatsInPlay);
         ctx.CanGame = game.Canvas;
         ctx.CanQuestion = question.Canvas;
         ctx.CanLose = lose;
@@ -108,7 +123,7 @@ public static class PortraitScreens
         game.Back.AddListener(ToMenu);
         question.Back.AddListener(ToMenu);
 
-        BuildLose(ctx, loseScreen, () =>
+        void PlayAgain()
         {
             if (PortraitInPlay())
             {
@@ -120,8 +135,14 @@ public static class PortraitScreens
                 question.Canvas.SetActive(true);
                 text.Again();
             }
-        }, ToMenu);
-        BuildWin(win, ToMenu);
+        }
+        BuildLose(ctx, loseScreen, PlayAgain, ToMenu);
+        winScreen.PlayAgain.AddListener(() =>
+        {
+            win.SetActive(false);
+            PlayAgain();
+        });
+        winScreen.Menu.AddListener(ToMenu);
     }
 
     /// <summary>Gives both quizzes the language switch; a later step makes it, so this waits for the finished scene.</summary>
@@ -148,6 +169,8 @@ public static class PortraitScreens
         quiz.questions = ctx.Tables.TextRussian;
         quiz.questionsEngl = ctx.Tables.TextEnglish;
         quiz.mon2txt = screen.Coins;
+        // The text quiz earns no coins, but they pay for its helps: its counter follows the portrait quiz's wallet.
+        ctx.Portrait.ShowBalanceOn(screen.Coins);
     }
 
     /// <summary>The references both quizzes read from the same places: the menu, the shared sounds and art, their own screen.</summary>
@@ -172,13 +195,19 @@ public static class PortraitScreens
         quiz.CanMenu = ctx.Menu.Canvas;
     }
 
-    private static QuizScreen BuildQuizScreen(SceneContext ctx, string name, string score, Action<int> answer)
+    /// <param name="coinsOnTop">The balance in the top row (the portrait screen), else between the coin prices.</param>
+    private static QuizScreen BuildQuizScreen(SceneContext ctx, string name, string score, Action<int> answer, bool coinsOnTop)
     {
         var c = ctx.AddRoot(Ui.Canvas(name, 10, Theme.Background, active: false));
         var back = Ui.Button(c, "Back", 16, 18, 72, 52, "«", textSize: 30);
         var scoreText = Ui.Label(c, "TextScore", 130, 18, 220, 52, score, 30, TextAlign.Center, Theme.Text, Theme.Bold);
-        Ui.Picture(c, "CoinIcon", 370, 24, 40, 40, Art.Coin);
-        var coins = Ui.Label(c, "montxt2", 416, 18, 110, 52, "0", 28, TextAlign.Left, Theme.Accent, Theme.Bold);
+        TextElement coins;
+        if (coinsOnTop)
+        {
+            Ui.Picture(c, "CoinIcon", 370, 24, 40, 40, Art.Coin);
+            coins = Ui.Label(c, "montxt2", 416, 18, 110, 52, "0", 28, TextAlign.Left, Theme.Accent, Theme.Bold);
+        }
+        else coins = CoinPriceButton.CounterBetweenTwoHelps(c, CoinRowTop);
         var answers = new Button[4];
         var labels = new TextElement[4];
         for (int i = 0; i < 4; i++)
@@ -186,9 +215,11 @@ public static class PortraitScreens
             int index = i;
             answers[i] = Ui.Button(c, "Answer" + i, 40, AnswerTop + i * AnswerStep, 460, 64, "", () => answer(index), shortcut: (char)('1' + i));
             labels[i] = Ui.LabelOf(answers[i]);
+            MarkBadges.Add(answers[i], 42);
         }
-        var help = Ui.Button(c, "Help", 40, HelpRowTop, 220, 64, "50/50", color: Theme.HelpFace);
-        var skip = Ui.Button(c, "Skip", 280, HelpRowTop, 220, 64, GameLanguage.English[Word.Skip], color: Theme.SkipFace);
+        var help = Ui.Localize(Ui.Button(c, "Help", 40, HelpRowTop, 220, HelpHeight, "", color: Theme.HelpFace), Word.Hint);
+        var skip = Ui.Button(c, "Skip", 280, HelpRowTop, 220, HelpHeight, GameLanguage.English[Word.Skip], color: Theme.SkipFace);
+        var (helpCoins, skipCoins) = CoinPriceButton.UnderTwoHelps(c, CoinRowTop);
         // The language switch squeezes this label (x 0.68 in both languages, y 0.61 in English) and the renderer
         // sets its glyphs at the smaller scale, so it is laid out larger and wider to come out filling the button.
         var skipLabel = Ui.LabelOf(skip);
@@ -196,7 +227,11 @@ public static class PortraitScreens
         float wide = skipLabel.GameObject.Size.X / Progress.LanguageSystem.SkipScaleX;
         skipLabel.GameObject.Position -= new System.Numerics.Vector2((wide - skipLabel.GameObject.Size.X) / 2, 0);
         skipLabel.GameObject.Size = new System.Numerics.Vector2(wide, skipLabel.GameObject.Size.Y);
-        return new QuizScreen { Canvas = c, Back = back, Score = scoreText, Coins = coins, Labels = labels, Answers = answers, Help = help, Skip = skip };
+        return new QuizScreen
+        {
+            Canvas = c, Back = back, Score = scoreText, Coins = coins, Labels = labels, Answers = answers, Help = help, Skip = skip,
+            HelpCoins = helpCoins, SkipCoins = skipCoins,
+        };
     }
 
     /// <summary>The right and wrong marks pop beside the question, never over it; at rest they are invisible.</summary>
@@ -215,20 +250,12 @@ public static class PortraitScreens
     {
         ctx.Localized.YouLose = lose.Title;
         lose.Title.Text = GameLanguage.English[Word.MainLoseTitle];
-        lose.Title.Font = Fonts.LoseEnglish;
         lose.Again.AddListener(again);
         ctx.Localized.Again = Ui.LabelOf(lose.Again);
         // The ads wiring puts the rewarded continue on this button (its key below).
         ctx.Localized.Continue = Ui.LabelOf(lose.Continue);
         ctx.RewardButtons["MainContinue"] = lose.Continue;
+        ctx.CoinButtons["MainContinue"] = lose.ContinueCoins;
         lose.Menu.AddListener(toMenu);
-    }
-
-    private static void BuildWin(SceneObject win, Action toMenu)
-    {
-        Ui.Panel(win, "Panel", 50, 200, 440, 500, Theme.Surface);
-        Ui.Picture(win, "Trophy", 190, 232, 160, 160, Art.Trophy);
-        Ui.Words(win, "Title", 50, 410, 440, 120, Word.YouWin, 40, TextAlign.Center, Theme.Accent, Theme.Bold);
-        Ui.Localize(Ui.Button(win, "Menu", 90, 580, 360, 64, "", toMenu, color: Theme.QuietFace), Word.Menu);
     }
 }

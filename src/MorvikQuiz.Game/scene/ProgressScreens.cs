@@ -95,11 +95,11 @@ public static class ProgressScreens
     {
         var row = Ui.Panel(canvas, "Rung" + (index + 1), 40, 140 + index * 158, 460, 146, Theme.Surface, blocksTaps: false).GameObject;
         var picture = Ui.Picture(row, "RankImage", 18, 13, 120, 120, Art.Ranks[index]);
-        picture.Color = Theme.Locked;
+        picture.Color = Theme.LockedPicture;
         var lockImage = Ui.Picture(row, "Lock", 390, 47, 52, 52, Art.Lock);
         var mark = Ui.Picture(row, "Check", 390, 47, 52, 52, Art.Check);
         mark.GameObject.SetActive(false);
-        var name = Ui.Label(row, "Title", 152, 20, 230, 52, GameLanguage.English[title], 32, TextAlign.Left, Theme.Locked, Fonts.RankEnglish);
+        var name = Ui.Label(row, "Title", 152, 20, 230, 52, GameLanguage.English[title], 32, TextAlign.Left, Theme.Locked, Theme.Bold);
         var progress = Ui.Label(row, "Progress", 152, 80, 230, 44, "0" + suffix, 26, TextAlign.Left, Theme.Locked, Theme.Bold);
         return (picture, lockImage, mark, name, progress);
     }
@@ -174,14 +174,14 @@ public static class ProgressScreens
         // Above the screens, under the ads; between the rating control and the banner, and it takes no taps.
         var canvas = ctx.AddRoot(Ui.Canvas(LinkNoteName, 95, background: null));
         canvas.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
-        var plate = Ui.Panel(canvas, "Plate", 30, 738, 480, 76, new Rgba(0.05f, 0.06f, 0.12f, 0.94f), 16, blocksTaps: false).GameObject;
+        var plate = Ui.Panel(canvas, "Plate", 30, 738, 480, 76, Theme.NotePlate, 16, blocksTaps: false).GameObject;
         var text = Ui.Label(plate, "Text", 12, 4, 456, 68, "", 17, TextAlign.Center, Theme.Text);
         text.Wrap = true;
         plate.SetActive(false);
         canvas.AddComponent(new LinkFailureNote { url = url, Plate = plate });
     }
 
-    /// <summary>A pop for each coin icon that arrives on the panel, and a chime whenever the balance goes up.</summary>
+    /// <summary>A pop for each coin icon that arrives on the panel, and a chime whenever the balance changes: coins earned or spent.</summary>
     private static void AddInterfaceSounds(SceneContext ctx, SceneObject?[] icons)
     {
         var sounds = ctx.AddRoot(Ui.Node(null, "InterfaceSounds"));

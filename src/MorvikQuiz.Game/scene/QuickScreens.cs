@@ -7,9 +7,10 @@ using MorvikQuiz.Words;
 namespace MorvikQuiz.Scene;
 
 /// <summary>
-/// The quick modes: the test, man/woman and yes/no screens, the arcade counter bar, the quick lose
-/// screen, the controller that drives them and the fades that open and close them. The questions and
-/// answers are Russian in both languages; the screens' own controls follow the player's language.
+/// The quick modes: the test, man/woman and yes/no screens with their progress lines, the arcade counter bar,
+/// the quick lose and win screens, the controller that drives them and the fades that open and close them. The questions and
+/// their answers are Russian, or English with "Quick questions in English" on, whatever the interface language;
+/// the screens' own controls, the man/woman and yes/no buttons among them, follow the player's language.
 /// </summary>
 public static class QuickScreens
 {
@@ -24,15 +25,13 @@ public static class QuickScreens
             clipTrue = Sounds.Right,
             clipFalse = Sounds.Wrong,
             CanMenu = ctx.Menu.Canvas,
-            questionsTestss = ctx.Tables.QuickTest,
-            questionsManWoman = ctx.Tables.QuickManWoman,
-            questionsYesNo = ctx.Tables.QuickYesNo,
         });
+        QuickQuestions.Follow(vg, ctx.Tables, ctx.Runtime.Player);
         ctx.Quick = vg;
 
         var classic = BuildClassic(ctx, vg);
-        var man = BuildTwoWay(ctx, vg, "CanMan", 11, "SpawnquestionMan", "Man", Word.AnswerMan, "Woman", Word.AnswerWoman, 1, "ManSkip");
-        var yes = BuildTwoWay(ctx, vg, "CanYes", 12, "SpawnquestionYes", "Yes", Word.AnswerYes, "No", Word.AnswerNo, 2, "YesSkip");
+        var man = BuildTwoWay(ctx, vg, QuickMode.ManWoman, "CanMan", 11, "SpawnquestionMan", "Man", Word.AnswerMan, "Woman", Word.AnswerWoman, 1, "ManSkip");
+        var yes = BuildTwoWay(ctx, vg, QuickMode.YesNo, "CanYes", 12, "SpawnquestionYes", "Yes", Word.AnswerYes, "No", Word.AnswerNo, 2, "YesSkip");
         vg.CanMan = man.Canvas;
         vg.SpawnquestionMan = man.Question;
         vg.ManBut = man.First.GameObject;
@@ -54,6 +53,7 @@ public static class QuickScreens
         // Which mode screen the menu opened last: where the lose screen's menu button leaves from.
         var open = QuickMode.None;
         var lose = BuildLose(ctx, vg, () => open);
+        var win = BuildWin(ctx, vg, () => open);
 
         // One fade per screen (it opens and closes its own canvas) and one for the whole arcade run.
         var fadeTest = Fader(root, "WaitCanTest", classic);
@@ -103,15 +103,18 @@ public static class QuickScreens
         vg.backButss[2]!.GetComponent<Button>()!.AddListener(LeaveYes);
         vg.backArcade!.GetComponent<Button>()!.AddListener(LeaveArcade);
 
-        lose.Again.AddListener(vg.Again);
-        lose.Menu.AddListener(() =>
+        void LeaveRun(SceneObject endScreen)
         {
-            lose.Canvas.SetActive(false);
+            endScreen.SetActive(false);
             if (vg.ArcadeBool) LeaveArcade();
             else if (open == QuickMode.ManWoman) LeaveMan();
             else if (open == QuickMode.YesNo) LeaveYes();
             else LeaveTest();
-        });
+        }
+        lose.Again.AddListener(vg.Again);
+        lose.Menu.AddListener(() => LeaveRun(lose.Canvas));
+        win.PlayAgain.AddListener(vg.Again);
+        win.Menu.AddListener(() => LeaveRun(win.Canvas));
     }
 
     private static SceneObject AddChild(this SceneObject parent, string name) => Ui.Node(parent, name);
@@ -129,30 +132,45 @@ public static class QuickScreens
         vg.classicCircle = circle;
         vg.MaxScoreTest = best;
         vg.Spawnquestion = QuestionArea(canvas, "Spawnquestion");
+        // Answers a little closer than the main quizzes' so the help row and its coin prices fit above the note.
         for (int i = 0; i < 4; i++)
         {
             int index = i;
-            var b = Ui.Button(canvas, "Answer" + i, 40, 400 + i * 78, 460, 64, "", () => vg.ButtonAnswers(index), shortcut: (char)('1' + i));
+            var b = Ui.Button(canvas, "Answer" + i, 40, 394 + i * 72, 460, 60, "", () => vg.ButtonAnswers(index), shortcut: (char)('1' + i));
             vg.butts[i] = b;
             vg.QuestionAnswer[i] = Ui.LabelOf(b);
+            MarkBadges.Add(b, 42);
         }
-        ctx.RewardButtons["QuickHelp"] = Ui.Localize(Ui.Button(canvas, "Help", 40, 740, 220, 64, "", color: Theme.HelpFace), Word.Hint);
-        ctx.RewardButtons["QuickSkip"] = Ui.Localize(Ui.Button(canvas, "Skip", 280, 740, 220, 64, "", color: Theme.SkipFace), Word.Skip);
+        const float helpTop = 684, coinTop = helpTop + 64 + 8;
+        ctx.RewardButtons["QuickHelp"] = Ui.Localize(Ui.Button(canvas, "Help", 40, helpTop, 220, 64, "", color: Theme.HelpFace), Word.Hint);
+        ctx.RewardButtons["QuickSkip"] = Ui.Localize(Ui.Button(canvas, "Skip", 280, helpTop, 220, 64, "", color: Theme.SkipFace), Word.Skip);
+        // As on the main quizzes: the prices under the helps, the balance between them.
+        (ctx.CoinButtons["QuickHelp"], ctx.CoinButtons["QuickSkip"]) = CoinPriceButton.UnderTwoHelps(canvas, coinTop);
+        ctx.Portrait.ShowBalanceOn(CoinPriceButton.CounterBetweenTwoHelps(canvas, coinTop));
+        ProgressLine.Build(canvas, () => vg.Run.Stats, () => vg.Test.Turn.Open);
         return canvas;
     }
 
     private readonly record struct TwoWay(SceneObject Canvas, TextElement Question, Button First, Button Second, TextElement Best, SceneObject Circle);
 
-    private static TwoWay BuildTwoWay(SceneContext ctx, VictoryGame vg, string name, int sort, string questionName,
+    private static TwoWay BuildTwoWay(SceneContext ctx, VictoryGame vg, QuickMode mode, string name, int sort, string questionName,
         string firstName, Word firstAnswer, string secondName, Word secondAnswer, int slot, string skipKey)
     {
         var canvas = ctx.AddRoot(Ui.Canvas(name, sort, Theme.Background, active: false));
         TopRow(canvas, vg, slot, out var circle, out var best);
         var question = QuestionArea(canvas, questionName);
-        // The answers are Russian whatever the language, as the questions are.
-        var first = Ui.Button(canvas, firstName, 40, 420, 460, 96, GameLanguage.Russian[firstAnswer], color: Theme.ButtonFace, textSize: 30, shortcut: '1');
-        var second = Ui.Button(canvas, secondName, 40, 536, 460, 96, GameLanguage.Russian[secondAnswer], color: Theme.ButtonFace, textSize: 30, shortcut: '2');
-        ctx.RewardButtons[skipKey] = Ui.Localize(Ui.Button(canvas, "Skip", 150, 700, 240, 64, "", color: Theme.SkipFace), Word.Skip);
+        var first = Ui.Localize(Ui.Button(canvas, firstName, 40, 420, 460, 96, "", color: Theme.ButtonFace, textSize: 30, shortcut: '1'), firstAnswer);
+        var second = Ui.Localize(Ui.Button(canvas, secondName, 40, 536, 460, 96, "", color: Theme.ButtonFace, textSize: 30, shortcut: '2'), secondAnswer);
+        MarkBadges.Add(first, 50);
+        MarkBadges.Add(second, 50);
+        const float skipTop = 664, coinTop = skipTop + 64 + 8;
+        ctx.RewardButtons[skipKey] = Ui.Localize(Ui.Button(canvas, "Skip", 150, skipTop, 240, 64, "", color: Theme.SkipFace), Word.Skip);
+        // The balance under the skip's left end, its price under the right.
+        ctx.Portrait.ShowBalanceOn(CoinPriceButton.Counter(canvas, "Coins", 150, coinTop, 130, CoinPriceButton.RowHeight));
+        ctx.CoinButtons[skipKey] = CoinPriceButton.Build(canvas, "SkipCoins", 390 - CoinPriceButton.RowWidth, coinTop,
+            CoinPriceButton.RowWidth, CoinPriceButton.RowHeight);
+        var screen = vg.ScreenOf(mode);
+        ProgressLine.Build(canvas, () => vg.Run.Stats, () => screen.Turn.Open);
         return new TwoWay(canvas, question, first, second, best, circle);
     }
 
@@ -195,19 +213,30 @@ public static class QuickScreens
         return canvas;
     }
 
+    /// <summary>The best the quick run in play counts toward, as last read: the arcade run's or the opened mode's.</summary>
+    private static int BestInPlay(VictoryGame vg, Func<QuickMode> open) =>
+        vg.ArcadeBool ? vg.Run.ArcadeBest.LastRead : vg.ScreenOf(open()).Best.LastRead;
+
+    /// <summary>The quick modes' win screen, over the mode screens and the arcade bar, on the shared win design.</summary>
+    private static WinScreen.Refs BuildWin(SceneContext ctx, VictoryGame vg, Func<QuickMode> open)
+    {
+        var canvas = ctx.AddRoot(Ui.Canvas("CanWinQuick", 21, Theme.Shade, active: false));
+        vg.CanWin = canvas;
+        return WinScreen.Fill(canvas, () => vg.Run.RunPoints, () => BestInPlay(vg, open), () => vg.Run.Stats);
+    }
+
     /// <summary>The quick modes' words on the shared lose design.</summary>
     private static LoseScreen.Refs BuildLose(SceneContext ctx, VictoryGame vg, Func<QuickMode> open)
     {
-        var lose = LoseScreen.Build(ctx, "CanLoseQuick", "YouLose",
-            () => vg.ArcadeBool ? vg.Run.ArcadeScore.Points : vg.Run.Score.Points,
-            () => vg.ArcadeBool ? vg.Run.ArcadeBest.LastRead : vg.ScreenOf(open()).Best.LastRead);
+        var lose = LoseScreen.Build(ctx, "CanLoseQuick", "YouLose", () => vg.Run.RunPoints, () => BestInPlay(vg, open), () => vg.Run.Stats,
+            () => vg.Missed);
         vg.CanLose = lose.Canvas;
-        // The same title as the main quizzes' lose screen, in the same typefaces.
+        // The same title as the main quizzes' lose screen, in the same typeface.
         Ui.Localize(lose.Title, Word.LoseTitle);
-        lose.Title.GameObject.AddComponent(new FontByLanguage { English = Fonts.LoseEnglish, Russian = Fonts.RankRussian });
         Ui.Localize(lose.Again, Word.Again);
         Ui.Localize(lose.Continue, Word.Continue);
         ctx.RewardButtons["QuickContinue"] = lose.Continue;
+        ctx.CoinButtons["QuickContinue"] = lose.ContinueCoins;
         return lose;
     }
 }

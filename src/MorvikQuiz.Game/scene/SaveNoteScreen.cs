@@ -16,7 +16,7 @@ public static class SaveNoteScreen
         // Above the screens and the banner, below the ad overlay; it never takes a tap.
         var canvas = ctx.AddRoot(Ui.Canvas(CanvasName, 95, background: null));
         var plate = Ui.Panel(canvas, "Plate", 70, Theme.Height - Theme.BannerHeight - Height - 6, Theme.Width - 140, Height,
-            new Rgba(0.55f, 0.12f, 0.12f, 0.9f), rounding: 8, blocksTaps: false);
+            Theme.WarningPlate, rounding: 8, blocksTaps: false);
         Ui.Words(plate.GameObject, "Text", 6, 0, Theme.Width - 152, Height, Word.ProgressNotSaved, 16, TextAlign.Center, Rgba.White);
         canvas.AddComponent(new SaveNote { Plate = plate.GameObject });
         plate.GameObject.SetActive(false);

@@ -24,6 +24,7 @@ public sealed class SceneContext
     private SceneObject? _canQuestion;
     private SceneObject? _canLose;
     private SceneObject? _canvasTrue;
+    private IntroCards? _intro;
 
     public SceneContext(GameRuntime runtime, QuestionTables tables, GameSettings settings)
     {
@@ -40,11 +41,17 @@ public sealed class SceneContext
     /// <summary>The ad choice given to the run, typed; null when the settings say it.</summary>
     public AdsOptions? Ads { get; init; }
 
+    /// <summary>Whether the launch shows the introduction to a player who has not seen it (a scripted run does not).</summary>
+    public bool IntroducesNewPlayer { get; init; }
+
     /// <summary>The object named "Main Camera", the scene's first root: the two main quiz controllers and the rank screen live on it.</summary>
     public SceneObject MainCamera { get; }
 
     /// <summary>The menu's controls, made by the menu's step.</summary>
     public MenuRefs Menu { get => SceneSlot.Read(_menu); set => SceneSlot.Write(ref _menu, value); }
+
+    /// <summary>The menu's controls once its step made them, else null (a scene built without a menu).</summary>
+    public MenuRefs? MenuIfMade => _menu;
 
     public LocalizedRefs Localized { get; } = new();
 
@@ -59,8 +66,14 @@ public sealed class SceneContext
     public SceneObject CanLose { get => SceneSlot.Read(_canLose); set => SceneSlot.Write(ref _canLose, value); }
     public SceneObject CanvasTrue { get => SceneSlot.Read(_canvasTrue); set => SceneSlot.Write(ref _canvasTrue, value); }
 
+    /// <summary>The introduction's cards, which the settings screen shows again.</summary>
+    public IntroCards Intro { get => SceneSlot.Read(_intro); set => SceneSlot.Write(ref _intro, value); }
+
     /// <summary>Help, skip, continue and coin controls of each screen, for the ad components to sit on.</summary>
     public RewardControls RewardButtons { get; } = new();
+
+    /// <summary>The coin price control beside each help, skip and continue, by the same keys, for the coin wiring to bind.</summary>
+    public RewardControls CoinButtons { get; } = new("coin price control", "coin binding");
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 

@@ -60,15 +60,30 @@ public static class Ui
         Action? onClick = null, Rgba? color = null, float textSize = Theme.ButtonTextSize, char shortcut = '\0', Sprite? icon = null)
     {
         var obj = Node(parent, name, x, y, w, h);
-        obj.AddComponent(new ImageElement { Color = color ?? Theme.ButtonFace, Rounding = Theme.Rounding, Sprite = icon });
+        var face = color ?? Theme.ButtonFace;
+        obj.AddComponent(new ImageElement { Color = face, Rounding = Theme.Rounding, Sprite = icon });
         obj.AddComponent(new AnimationComponent());
         var button = obj.AddComponent(new Button { Shortcut = shortcut });
         obj.BlocksTaps = true;
         // Every control answers a press with a soft click, before whatever it does.
         button.AddListener(() => obj.Runtime?.Sound.Play(Sounds.Click, ClickVolume));
         if (text.Length > 0 || icon is null)
-            Label(obj, "Text", 8, 0, w - 16, h, text, textSize, TextAlign.Center, Theme.ButtonText, Theme.Bold);
+        {
+            var ink = Theme.InkOn(face);
+            Label(obj, "Text", 8, 0, w - 16, h, text, textSize, TextAlign.Center, ink, Theme.Bold);
+            // A light face's dark ink turns light again while the control is switched off and its face dimmed.
+            if (ink != Theme.ButtonText) FollowFace(button);
+        }
         if (onClick is not null) button.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>The button's label takes whichever ink reads best on its face as drawn: for faces that change colour.</summary>
+    public static Button FollowFace(Button button)
+    {
+        var label = LabelOf(button).GameObject;
+        if (label.GetComponent<FaceInk>() is null)
+            label.AddComponent(new FaceInk { face = button.GameObject.GetComponent<ImageElement>()!, control = button });
         return button;
     }
 

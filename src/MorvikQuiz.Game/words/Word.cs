@@ -23,6 +23,7 @@ public enum Word
     RankZorvath,
 
     // The quiz screens and their lose and win screens.
+    /// <summary>The help that takes away two wrong answers: one name in every mode, "50/50".</summary>
     Hint,
     Skip,
     Again,
@@ -37,11 +38,25 @@ public enum Word
     YouWin,
     /// <summary>The quick modes' best label, followed by the number; the quick controller writes the Russian one itself.</summary>
     QuickBestPrefix,
-    // The quick modes' answer buttons: they ask in Russian whatever the language, so these come from the Russian table.
+    // The quick modes' answer buttons, in the interface language whichever language the questions are asked in.
     AnswerMan,
     AnswerWoman,
     AnswerYes,
     AnswerNo,
+    // A run's end screens and its progress line.
+    RunAccuracy,
+    RunTime,
+    /// <summary>{0}: the best the run passed.</summary>
+    NewBestWas,
+    PlayAgain,
+    /// <summary>{0}: the number of the question on screen in this run.</summary>
+    ProgressQuestion,
+    /// <summary>{0}: right answers in a row.</summary>
+    ProgressStreak,
+    /// <summary>The portrait quiz's question, under the portrait.</summary>
+    PortraitPrompt,
+    /// <summary>The lose screen's caption over the right answer of the question the run was lost on.</summary>
+    RightAnswerCaption,
 
     // The rank screen and its notice.
     RanksTitle,
@@ -75,6 +90,49 @@ public enum Word
     SpeechNoRussianVoice,
     /// <summary>{0}: the speech program.</summary>
     SpeechNotWorking,
+    QuickEnglish,
+    QuickEnglishNote,
+    // The keys screen, opened from the settings.
+    KeysAndButtons,
+    KeysAndButtonsNote,
+    /// <summary>{0}: the answer's number.</summary>
+    KeyAnswer,
+    KeyPress,
+    KeyBack,
+    KeyRepeat,
+    KeyNext,
+    KeyPrevious,
+    KeysReset,
+    KeysHowTo,
+    /// <summary>{0}: the action waiting for its new key.</summary>
+    KeysListening,
+    /// <summary>{0}: the action that already has the key.</summary>
+    KeyTaken,
+    /// <summary>Escape, Shift and every gamepad button.</summary>
+    KeysHelp,
+    KeySpace,
+    KeyUp,
+    KeyDown,
+    KeyLeft,
+    KeyRight,
+    /// <summary>{0}: why the Russian voice is missing; read-aloud still speaks English.</summary>
+    ReadAloudWithoutRussian,
+    /// <summary>The settings row that opens the sound screen, and that screen's title.</summary>
+    Sound,
+    SoundNote,
+    EffectsVolume,
+    SpeechVolume,
+    CrackleVolume,
+    SpeechRate,
+    SpeechSlow,
+    SpeechNormal,
+    SpeechFast,
+    /// <summary>{0}: a volume, 0 to 100.</summary>
+    VolumePercent,
+    /// <summary>Under the sound screen's rows: what the menu's sound switch still does.</summary>
+    SoundMasterNote,
+    /// <summary>What the voice says when its volume or rate changes, to be heard at the new setting.</summary>
+    SpeechSample,
 
     // What read-aloud says.
     SpokenWhoIsThis,
@@ -84,11 +142,28 @@ public enum Word
     SpokenAnswerTwo,
     SpokenAnswerThree,
     SpokenAnswerFour,
+    /// <summary>Said after a wrong answer, before the right one.</summary>
+    SpokenAnswerWas,
+    SpokenMenu,
+    /// <summary>The controls that show only a sign or a picture, by what they do.</summary>
+    SpokenBack,
+    SpokenSoundOn,
+    SpokenSoundOff,
+    SpokenCoinShop,
+    /// <summary>A language's own name, said in its own voice on its button.</summary>
+    SpokenLanguageName,
+    /// <summary>After the label of a control that plays an ad for its reward.</summary>
+    SpokenVideoAd,
+    SpokenLocked,
+    SpokenUnlocked,
+    /// <summary>Put for the slash of a count such as "3/10".</summary>
+    SpokenOutOf,
 
     // The ads.
     Advertisement,
     InterstitialAd,
     RewardedVideo,
+    VideoAd,
     RewardedAd,
     /// <summary>{0}: whole seconds left.</summary>
     AdClosesIn,
@@ -97,6 +172,7 @@ public enum Word
     NoRewardIfClosed,
     Close,
     NoVideoNow,
+    HintUsedAlready,
     SponsorPremiumCoins,
     SponsorPuzzles,
     SponsorWords,
@@ -106,6 +182,24 @@ public enum Word
     /// <summary>{0}: the store page's address.</summary>
     StorePageNotOpened,
     ProgressNotSaved,
+    /// <summary>What a tap on a quick mode's "RU" badge says: the questions are Russian, and where to switch them.</summary>
+    QuickQuestionsInRussian,
+    /// <summary>The gamepad's first back press on the menu.</summary>
+    PressAgainToQuit,
+
+    // The introduction a first launch shows, and the settings row that shows it again.
+    IntroModesTitle,
+    IntroModes,
+    IntroHelpsTitle,
+    IntroHelps,
+    IntroSettingsTitle,
+    IntroSettings,
+    IntroBack,
+    IntroNext,
+    /// <summary>Next, on the last card: it closes the introduction.</summary>
+    IntroStart,
+    IntroSkip,
+    ShowIntro,
 }
 
 /// <summary>Texts that carry a count and a noun that agrees with it: each language holds one text per plural form of its rule.</summary>
@@ -113,4 +207,8 @@ public enum CountedPhrase
 {
     /// <summary>{0}: the coins a watched coin video pays.</summary>
     CoinsForAVideo,
+    /// <summary>{0}: the price of a help the wallet cannot pay, as the note under the coin controls says it.</summary>
+    NotEnoughCoins,
+    /// <summary>{0}: a coin price control's price, as read-aloud names the control.</summary>
+    PayWithCoins,
 }

@@ -53,7 +53,10 @@ public class AdCostTests
         // The note takes no tap: a tap where it sits reaches whatever is beneath it.
         Assert.False(IsUnder(game.Runtime.HitTest(WorldTransform.Of(noteText.GameObject).Center), note));
 
-        game.RunFor(NoAdNote.Seconds + 0.1);
+        // The note stays up for 1.8 s.
+        game.RunFor(1.7);
+        Assert.True(note.ActiveInHierarchy);
+        game.RunFor(0.2);
         Assert.False(note.ActiveInHierarchy);
         game.Tap(button.GameObject);
         Assert.Equal(2, note.GetComponent<NoAdNote>()!.Shows);
@@ -113,9 +116,9 @@ public class AdCostTests
         var game = Launch(prefs, AdLog.Quick(interstitial: 2, rewarded: 2));
         var network = Sim(game).Network;
         var warning = Sim(game).View.RewardWarning!;
-        string words = language == 1 ? "Закроете раньше конца — награды не будет" : "Close it before the end and there is no reward";
+        string words = language == 1 ? "Закроешь раньше конца — награды не будет" : "Close it before the end and there is no reward";
         Assert.Equal(words, warning.GetComponent<TextElement>()!.Text);
-        // The launch's own interstitial and unrequested video come and go first.
+        // The launch's own interstitial comes and goes first.
         game.RunFrames(8 * 60);
         Assert.False(network.IsShowing);
 
@@ -123,6 +126,8 @@ public class AdCostTests
         {
             var button = game.Scene.RewardButtons[key];
             ShowOnly(game, button);
+            // The first video button to start brings the video the game shows on its own: it goes first.
+            Assert.True(game.RunUntil(() => !network.IsShowing, 10 * 60));
             game.Tap(button.GameObject);
             game.RunFrames(2);
             Assert.True(network.IsShowing);
@@ -141,16 +146,6 @@ public class AdCostTests
 
     public static TheoryData<string> HelpSettings => new() { "video", "rewarded" };
 
-    private static readonly string[] Screens =
-        { "CanGame", "CanQuestion", "CanLose", "CanClassic", "CanMan", "CanYes", "CanLoseQuick", ProgressScreens.CoinCanvasName };
-
-    /// <summary>The control's screen alone on top of the menu, long enough for its ad components to start and load.</summary>
-    private static void ShowOnly(TestGame game, Button button)
-    {
-        foreach (var name in Screens) Root(game, name).SetActive(false);
-        Reveal(button.GameObject);
-        game.RunFrames(90);
-    }
 
     private static bool IsUnder(SceneObject? obj, SceneObject root)
     {

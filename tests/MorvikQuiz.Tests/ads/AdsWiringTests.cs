@@ -153,18 +153,17 @@ public class AdsWiringTests
     }
 
     [Theory]
-    [InlineData("instant", "7", "")]
-    [InlineData("OFFLINE", "7", "")]
-    [InlineData("sometimes", "7", "settings: adsMode \"sometimes\" is not instant, normal or offline; using normal")]
-    [InlineData("normal", "seven", "settings: adsSeed \"seven\" is not a whole number from -2147483648 to 2147483647; using 1")]
-    public void The_mode_and_seed_come_from_the_settings(string mode, string seed, string logged)
+    [InlineData("instant", "7", AdsMode.Instant, "")]
+    [InlineData("OFFLINE", "7", AdsMode.Offline, "")]
+    [InlineData("sometimes", "7", AdsMode.Normal, "settings: adsMode \"sometimes\" is not instant, normal or offline; using normal")]
+    [InlineData("normal", "seven", AdsMode.Normal, "settings: adsSeed \"seven\" is not a whole number from -2147483648 to 2147483647; using 1")]
+    public void The_mode_and_seed_come_from_the_settings(string mode, string seed, AdsMode expected, string logged)
     {
         var runtime = new GameRuntime(new GameServices());
         var settings = TestSettings.Create();
         settings.Set("adsMode", mode);
         settings.Set("adsSeed", seed);
         var sim = AdsWiring.BuildServices(new SceneContext(runtime, SmallTables.Create(), settings));
-        _ = AdsModes.TryParseMode(mode, out var expected);
         Assert.Equal(SimulatedAdSettings.For(expected), sim.Network.Settings);
         var lines = ((MemoryLog)runtime.Log).Lines.Where(l => l.StartsWith("settings: ads")).ToArray();
         Assert.Equal(logged.Length == 0 ? Array.Empty<string>() : new[] { logged }, lines);

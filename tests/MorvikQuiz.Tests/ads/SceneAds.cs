@@ -45,4 +45,16 @@ internal static class SceneAds
                $"lose:{OnOff(s.CanLose)} qlose:{OnOff(s.Quick.CanLose)} " +
                $"test:{s.Quick.Test.Round.Pool.Count} yes:{s.Quick.YesNo.Round.Pool.Count} man:{s.Quick.ManWoman.Round.Pool.Count}";
     }
+
+    public static readonly string[] Screens =
+        { "CanGame", "CanQuestion", "CanLose", "CanClassic", "CanMan", "CanYes", "CanLoseQuick", ProgressScreens.CoinCanvasName };
+
+    /// <summary>The control's screen alone on top of the menu, long enough for its ad components to start and load.</summary>
+    public static void ShowOnly(TestGame game, Button button)
+    {
+        foreach (var name in Screens) Root(game, name).SetActive(false);
+        Reveal(button.GameObject);
+        game.RunFrames(90);
+    }
+
 }

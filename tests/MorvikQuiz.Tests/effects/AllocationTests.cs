@@ -84,7 +84,11 @@ public class AllocationTests
         Assert.True(emberChanges > Frames / 10, $"ember changes: {emberChanges}");
     }
 
-    public static TheoryData<string> QuizScreens => new() { "CanMenu/PortraitMode", "CanMenu/TextMode", "CanMenu/TestMode", "CanMenu/ManWomanMode" };
+    // The arcade run and the settings and coin screens too: read-aloud watches every screen it narrates.
+    public static TheoryData<string> QuizScreens => new()
+    {
+        "CanMenu/PortraitMode", "CanMenu/TextMode", "CanMenu/TestMode", "CanMenu/ManWomanMode", "CanMenu/ArcadeMode", "CanMenu/Settings", "CanMenu/CoinShop",
+    };
 
     [Theory]
     [MemberData(nameof(QuizScreens))]

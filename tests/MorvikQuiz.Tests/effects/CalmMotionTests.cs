@@ -6,8 +6,9 @@ using MorvikQuiz.Scene;
 namespace MorvikQuiz.Tests.Effects;
 
 /// <summary>
-/// Calm motion changes the look only: decoration is left undrawn and screen fades become cuts, while every rule's
-/// timing (judgements, the pauses before the next question and the lose screen, the ads) stays as it was.
+/// Calm motion changes the look only: decoration is left undrawn, screen fades become cuts, and the flashes, pops,
+/// pulses and slides hold still, while every rule's timing (judgements, the pauses before the next question and the
+/// lose screen, the ads) stays as it was.
 /// </summary>
 public class CalmMotionTests
 {
@@ -16,7 +17,12 @@ public class CalmMotionTests
 
     private static string[] BuildPlay()
     {
-        var steps = new List<string> { "wait 0.3" };
+        // The rank screen and the rating control pulse, the coin panel pops open and shut.
+        var steps = new List<string>
+        {
+            "wait 0.3", "tap CanMenu/RankButton", "wait 0.6", "tap CanRank/Back", "wait 0.3", "tap CanMenu/CoinShop", "wait 0.8",
+            "tap BuyPanel/Panel/Close", "wait 0.7", "tap CanMenu/RateButton", "wait 0.5",
+        };
         void Rounds(string mode, string lose, string back, int answers)
         {
             steps.AddRange(new[] { "tap CanMenu/" + mode, "wait 0.6" });
@@ -37,6 +43,8 @@ public class CalmMotionTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PlayerSettings.CalmMotionKey, calm ? 1 : 0);
+        // One text point short of the first rank: the first right portrait answer brings the rank-up notice's slide.
+        prefs.SetInt(PrefKeys.Score2, 9);
         var game = new TestGame(prefs: prefs, seed: 20261224);
         Assert.Equal(calm, game.Runtime.Player.CalmMotion);
         var trace = new List<string>();
@@ -74,7 +82,8 @@ public class CalmMotionTests
                 // As the script runner does: a tap on a control that is not up is skipped.
                 if (target is null || !target.ActiveInHierarchy) continue;
                 game.Tap(target);
-                tapped = true;
+                // The menu fades when the first game starts.
+                tapped |= arg == "CanMenu/PortraitMode";
             }
             else game.Key(arg[0]);
             Observe();
@@ -113,11 +122,14 @@ public class CalmMotionTests
         Assert.Contains(plain, l => l.EndsWith(" log Lose"));
         Assert.Contains(plain, l => l.EndsWith(" sound right"));
         Assert.Contains(plain, l => l.EndsWith(" sound wrong"));
+        Assert.Contains(plain, l => l.EndsWith(" sound rankup"));
+        Assert.Contains(plain, l => l.EndsWith(" sound panel"));
         Assert.True(plain.Count(l => l.Contains(" screen ")) > 50, "the run changed screens only " + plain.Count(l => l.Contains(" screen ")) + " times");
         Assert.Equal(plainLog, calmLog);
         Assert.Equal(plain, calm);
 
-        // The look did change: the menu fades out over a few frames normally, and is gone at once with calm motion.
+        // The look did change: the menu fades out over a few frames normally when the first game starts, and is gone
+        // at once with calm motion.
         Assert.True(plainAlpha[0] > 0.5f, "menu alpha one frame after the tap: " + plainAlpha[0]);
         Assert.All(calmAlpha, a => Assert.Equal(0f, a));
     }
@@ -147,5 +159,48 @@ public class CalmMotionTests
         }
         Assert.True(frames.Count > 3, "the flip-book stopped: " + string.Join(",", frames));
         Assert.True(lit.Count > 1, "the embers stopped flickering");
+    }
+
+    /// <summary>The clips that move on their own: flashes, pops, pulses and slides.</summary>
+    public static TheoryData<string> StilledClips => new()
+    {
+        "ButGren", "ButRed", "ManWomTrue", "ManWomFalse", "TrueAnswer", "checkTr", "false", MorvikQuiz.Quiz.AnswerMarks.ClipName,
+        "RankGame", "BuyPan", "BuyOff", "surikenOn", "Pulse",
+    };
+
+    /// <summary>Every pose a clip gives its object, frame by frame, from its start to the frame it is over.</summary>
+    private static List<string> Poses(bool calm, string clip, out double lasted, out AnimationClip played)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PlayerSettings.CalmMotionKey, calm ? 1 : 0);
+        var game = new TestGame(prefs: prefs);
+        played = game.Runtime.Clips.Get(clip)!;
+        var target = game.Runtime.FindPath("CanMenu/RankButton")!;
+        var anim = target.Animation!;
+        var poses = new List<string>();
+        string Pose() => $"{target.Pose.Alpha:0.000} {target.Pose.Scale:0.000} {target.Pose.Offset} {target.Pose.Tint} {target.Pose.TintAmount:0.000} {target.LocalScale}";
+        double start = game.Runtime.Clock.Now;
+        anim.Play(clip);
+        poses.Add(Pose());
+        while (anim.IsPlaying && poses.Count < 600)
+        {
+            game.Frame();
+            if (anim.IsPlaying) poses.Add(Pose());
+        }
+        lasted = game.Runtime.Clock.Now - start;
+        return poses;
+    }
+
+    [Theory]
+    [MemberData(nameof(StilledClips))]
+    public void Under_calm_motion_a_clip_that_moves_holds_one_pose_for_as_long_as_it_plays(string clip)
+    {
+        var moving = Poses(calm: false, clip, out _, out _);
+        Assert.True(moving.Distinct().Count() > 2, $"{clip} does not move even without calm motion");
+        var still = Poses(calm: true, clip, out double lasted, out var played);
+        Assert.Single(still.Distinct());
+        // A still keeps the clip's length, so whatever watches the clip keeps its timing; an end shown at once is over at once.
+        if (played.Calm == CalmLook.Still) Assert.InRange(lasted, played.Duration - 1e-6, played.Duration + TestGame.FrameTime + 1e-6);
+        else Assert.Equal((CalmLook.EndAtOnce, 0.0), (played.Calm, lasted));
     }
 }

@@ -30,11 +30,22 @@ public class ControlLookTests
         Assert.Equal(new ControlShade(1f, 1f), rest);
         var off = ControlLook.Shade(ControlState.Disabled);
         Assert.True(off.Alpha < rest.Alpha, "a switched-off control is dimmed");
-        Assert.Equal(rest.Brightness, off.Brightness);
+        Assert.True(off.Brightness < rest.Brightness, "a switched-off control is darkened too, so a dark one still reads as off");
         var held = ControlLook.Shade(ControlState.Pressed);
         var hover = ControlLook.Shade(ControlState.Hovered);
         Assert.True(held.Brightness < rest.Brightness && hover.Brightness > rest.Brightness, "pressed darkens, hover lightens");
         Assert.Equal(rest.Alpha, held.Alpha);
         Assert.Equal(rest.Alpha, hover.Alpha);
+    }
+
+    /// <summary>A picture tile has no plate of its own to lighten: its hover and press show as a veil, its rest and off state as none.</summary>
+    [Fact]
+    public void A_clear_plate_shows_hover_and_press_as_a_light_veil_and_nothing_else()
+    {
+        Assert.Equal(0f, ControlLook.ClearPlateVeil(ControlState.Normal));
+        Assert.Equal(0f, ControlLook.ClearPlateVeil(ControlState.Disabled));
+        float hover = ControlLook.ClearPlateVeil(ControlState.Hovered), held = ControlLook.ClearPlateVeil(ControlState.Pressed);
+        Assert.InRange(hover, 0.05f, 0.2f);
+        Assert.InRange(held, 0.01f, hover);
     }
 }

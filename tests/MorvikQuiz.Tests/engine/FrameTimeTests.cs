@@ -45,7 +45,7 @@ public class FrameTimeTests
         runtime.Boot();
         for (int i = 0; i < 60; i++)
         {
-            source.Advance(FrameLoop.FrameTime);
+            source.Advance(TestGame.FrameTime);
             runtime.Frame();
         }
         // Without one reading per frame the second wait would run 0.01 s later and miss the first one's frame.

@@ -17,6 +17,11 @@ public class TextElementTests
         { t => t.Text = "Play", t => t.Text = "Play", "Play", false },
         { t => t.Text = "Play", t => t.Text = "Играть", "Играть", true },
         { t => t.SetNumber(5), t => t.Text = "", "", true },
+        { t => t.Text = "Question 7", t => t.SetNumber("Question ", 7, null), "Question 7", false },
+        { t => t.SetNumber("Question ", 7, null), t => t.SetNumber("Вопрос ", 7, null), "Вопрос 7", true },
+        { t => t.SetNumber("Question ", 7, null), t => t.SetNumber(7), "7", true },
+        { t => t.Text = "7", t => t.SetNumber("/", 7, null), "/7", true },
+        { t => t.Text = "New best! (was 12)", t => t.SetNumber("New best! (was ", 12, ")"), "New best! (was 12)", false },
     };
 
     [Theory]

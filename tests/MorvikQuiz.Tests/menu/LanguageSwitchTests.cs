@@ -15,8 +15,9 @@ public class LanguageSwitchTests
 
     public static TheoryData<int, Expected> Languages => new()
     {
-        { 0, new("Rate", "Rank", "max score:", "You\n Lose", "Again", "Continue", "Skip", EnglishRanks, true, false, "ImEng", "quesEng", Fonts.RankEnglish.Name, Fonts.LoseEnglish.Name, 0.61f) },
-        { 1, new("Оценка", "Ранг", "Макс:", "Ты\nПроиграл", "Рестарт", "Продолжить", "Пропустить", RussianRanks, false, true, "ImRus", "quesRus", Fonts.RankRussian.Name, Fonts.RankRussian.Name, 1f) },
+        // One type family in both languages: rank names and the lose title in its bold face.
+        { 0, new("Rate", "Rank", "max score:", "You\n Lose", "Again", "Continue", "Skip", EnglishRanks, true, false, "ImEng", "quesEng", Theme.Bold.Name, Theme.Bold.Name, 0.61f) },
+        { 1, new("Оценить", "Ранг", "Макс:", "Игра\nокончена", "Ещё раз", "Продолжить", "Пропустить", RussianRanks, false, true, "ImRus", "quesRus", Theme.Bold.Name, Theme.Bold.Name, 1f) },
     };
 
     [Theory]

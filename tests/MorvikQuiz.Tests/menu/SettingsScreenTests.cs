@@ -11,6 +11,7 @@ public class SettingsScreenTests
         { PlayerSetting.ReadAloud, "CanSettings/ReadAloud", PlayerSettings.ReadAloudKey },
         { PlayerSetting.LargeText, "CanSettings/LargeText", PlayerSettings.LargeTextKey },
         { PlayerSetting.CalmMotion, "CanSettings/CalmMotion", PlayerSettings.CalmMotionKey },
+        { PlayerSetting.QuickEnglish, "CanSettings/QuickEnglish", PlayerSettings.QuickEnglishKey },
     };
 
     private static Dictionary<string, int> NineKeys(IPreferenceStore prefs) => PrefKeys.All.ToDictionary(k => k, prefs.GetInt);
@@ -52,33 +53,47 @@ public class SettingsScreenTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PlayerSettings.LargeTextKey, 7);
         prefs.SetInt(PlayerSettings.CalmMotionKey, -1);
+        prefs.SetInt(PlayerSettings.QuickEnglishKey, 2);
         var player = new TestGame(prefs: prefs).Runtime.Player;
         Assert.False(player.LargeText);
         Assert.False(player.CalmMotion);
+        Assert.False(player.QuickEnglish);
         Assert.Equal(1f, player.TextScale);
     }
 
-    public static TheoryData<int, string, string, string> Languages => new()
+    /// <summary>
+    /// Language, the speech problem, the words shown (the read-aloud row's state, where the switch cannot be used), and
+    /// whether read-aloud can still be switched on.
+    /// </summary>
+    public static TheoryData<int, SpeechProblemKind, string, string, string, string?, string, bool> Languages => new()
     {
-        { 0, "Settings", "Large text", "Unavailable: espeak-ng has no Russian voice" },
-        { 1, "Настройки", "Крупный текст", "Недоступно: в espeak-ng нет русского голоса" },
+        // Not "Нет" for the state, which reads as the switch's "no".
+        { 0, SpeechProblemKind.NotInstalled, "Settings", "Large text", "Quick questions in English", "N/A", "Unavailable: espeak-ng is not installed", false },
+        { 1, SpeechProblemKind.NotInstalled, "Настройки", "Крупный текст", "Вопросы быстрых режимов на английском", "Недоступно", "Причина: не установлен espeak-ng", false },
+        // Without the Russian voice alone, English is still read: the switch works and its line says what is missing.
+        { 0, SpeechProblemKind.NoRussianVoice, "Settings", "Large text", "Quick questions in English", null, "Russian is not read aloud: espeak-ng has no Russian voice", true },
+        { 1, SpeechProblemKind.NoRussianVoice, "Настройки", "Крупный текст", "Вопросы быстрых режимов на английском", null, "Русский не читается вслух: в espeak-ng нет русского голоса", true },
     };
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void The_screen_speaks_the_menu_language_and_says_why_read_aloud_is_unavailable(int language, string title, string largeText, string note)
+    public void The_screen_speaks_the_menu_language_and_says_why_read_aloud_is_unavailable(int language, SpeechProblemKind problem, string title,
+        string largeText, string quickEnglish, string? state, string note, bool switches)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Language, language);
-        var game = new TestGame(prefs: prefs, speech: new RecordingSpeech(new SpeechProblem(SpeechProblemKind.NoRussianVoice, "espeak-ng")));
+        var game = new TestGame(prefs: prefs, speech: new RecordingSpeech(new SpeechProblem(problem, "espeak-ng")));
         game.Tap("CanMenu/Settings");
         Assert.Equal(title, TextAt(game, "CanSettings/Title"));
         Assert.Equal(largeText, TextAt(game, "CanSettings/LargeText/Name"));
+        Assert.Equal(quickEnglish, TextAt(game, "CanSettings/QuickEnglish/Name"));
+        if (state is not null) Assert.Equal(state, TextAt(game, "CanSettings/ReadAloud/State"));
         Assert.Equal(note, TextAt(game, "CanSettings/ReadAloud/Note"));
 
         game.Tap("CanSettings/ReadAloud");
-        Assert.False(game.Runtime.Player.ReadAloud);
-        Assert.Equal(0, prefs.GetInt(PlayerSettings.ReadAloudKey));
+        Assert.Equal(switches, game.Runtime.Player.ReadAloud);
+        Assert.Equal(switches ? 1 : 0, prefs.GetInt(PlayerSettings.ReadAloudKey));
+        Assert.Equal(note, TextAt(game, "CanSettings/ReadAloud/Note"));
     }
 
     [Fact]
@@ -101,9 +116,10 @@ public class SettingsScreenTests
         game.Tap("CanMenu/Settings");
         // Focus cycles over the settings screen only: the menu beneath is covered.
         var reachable = game.Runtime.ReachableButtons().Select(b => b.GameObject.Path).ToList();
-        Assert.Equal(new[] { "CanSettings/Back", "CanSettings/ReadAloud", "CanSettings/LargeText", "CanSettings/CalmMotion" }, reachable);
+        Assert.Equal(new[] { "CanSettings/Back", "CanSettings/ReadAloud", "CanSettings/LargeText", "CanSettings/CalmMotion", "CanSettings/QuickEnglish", "CanSettings/Keys", "CanSettings/Sound", "CanSettings/ShowIntro" }, reachable);
+        // The first key only shows where the focus starts: on the first switch, not on the back control.
         game.Key(KeyCodes.Next);
-        game.Key(KeyCodes.Next);
+        Assert.Equal("CanSettings/ReadAloud", game.Runtime.Focused?.GameObject.Path);
         game.Key(KeyCodes.Next);
         game.Key(KeyCodes.Press);
         Assert.True(game.Runtime.Player.LargeText);
@@ -111,7 +127,7 @@ public class SettingsScreenTests
         Assert.True(game.Runtime.CanPress(KeyCodes.Back));
         game.Key(KeyCodes.Back);
         Assert.False(game.Runtime.FindPath("CanSettings")!.ActiveSelf);
-        // On the menu nothing goes back: the gamepad's back button quits there, as Escape does.
+        // On the menu nothing goes back: the gamepad's back button asks to quit there instead.
         Assert.False(game.Runtime.CanPress(KeyCodes.Back));
         Assert.False(game.Runtime.QuitRequested);
     }
@@ -120,7 +136,7 @@ public class SettingsScreenTests
     public void Turning_large_text_on_and_off_gives_and_takes_back_the_extra_room()
     {
         var game = new TestGame();
-        var caption = game.Runtime.FindPath("CanMenu/ManWomanModeCaption")!;
+        var caption = game.Runtime.FindPath("BuyPanel/Panel/HowTo")!;
         var (position, size) = (caption.Position, caption.Size);
         game.Tap("CanMenu/Settings");
         game.Tap("CanSettings/LargeText");

@@ -56,4 +56,5 @@ internal sealed class FaultyFiles : IStoreFiles
     public string ReadAllText(string path) => _disk.ReadAllText(path);
     public EntryKind Kind(string path) => _disk.Kind(path);
     public IEnumerable<string> List(string directory, string pattern) => _disk.List(directory, pattern);
+    public IDisposable? TryLock(string path) => _disk.TryLock(path);
 }

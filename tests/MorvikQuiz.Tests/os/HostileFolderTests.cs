@@ -174,7 +174,7 @@ public sealed class HostileFolderTests
 
     public static TheoryData<string> LinkedNames => new()
     {
-        "prefs.json", "prefs.json.bak", "prefs.json.tmp", "prefs.json.bak.tmp", "prefs.json.damaged",
+        "prefs.json", "prefs.json.bak", "prefs.json.tmp", "prefs.json.bak.tmp", "prefs.json.damaged", "prefs.lock",
     };
 
     [Theory]

@@ -54,4 +54,49 @@ public class BadInputRunTests
         Assert.InRange(all.Split('\n').Count(l => l.Contains("progress is not being saved")), 0, 1);
         Assert.InRange(all.Split('\n').Count(l => l.Contains("screenshot: could not write")), 0, 2);
     }
+
+    // 5,000 characters: far more than a message may quote, and every cut of it is a different text.
+    private static readonly string Long = string.Concat(Enumerable.Range(0, 1000).Select(i => $"{i:0000}."));
+
+    public static TheoryData<string, string[], string?, string?, int, string> LongInputs => new()
+    {
+        // what; arguments ({dir}: a fresh folder, {long}: the long text, {assets}: a copy of the game's tables in
+        // {dir}); a file written in {dir} before the run; its text; exit code; the bad input the message quotes
+        { "script line", new[] { "--headless", "--script", "{dir}/play.txt" }, "play.txt", "jump {long}\nquit\n", 2, "jump {long}" },
+        { "script tap", new[] { "--headless", "--script", "{dir}/play.txt", "--data-dir", "{dir}" }, "play.txt", "tap CanMenu/{long}\nquit\n", 2, "CanMenu/{long}" },
+        { "setting without a value", new[] { "--setting", "{long}" }, null, null, 2, "{long}" },
+        { "setting the game does not know", new[] { "--headless", "--frames", "1", "--data-dir", "{dir}", "--setting", "{long}=1" }, null, null, 0, "{long}" },
+        { "setting value", new[] { "--headless", "--frames", "1", "--data-dir", "{dir}", "--setting", "quizHelpAds={long}" }, null, null, 0, "{long}" },
+        { "seed", new[] { "--seed", "{long}" }, null, null, 2, "{long}" },
+        { "unknown option", new[] { "--{long}" }, null, null, 2, "--{long}" },
+        { "stored value", new[] { "--headless", "--frames", "1", "--data-dir", "{dir}" }, "prefs.json", "{\"Score1\": \"{long}\", \"Mon1\": 3}", 0, "\"{long}" },
+        { "table answer", new[] { "--check-content", "--assets", "{assets}" }, "assets/content/text-en.json",
+            "[{\"id\":\"t001\",\"question\":\"Who?\",\"answers\":[\"{long}\",\"B\",\"C\",\"D\"]}]", 1, "{long}" },
+    };
+
+    /// <summary>A message quotes the first 200 characters of a bad input and an ellipsis, however long the input is.</summary>
+    [Theory]
+    [MemberData(nameof(LongInputs))]
+    public void A_long_bad_input_is_quoted_cut_short(string what, string[] args, string? file, string? text, int exit, string quoted)
+    {
+        var dir = DesktopProgram.TempDir();
+        var assets = Path.Combine(dir, "assets");
+        string Fill(string a) => a.Replace("{dir}", dir).Replace("{assets}", assets).Replace("{long}", Long);
+        if (args.Any(a => a.Contains("{assets}")))
+        {
+            var content = Path.Combine(MorvikQuiz.Scene.GameBootstrap.FindAssets(null), "content");
+            Directory.CreateDirectory(Path.Combine(assets, "content"));
+            foreach (var table in Directory.GetFiles(content)) File.Copy(table, Path.Combine(assets, "content", Path.GetFileName(table)));
+        }
+        if (file is not null) File.WriteAllText(Path.Combine(dir, file), Fill(text!));
+
+        var r = DesktopProgram.Run(TimeSpan.FromSeconds(90), args.Select(Fill).ToArray());
+
+        string all = r.Output + r.Error;
+        string input = Fill(quoted);
+        Assert.True(r.ExitCode == exit, $"{what}: exit {r.ExitCode}\n{all}");
+        Assert.Contains(input[..200] + "…", all);
+        Assert.DoesNotContain(input[..201], all);
+        Assert.DoesNotContain("   at ", all);
+    }
 }

@@ -4,6 +4,8 @@ using MorvikQuiz.Desktop;
 
 namespace MorvikQuiz.Tests.Program;
 
+// Skipping the table sets a variable in the C library's environment, for the rest of the process.
+[Collection(ProcessWideState.Name)]
 public class ComposeTableTests
 {
     [Fact]

@@ -69,19 +69,17 @@ public class FontCoverageTests
         }
     }
 
-    [Fact]
-    public void The_character_map_tells_a_face_that_has_a_character_from_one_that_lacks_it()
+    public static TheoryData<string> Faces => new() { Theme.Regular.File, Theme.Bold.File };
+
+    [Theory]
+    [MemberData(nameof(Faces))]
+    public void The_character_map_tells_a_character_the_face_has_from_one_the_subsetting_cut_away(string file)
     {
-        // The English rank titles' face has no gear and no historic Cyrillic; the regular face has both.
-        var serif = Characters(new FontRef("serif", "fonts/DejaVuSerif-Bold.ttf"));
-        var regular = Characters(Theme.Regular);
-        Assert.All(new[] { 'A', 'я', 'Ё', '«', '—', '№' }, c => Assert.True(serif.Has(c), $"serif lacks {c}"));
-        Assert.False(serif.Has(0x2699));
-        Assert.False(serif.Has(0x0460));
-        Assert.True(regular.Has(0x2699));
-        Assert.True(regular.Has(0x0460));
-        // Cut away by the subsetting: Greek, and everything past the blocks kept.
-        Assert.False(regular.Has('Ω'));
-        Assert.False(regular.Has(0x1F600));
+        var has = Characters(new FontRef(file, file));
+        Assert.All(new[] { 'A', 'я', 'Ё', 'ё', '«', '—', '№', '\u2212', '\u2699', '\u0460' }, c => Assert.True(has.Has(c), $"{file} lacks U+{(int)c:X4}"));
+        // Cut away: Greek, arrows, and everything past the blocks kept.
+        Assert.False(has.Has('Ω'));
+        Assert.False(has.Has(0x2190));
+        Assert.False(has.Has(0x1F600));
     }
 }

@@ -40,7 +40,7 @@ public class HeadlessRunTests
         Assert.Contains("CanMenu/RateButton/rateUs\tRate", onMenu);
         // Closed screens and the hidden Russian indicator's texts are not listed.
         Assert.DoesNotContain(onMenu, l => l.StartsWith("CanGame/", StringComparison.Ordinal) || l.StartsWith("CanLose/", StringComparison.Ordinal));
-        Assert.Contains("CanMenu/RateButton/rateUs\tОценка", File.ReadAllLines(russian));
+        Assert.Contains("CanMenu/RateButton/rateUs\tОценить", File.ReadAllLines(russian));
 
         // The game screen paints over the whole menu: nothing of the menu is listed any more.
         var inQuiz = File.ReadAllLines(quiz);
@@ -74,8 +74,8 @@ public class ScriptedGameTests
         Assert.True(first.ExitCode == 0, first.Error);
         Assert.Contains("CanLose/Again is not on screen; tap skipped", first.Output);   // some answers were right
         Assert.True(MorvikQuiz.Os.FilePreferenceStore.TryRead(Prefs(dir), out var stored, out var problem), problem);
-        int best = stored.GetValueOrDefault("Score1");
-        int coins = stored.GetValueOrDefault("Mon1");
+        int best = stored.GetValueOrDefault(PrefKeys.Score1);
+        int coins = stored.GetValueOrDefault(PrefKeys.Mon1);
         Assert.InRange(best, 1, 39);        // scored, and lost at least once
         Assert.True(coins >= best, $"{coins} coins for a best of {best}");
 

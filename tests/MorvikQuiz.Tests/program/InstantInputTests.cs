@@ -87,6 +87,34 @@ public class InstantInputTests
         Assert.NotEqual(1, below.Stored(PrefKeys.Soundd));
     }
 
+    /// <summary>
+    /// A first launch in the window comes up on the introduction: a click on Next, a Tab to Skip and Return leave it,
+    /// and it is stored as seen.
+    /// </summary>
+    [Fact]
+    public void A_first_launch_shows_the_introduction_and_mouse_and_keys_leave_it()
+    {
+        RequireTools();
+        using var game = RunningGame.Start(firstLaunch: true);
+        var intro = new TestGame(introduceNewPlayer: true);
+        intro.RunFrames(2);
+        Assert.True(intro.Scene.Intro.IsOpen);
+        var next = WorldTransform.Of(intro.Runtime.FindPath("CanIntro/Panel/Next")!).Center;
+        game.Xdotool("mousemove", "--window", game.Window, X(next), Y(next), "click", "1");
+        intro.Tap("CanIntro/Panel/Next");
+        // From nothing in focus, Tab reaches Skip after every control above it.
+        int tabs = intro.Runtime.ReachableButtons().FindIndex(b => b.GameObject.Path == "CanIntro/Panel/Skip") + 1;
+        Assert.True(tabs > 0);
+        var keys = new List<string> { "key" };
+        keys.AddRange(Enumerable.Repeat("Tab", tabs));
+        keys.Add("Return");
+        game.Xdotool(keys.ToArray());
+        game.WaitForStored(IntroCards.SeenKey, 1, "Next clicked, then Tab to Skip and Return");
+
+        game.Xdotool("key", "Escape");
+        game.WaitForExit();
+    }
+
     private static void RequireTools()
     {
         DesktopProgram.RequireDisplay();
@@ -148,7 +176,13 @@ public class InstantInputTests
             Window = Xdotool("search", "--sync", "--pid", _process.Id.ToString()).Split('\n')[0].Trim();
         }
 
-        public static RunningGame Start() => new(DesktopProgram.TempDir());
+        /// <summary>A player's game: past the introduction, unless this is to be the first launch.</summary>
+        public static RunningGame Start(bool firstLaunch = false)
+        {
+            var dir = DesktopProgram.TempDir();
+            if (!firstLaunch) File.WriteAllText(Path.Combine(dir, FilePreferenceStore.FileName), $"{{\"{IntroCards.SeenKey}\": 1}}");
+            return new RunningGame(dir);
+        }
 
         private string Errors { get { lock (_errors) return _errors.ToString(); } }
 

@@ -1,5 +1,8 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
 
 namespace MorvikQuiz.Tests.Program;
 
@@ -45,7 +48,7 @@ public sealed class PackageBuild : IDisposable
     }
 }
 
-public class PackageTests(PackageBuild package) : IClassFixture<PackageBuild>
+public partial class PackageTests(PackageBuild package) : IClassFixture<PackageBuild>
 {
     private void SkipWithoutDpkg()
     {
@@ -60,9 +63,12 @@ public class PackageTests(PackageBuild package) : IClassFixture<PackageBuild>
         Assert.Matches(@"morvik-quiz_[0-9][^_]*_amd64\.deb$", package.Deb);
 
         string lib = Path.Combine(root, "usr", "lib", "morvik-quiz");
-        foreach (var f in new[] { "MorvikQuiz.Desktop", "libraylib.so", "assets/settings.json", "assets/fonts/DejaVuSans.ttf" })
+        foreach (var f in new[] { "MorvikQuiz.Desktop", "libraylib.so", "libe_sqlite3.so", "assets/settings.json", "assets/fonts/DejaVuSans.ttf" })
             Assert.True(File.Exists(Path.Combine(lib, f)), $"missing usr/lib/morvik-quiz/{f}");
         Assert.Empty(Directory.GetFiles(lib, "*.dbg").Concat(Directory.GetFiles(lib, "*.pdb")));
+        // The assets are architecture-independent data; the program reaches them through its assets link.
+        var assets = new DirectoryInfo(Path.Combine(lib, "assets"));
+        Assert.Equal(Path.Combine(root, Data), Path.GetFullPath(assets.LinkTarget ?? "", lib));
 
         var command = new FileInfo(Path.Combine(root, "usr", "games", "morvik-quiz"));
         Assert.Equal(Path.Combine(lib, "MorvikQuiz.Desktop"), Path.GetFullPath(command.LinkTarget ?? "", command.DirectoryName!));
@@ -70,20 +76,27 @@ public class PackageTests(PackageBuild package) : IClassFixture<PackageBuild>
         var icon = File.ReadAllBytes(Path.Combine(root, "usr", "share", "icons", "hicolor", "256x256", "apps", "morvik-quiz.png"));
         Assert.Equal((256, 256), (BinaryPrimitives.ReadInt32BigEndian(icon.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(icon.AsSpan(20))));
 
-        var desktop = File.ReadAllLines(Path.Combine(root, "usr", "share", "applications", "morvik-quiz.desktop"));
-        Assert.Contains("Exec=morvik-quiz", desktop);
-        Assert.Contains("Icon=morvik-quiz", desktop);
-        AssertToolAccepts("desktop-file-validate", Path.Combine(root, "usr", "share", "applications", "morvik-quiz.desktop"));
-
+        // The desktop file is named after the metadata's id, and starts the game by its full path: /usr/games is not
+        // on root's PATH, nor in a su or runuser shell.
         var metainfo = Directory.GetFiles(Path.Combine(root, "usr", "share", "metainfo"), "*.metainfo.xml").Single();
-        Assert.DoesNotContain("@", File.ReadAllText(metainfo));
-        AssertToolAccepts("appstreamcli", "validate", "--no-net", metainfo);
+        string id = Path.GetFileName(metainfo)[..^".metainfo.xml".Length];
+        string metadata = File.ReadAllText(metainfo);
+        Assert.Contains($"<id>{id}</id>", metadata);
+        Assert.Contains($"<launchable type=\"desktop-id\">{id}.desktop</launchable>", metadata);
+        Assert.DoesNotContain("@", metadata);
+        var desktopFile = Path.Combine(root, "usr", "share", "applications", id + ".desktop");
+        var desktop = File.ReadAllLines(desktopFile);
+        Assert.Contains("Exec=/usr/games/morvik-quiz", desktop);
+        Assert.Contains("Icon=morvik-quiz", desktop);
+        AssertToolAccepts("desktop-file-validate", desktopFile);
+        AssertAppStreamAccepts(metainfo);
 
         string doc = Path.Combine(root, "usr", "share", "doc", "morvik-quiz");
         Assert.True(File.Exists(Path.Combine(doc, "changelog.gz")), "no changelog.gz");
+        Assert.True(File.Exists(Path.Combine(doc, "assets", "CREDITS.md")), "no credits beside the copyright file");
         string copyright = File.ReadAllText(Path.Combine(doc, "copyright"));
-        foreach (var folder in Directory.GetDirectories(Path.Combine(lib, "assets")))
-            Assert.Contains("usr/lib/morvik-quiz/assets/" + Path.GetFileName(folder), copyright);
+        foreach (var folder in Directory.GetDirectories(Path.Combine(root, Data)))
+            Assert.Contains($"{Data}/{Path.GetFileName(folder)}", copyright);
         Assert.DoesNotContain("@", copyright.Replace("team@morvikquiz.net", ""));
     }
 
@@ -114,7 +127,45 @@ public class PackageTests(PackageBuild package) : IClassFixture<PackageBuild>
     }
 
     [Fact]
-    public void Lintian_finds_no_errors()
+    public void The_metadata_declares_the_ads_and_the_newest_changelog_release()
+    {
+        SkipWithoutDpkg();
+        var metainfo = XDocument.Load(Directory.GetFiles(Path.Combine(package.RequireRoot(), "usr", "share", "metainfo"), "*.metainfo.xml").Single());
+        // Software centres read a rating without the attribute as "no advertising"; the game shows banner, full-screen
+        // and rewarded ads.
+        var advertising = metainfo.Descendants("content_attribute").SingleOrDefault(a => (string?)a.Attribute("id") == "money-advertising");
+        Assert.NotNull(advertising);
+        Assert.NotEqual("none", advertising.Value);
+
+        var changelog = File.ReadAllLines(Path.Combine(DesktopProgram.RepoRoot, "packaging", "changelog"));
+        var release = metainfo.Descendants("release").First();
+        Assert.Equal(Regex.Match(changelog[0], @"\(([^)]+)\)").Groups[1].Value, (string?)release.Attribute("version"));
+        var newest = changelog.Skip(1).TakeWhile(l => !l.StartsWith(" -- ", StringComparison.Ordinal)).Select(l => l.Trim()).Where(l => l.Length > 0);
+        Assert.Equal(string.Join(' ', newest), string.Join(' ', release.Descendants("li").Select(li => "* " + li.Value)));
+    }
+
+    [Fact]
+    public void The_md5sums_list_every_file_of_the_package_with_its_sum()
+    {
+        SkipWithoutDpkg();
+        var root = package.RequireRoot();
+        var control = DesktopProgram.TempDir();
+        Assert.Equal(0, Tool.Run(TimeSpan.FromMinutes(1), "dpkg-deb", "--control", package.Deb!, control).ExitCode);
+        var listed = File.ReadAllLines(Path.Combine(control, "md5sums")).Select(l => l.Split("  ", 2))
+            .ToDictionary(p => p[1], p => p[0], StringComparer.Ordinal);
+        // Links are not files of their own: neither the command's nor the assets folder's.
+        var files = Directory.EnumerateFiles(root, "*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint })
+            .Select(f => Path.GetRelativePath(root, f)).ToList();
+        Assert.Equal(files.Order(StringComparer.Ordinal), listed.Keys.Order(StringComparer.Ordinal));
+        // MD5 is what dpkg's md5sums hold: a check against damage, not against tampering.
+#pragma warning disable CA5351
+        foreach (var f in files)
+            Assert.True(Convert.ToHexStringLower(MD5.HashData(File.ReadAllBytes(Path.Combine(root, f)))) == listed[f], $"wrong sum for {f}");
+#pragma warning restore CA5351
+    }
+
+    [Fact]
+    public void Lintian_finds_nothing_even_pedantic()
     {
         SkipWithoutDpkg();
         package.RequireRoot();
@@ -123,10 +174,24 @@ public class PackageTests(PackageBuild package) : IClassFixture<PackageBuild>
             Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI installs lintian (.ci/run)");
             Assert.Skip("no lintian on this machine");
         }
-        var r = Tool.Run(TimeSpan.FromMinutes(5), "lintian", "--no-tag-display-limit", package.Deb!);
-        var errors = r.Output.Split('\n').Where(l => l.StartsWith("E:", StringComparison.Ordinal)).ToList();
-        Assert.True(errors.Count == 0, string.Join('\n', errors));
+        // What is left on purpose is overridden in packaging/lintian-overrides, each with its reason.
+        var r = Tool.Run(TimeSpan.FromMinutes(5), "lintian", "--pedantic", "--display-info", "--display-experimental", "--tag-display-limit", "0", package.Deb!);
+        var tags = r.Output.Split('\n').Where(l => Regex.IsMatch(l, "^[EWIPX]: ")).ToList();
+        Assert.True(tags.Count == 0, string.Join('\n', tags));
         Assert.DoesNotContain("E:", r.Error);
+    }
+
+    /// <summary>
+    /// appstreamcli accepts the metadata with nothing to say even when pedantic. The one exception is the developer
+    /// element, which came with AppStream 1.0: Debian 12's validator (0.16) does not know it yet and says so.
+    /// </summary>
+    private static void AssertAppStreamAccepts(string metainfo)
+    {
+        AssertToolAccepts("appstreamcli", "validate", "--pedantic", "--no-net", metainfo);
+        if (!Tool.Exists("appstreamcli")) return;
+        var said = Tool.Run(TimeSpan.FromMinutes(1), "appstreamcli", "validate", "--pedantic", "--no-net", "--no-color", metainfo).Output
+            .Split('\n').Where(l => Regex.IsMatch(l, "^[EWIP]: ") && !l.EndsWith(": unknown-tag developer", StringComparison.Ordinal)).ToList();
+        Assert.True(said.Count == 0, string.Join('\n', said));
     }
 
     private static void AssertToolAccepts(string tool, params string[] args)

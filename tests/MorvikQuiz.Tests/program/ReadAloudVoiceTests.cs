@@ -21,17 +21,20 @@ public class ReadAloudVoiceTests
     /// <summary>Root mean square of the samples, 0 for silence; full scale is 32767.</summary>
     private static double Loudness(short[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));
 
-    public static TheoryData<int, string, string> Questions => new()
+    /// <summary>Interface language, mode, the voice, and how many texts are asked for.</summary>
+    public static TheoryData<int, string, string, int> Questions => new()
     {
-        { 0, "CanMenu/TextMode", "en" },
-        { 1, "CanMenu/TextMode", "ru" },
+        { 0, "CanMenu/TextMode", "en", 5 },
+        { 1, "CanMenu/TextMode", "ru", 5 },
         // The quick modes' Russian questions, read for an English player.
-        { 0, "CanMenu/TestMode", "ru" },
+        { 0, "CanMenu/TestMode", "ru", 5 },
+        // "Who is this?", what the portrait shows, then the four names.
+        { 1, "CanMenu/PortraitMode", "ru", 6 },
     };
 
     [Theory]
     [MemberData(nameof(Questions))]
-    public void A_question_and_its_answers_come_out_as_speech(int language, string mode, string voice)
+    public void A_question_and_its_answers_come_out_as_speech(int language, string mode, string voice, int texts)
     {
         SkipWithoutVoice();
         var prefs = new MemoryPreferenceStore();
@@ -41,16 +44,31 @@ public class ReadAloudVoiceTests
         game.Tap(mode);
         game.RunFor(0.2);
         var asked = game.Speech.Pending;
-        Assert.Equal(5, asked.Count);
+        Assert.Equal(texts, asked.Count);
         Assert.All(asked, r => Assert.Equal(voice, r.Voice));
 
-        foreach (var request in new[] { asked[0], asked[1] })
+        foreach (var request in asked.Take(texts - 3))
         {
             var pcm = EspeakVoice.Say(request.Text, request.Voice);
             Assert.NotNull(pcm);
             Assert.True(pcm.Seconds > 0.4, $"\"{request.Text}\" lasted {pcm.Seconds:0.00} s");
             Assert.True(Loudness(pcm.Samples) > 300, $"\"{request.Text}\" is nearly silent: RMS {Loudness(pcm.Samples):0}");
         }
+    }
+
+    [Fact]
+    public void The_speech_rate_chosen_on_the_sound_screen_makes_the_voice_slower_or_faster()
+    {
+        SkipWithoutVoice();
+        var game = new TestGame(Tables);
+        double Seconds() => EspeakVoice.Say("Who is this? One. Little Red Riding Hood. Two. Koschei the Deathless.", "en",
+            wordsPerMinute: EspeakVoice.WordsPerMinuteAt(game.Runtime.Mix.SpeechRate))!.Seconds;
+        double normal = Seconds();
+        game.Runtime.SoundSettings.StepRate(-1);
+        double slow = Seconds();
+        game.Runtime.SoundSettings.StepRate(2);
+        double fast = Seconds();
+        Assert.True(slow > normal * 1.15 && normal > fast * 1.15, $"slow {slow:0.00} s, normal {normal:0.00} s, fast {fast:0.00} s");
     }
 
     [Fact]

@@ -6,15 +6,17 @@ using MorvikQuiz.Scene;
 
 namespace MorvikQuiz.Tests.Program;
 
-[Collection("environment")]
+// The loader reads the process's own environment, which one test here changes.
+[Collection(ProcessWideState.Name)]
 public sealed class SettingsTests : IDisposable
 {
     private readonly string _assets = DesktopProgram.TempDir();
     private readonly List<string> _log = new();
+    private readonly string? _playersStorePage = Environment.GetEnvironmentVariable("MORVIK_storePageUrl");
 
     public void Dispose()
     {
-        Environment.SetEnvironmentVariable("MORVIK_storePageUrl", null);
+        Environment.SetEnvironmentVariable("MORVIK_storePageUrl", _playersStorePage);
         Directory.Delete(_assets, true);
     }
 

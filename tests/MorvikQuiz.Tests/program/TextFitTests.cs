@@ -2,7 +2,9 @@ using MorvikQuiz.Desktop;
 using MorvikQuiz.Engine;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Rules;
 using MorvikQuiz.Scene;
+using MorvikQuiz.Words;
 using Raylib_cs;
 
 namespace MorvikQuiz.Tests.Program;
@@ -40,7 +42,7 @@ public sealed class TextFitTests : IDisposable
         prefs ??= new MemoryPreferenceStore();
         prefs.SetInt(PlayerSettings.LargeTextKey, large ? 1 : 0);
         var game = new TestGame(Tables, prefs);
-        Assert.Equal(large ? PlayerSettings.LargeTextScale : 1f, game.Runtime.Player.TextScale);
+        Assert.Equal(large ? 1.25f : 1f, game.Runtime.Player.TextScale);
         return game;
     }
 
@@ -68,7 +70,7 @@ public sealed class TextFitTests : IDisposable
         float scale = game.Runtime.Player.TextScale;
         AssertAllFit(game.Scene.Portrait.PersNames[0], Tables.Portraits.SelectMany(q => q.answers).Concat(Tables.PortraitsRus.SelectMany(q => q.answersRus)), scale);
         AssertAllFit(game.Scene.TextQuiz.PersNames[0], Tables.TextEnglish.SelectMany(q => q.answersEng).Concat(Tables.TextRussian.SelectMany(q => q.answers)), scale);
-        AssertAllFit(game.Scene.Quick.QuestionAnswer[0]!, Tables.QuickTest.SelectMany(q => q.answersTest), scale);
+        AssertAllFit(game.Scene.Quick.QuestionAnswer[0]!, Tables.QuickTest.Concat(Tables.QuickTestEnglish).SelectMany(q => q.answersTest), scale);
     }
 
     [Theory]
@@ -78,9 +80,9 @@ public sealed class TextFitTests : IDisposable
         var game = Game(large);
         float scale = game.Runtime.Player.TextScale;
         AssertAllFit(game.Scene.TextQuiz.SpawnText, Tables.TextEnglish.Select(q => q.questionsEng).Concat(Tables.TextRussian.Select(q => q.questionnns)), scale);
-        AssertAllFit(game.Scene.Quick.Spawnquestion!, Tables.QuickTest.Select(q => q.questionnnTest), scale);
-        AssertAllFit(game.Scene.Quick.SpawnquestionMan!, Tables.QuickManWoman.Select(q => q.questionnnMan), scale);
-        AssertAllFit(game.Scene.Quick.SpawnquestionYes!, Tables.QuickYesNo.Select(q => q.questionnnYes), scale);
+        AssertAllFit(game.Scene.Quick.Spawnquestion!, Tables.QuickTest.Concat(Tables.QuickTestEnglish).Select(q => q.questionnnTest), scale);
+        AssertAllFit(game.Scene.Quick.SpawnquestionMan!, Tables.QuickManWoman.Concat(Tables.QuickManWomanEnglish).Select(q => q.questionnnMan), scale);
+        AssertAllFit(game.Scene.Quick.SpawnquestionYes!, Tables.QuickYesNo.Concat(Tables.QuickYesNoEnglish).Select(q => q.questionnnYes), scale);
     }
 
     [Theory]
@@ -102,6 +104,148 @@ public sealed class TextFitTests : IDisposable
             if (Misfit(text, text.Text, scale) is string m) misfits.Add(m);
         }
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    /// <summary>
+    /// The texts a run writes as it goes, at the numbers of a long one: a few hundred questions answered (the main
+    /// quizzes' tables again and again through continues), an hour and a half of play, and a best of four digits.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void A_long_runs_numbers_fit_the_end_screens_and_the_progress_line(int language, bool large)
+    {
+        var words = GameLanguage.FromStored(language);
+        var game = Game(large);
+        float scale = game.Runtime.Player.TextScale;
+        var texts = new List<(string Path, string Text)>();
+        foreach (var end in new[] { "CanLose", "CanvasTrue", "CanLoseQuick", "CanWinQuick" })
+        {
+            texts.Add((end + "/NewBest", words.Format(Word.NewBestWas, 9999)));
+            texts.Add((end + "/Score/Value", "9999"));
+            texts.Add((end + "/Best/Value", "9999"));
+            texts.Add((end + "/Accuracy/Right", "999"));
+            texts.Add((end + "/Accuracy/Answered", "/999"));
+            texts.Add((end + "/Time/Value", "99:59"));
+        }
+        foreach (var screen in new[] { "CanGame", "CanQuestion", "CanClassic", "CanMan", "CanYes" })
+        {
+            texts.Add((screen + "/Progress/Question", words.Format(Word.ProgressQuestion, 999)));
+            texts.Add((screen + "/Progress/Streak", words.Format(Word.ProgressStreak, 999)));
+        }
+        var misfits = texts.Select(t => Misfit(game.Runtime.FindPath(t.Path)!.GetComponent<TextElement>()!, t.Text, scale)).OfType<string>().ToList();
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    /// <summary>
+    /// The lose screens' card about the question missed, for every record of the shipped tables: everything fits, and
+    /// the explanation takes at most three lines at the usual size.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void The_card_about_a_missed_question_fits_for_every_record(int language, bool large)
+    {
+        var game = Game(large);
+        var words = GameLanguage.FromStored(language);
+        float scale = game.Runtime.Player.TextScale;
+        var main = Tables.Portraits.Cast<object>().Concat(Tables.PortraitsRus).Concat(Tables.TextEnglish).Concat(Tables.TextRussian);
+        var quick = Tables.QuickTest.Cast<object>().Concat(Tables.QuickTestEnglish).Concat(Tables.QuickManWoman).Concat(Tables.QuickManWomanEnglish)
+            .Concat(Tables.QuickYesNo).Concat(Tables.QuickYesNoEnglish);
+        var misfits = new List<string>();
+        foreach (var (lose, records) in new[] { ("CanLose", main), ("CanLoseQuick", quick) })
+        {
+            var card = game.Runtime.FindPath(lose + "/Missed")!.GetComponent<MissedQuestionCard>()!;
+            foreach (var record in records)
+            {
+                card.Show(record, words);
+                Assert.NotEqual("", card.Explanation!.Text);
+                foreach (var text in new[] { card.Question!, card.Caption!, card.Answer!, card.Explanation! })
+                    if (Misfit(text, text.Text, scale) is string m) misfits.Add(m);
+                int lines = TextLayout.Wrap(FontOf(card.Explanation), card.Explanation.Text, card.Explanation.FontSize, card.Explanation.GameObject.Size.X).Count;
+                if (!large && lines > 3) misfits.Add($"\"{card.Explanation.Text}\" takes {lines} lines");
+            }
+        }
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void Every_reason_a_reward_or_coin_control_gives_for_doing_nothing_fits_the_note(int language, bool large)
+    {
+        var game = Game(large);
+        var words = GameLanguage.FromStored(language);
+        var note = game.Runtime.FindPath(AdsWiring.NoteName + "/Plate/Text")!.GetComponent<TextElement>()!;
+        var reasons = new[] { words[Word.NoVideoNow], words[Word.HintUsedAlready] }
+            .Concat(new[] { CoinPrices.Hint, CoinPrices.Skip, CoinPrices.Continue }.Select(price => words.Count(CountedPhrase.NotEnoughCoins, price)));
+        AssertAllFit(note, reasons, game.Runtime.Player.TextScale);
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void Every_card_of_the_introduction_fits_in_each_language(int language, bool large)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Language, language);
+        var game = Game(large, prefs);
+        game.Tap("CanMenu/Settings");
+        game.Tap("CanSettings/ShowIntro");
+        var intro = game.Scene.Intro;
+        var misfits = new List<string>();
+        for (int card = 0; card < intro.cards.Length; card++)
+        {
+            Assert.Equal(card, intro.Shown);
+            foreach (var text in ShownTexts(intro.screen))
+                if (Misfit(text, text.Text, game.Runtime.Player.TextScale) is string m) misfits.Add($"card {card + 1}: {m}");
+            game.Tap(IntroScreen.CanvasName + "/Panel/Next");
+        }
+        Assert.False(intro.IsOpen);
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    /// <summary>The store page's note with the shipped address: it fits, and the address breaks only after a folder's slash.</summary>
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void The_store_pages_address_fits_its_note_and_never_breaks_inside_its_scheme(int language, bool large)
+    {
+        string url = GameSettingsLoader.Load(_assets, [], _ => { }).Get("storePageUrl");
+        Assert.StartsWith("https://", url);
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Language, language);
+        prefs.SetInt(PlayerSettings.LargeTextKey, large ? 1 : 0);
+        var game = new TestGame(Tables, prefs, settings: ("storePageUrl", url));
+        game.Links.FailWith = LinkFailureKind.OpenerFailed;
+        game.Tap("CanMenu/RateButton");
+        var note = game.Runtime.FindPath(ProgressScreens.LinkNoteName + "/Plate/Text")!.GetComponent<TextElement>()!;
+        Assert.EndsWith(url, note.Text);
+
+        float scale = game.Runtime.Player.TextScale;
+        Assert.Null(Misfit(note, note.Text, scale));
+        var lines = TextLayout.Wrap(FontOf(note), note.Text, note.FontSize * scale, note.GameObject.Size.X);
+        var addressLines = lines.SkipWhile(l => !l.StartsWith("https:", StringComparison.Ordinal)).ToList();
+        Assert.Equal(url, string.Concat(addressLines));
+        Assert.All(addressLines.SkipLast(1), l => Assert.Matches("[^/:]/$", l));
+    }
+
+    private static IEnumerable<TextElement> ShownTexts(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) yield break;
+        var text = obj.GetComponent<TextElement>();
+        if (text is not null && text.Text.Length > 0) yield return text;
+        foreach (var child in obj.Children)
+            foreach (var t in ShownTexts(child)) yield return t;
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void Every_speech_rate_and_volume_fits_its_row_on_the_sound_screen(int language, bool large)
+    {
+        var game = Game(large);
+        var words = language == 0 ? GameLanguage.English : GameLanguage.Russian;
+        float scale = game.Runtime.Player.TextScale;
+        var value = game.Runtime.FindPath(SoundScreen.CanvasName + "/SpeechRate/Value")!.GetComponent<TextElement>()!;
+        AssertAllFit(value, new[] { Word.SpeechSlow, Word.SpeechNormal, Word.SpeechFast }.Select(w => words[w])
+            .Concat(new[] { 0, 100 }.Select(v => words.Format(Word.VolumePercent, v))), scale);
+        var name = game.Runtime.FindPath(SoundScreen.CanvasName + "/SpeechRate/Name")!.GetComponent<TextElement>()!;
+        AssertAllFit(name, new[] { Word.EffectsVolume, Word.SpeechVolume, Word.CrackleVolume, Word.SpeechRate }.Select(w => words[w]), scale);
     }
 
     [Theory]

@@ -79,4 +79,37 @@ public class RankLadderTests
         game.Tap("CanMenu/Russian");
         Assert.Equal(new[] { "Таврел", "Овринн", "Квессел", "Зорват" }, Enumerable.Range(0, 4).Select(i => Part<TextElement>(Rung(game, i), "Title").Text));
     }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(9, 0, true)]
+    [InlineData(10, 0, false)]
+    [InlineData(50, 1, false)]
+    [InlineData(120, 2, false)]
+    [InlineData(200, 3, false)]
+    [InlineData(5000, 3, false)]
+    public void The_menus_rank_icon_shows_the_rank_reached_and_the_first_one_greyed_before_any(int combined, int badge, bool greyed)
+    {
+        var game = new TestGame(prefs: Store(combined));
+        game.Frame();
+        var icon = game.Runtime.FindPath("CanMenu/RankButton/Icon")!.GetComponent<ImageElement>()!;
+        Assert.Same(Art.Ranks[badge], icon.Sprite);
+        Assert.Equal(greyed ? Theme.Locked : Rgba.White, icon.Color);
+    }
+
+    [Fact]
+    public void A_rank_earned_in_a_run_is_on_the_menus_icon_when_the_menu_comes_back()
+    {
+        var game = new TestGame(SmallTables.Create(portraits: 40), Store(49));
+        var quiz = new MorvikQuiz.Tests.MainQuiz.QuizDriver(game, "portrait");
+        var icon = game.Runtime.FindPath("CanMenu/RankButton/Icon")!.GetComponent<ImageElement>()!;
+        quiz.Start();
+        game.RunFor(0.6);
+        Assert.Same(Art.Ranks[0], icon.Sprite);
+        // The portrait best was 33 of the 49: a run that passes it by one reaches 50.
+        for (int i = 0; i < 34; i++) quiz.AnswerRightAndAdvance();
+        game.Tap("CanGame/Back");
+        Assert.Equal(50, RankSystem.Combined(game.Prefs));
+        Assert.Same(Art.Ranks[1], icon.Sprite);
+    }
 }

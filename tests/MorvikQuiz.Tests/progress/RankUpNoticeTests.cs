@@ -94,15 +94,13 @@ public class RankUpNoticeTests
         Assert.True(Panel(game, "RankUpPanel2").LastPlayOrder < Panel(game, "RankUpPanel1").LastPlayOrder, "RankUpPanel2 starts its slide first");
         Assert.Contains("10", game.Log.Lines);
 
-        game.RunFor(1.0);
-        foreach (var name in new[] { "RankUpPanel1", "RankUpPanel2" })
-        {
-            var panel = Panel(game, name).GameObject;
-            Assert.True(panel.ActiveInHierarchy);
-            Assert.True(WorldTransform.Of(panel).RectOf(panel).TopLeft.Y >= 0, name + " should be on screen while it rests");
-        }
+        // Fully up from the end of its rise for as long as it rests: long enough to read.
+        game.RunFor(Clips.RankNoticeSlide);
+        AssertResting(game);
+        game.RunFor(Clips.RankNoticeRest - 0.05);
+        AssertResting(game);
 
-        game.RunFor(1.3);
+        game.RunFor(Clips.RankNoticeSlide + 0.1);
         foreach (var name in new[] { "RankUpPanel1", "RankUpPanel2" })
             Assert.False(Panel(game, name).GameObject.ActiveInHierarchy);
 
@@ -112,12 +110,22 @@ public class RankUpNoticeTests
         Assert.Equal(1, Notices(game));
     }
 
+    private static void AssertResting(TestGame game)
+    {
+        foreach (var name in new[] { "RankUpPanel1", "RankUpPanel2" })
+        {
+            var panel = Panel(game, name).GameObject;
+            Assert.True(panel.ActiveInHierarchy, name + " went before it could be read");
+            Assert.True(Math.Abs(panel.Pose.Offset.Y) < 0.5f, $"{name} is {panel.Pose.Offset.Y} px off its place");
+        }
+    }
+
     [Theory]
     [InlineData("portrait", false)]
     [InlineData("text", false)]
     [InlineData("portrait", true)]
     [InlineData("text", true)]
-    public void Coming_back_to_the_menu_with_a_new_rank_gives_the_notice(string kind, bool afterLosing)
+    public void A_rank_earned_by_an_answer_is_announced_at_once_clear_of_the_answers_and_not_again_back_at_the_menu(string kind, bool afterLosing)
     {
         var store = new MemoryPreferenceStore();
         // One point short of the first rank, held by the other quiz's best.
@@ -126,8 +134,17 @@ public class RankUpNoticeTests
         var game = quiz.Game;
         quiz.Start();
         game.RunFor(0.6);
-        quiz.AnswerRightAndAdvance();
-        Assert.Equal(0, Notices(game));
+        quiz.AnswerRight();
+        Assert.Equal(1, Notices(game));
+
+        game.RunFor(1.0);
+        var covered = from name in new[] { "RankUpPanel1", "RankUpPanel2" }
+                      let panel = Panel(game, name).GameObject
+                      from button in quiz.Buttons
+                      where Overlap(panel, button.GameObject)
+                      select name + " over " + button.GameObject.Path;
+        Assert.Empty(covered);
+        Assert.All(quiz.Buttons, b => Assert.True(game.Runtime.IsReachable(b)));
 
         if (afterLosing)
         {
@@ -139,6 +156,13 @@ public class RankUpNoticeTests
 
         Assert.Equal(1, Notices(game));
         Assert.Contains("10", game.Log.Lines);
+    }
+
+    private static bool Overlap(SceneObject a, SceneObject b)
+    {
+        var (ta, sa) = WorldTransform.Of(a).RectOf(a);
+        var (tb, sb) = WorldTransform.Of(b).RectOf(b);
+        return ta.X < tb.X + sb.X && tb.X < ta.X + sa.X && ta.Y < tb.Y + sb.Y && tb.Y < ta.Y + sa.Y;
     }
 
     /// <summary>The slide rests where the panel sits, so a panel left up after its clip would stay on screen for good.</summary>
@@ -160,7 +184,9 @@ public class RankUpNoticeTests
                 Assert.True(anim.IsPlaying, $"{name} up without its clip at frame {frame}");
             }
         }
-        Assert.InRange(framesUp, 2 * 120, 2 * 132);
+        // Each panel is up for its whole slide but the last moment, when the slide has it below the screen.
+        double up = 2 * Clips.RankNoticeSlide + Clips.RankNoticeRest - NoticeStage.EndMargin;
+        Assert.InRange(framesUp, 2 * ((int)(up * 60) - 1), 2 * ((int)(up * 60) + 1));
     }
 
     [Fact]

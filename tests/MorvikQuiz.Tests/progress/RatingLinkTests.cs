@@ -1,3 +1,5 @@
+using System.ComponentModel;
+using System.Diagnostics;
 using MorvikQuiz.Os;
 using MorvikQuiz.Engine;
 
@@ -40,6 +42,13 @@ public class RatingLinkTests
         { "https:///no-host", false },
         { "https://a.example/ --new-window", false },
         { "https://a.example/\n--x", false },
+        // What the Windows shell would open as well: a program or a share by path, its own schemes.
+        { @"C:\Windows\System32\calc.exe", false },
+        { @"\\server\share\setup.exe", false },
+        { "file://server/share/setup.exe", false },
+        { "ms-settings:privacy", false },
+        { "shell:startup", false },
+        { "https://a.example/say\"hello\"", true },
     };
 
     [Theory]
@@ -64,6 +73,55 @@ public class RatingLinkTests
             Assert.StartsWith("link: refused to open", Assert.Single(log.Lines));
             Assert.Equal(LinkFailureKind.Refused, Assert.Single(failures).Kind);
         }
+    }
+
+    /// <summary>
+    /// The Windows opener through the same table: the shell gets exactly what the allow-list passes, as one escaped
+    /// address (a bare quote would end the argument in a browser's command line), and nothing else.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Addresses))]
+    public async Task On_windows_the_shell_is_handed_only_what_the_allow_list_passes(string url, bool opens)
+    {
+        var log = new MemoryLog();
+        var queue = new MainThreadQueue();
+        var handed = new List<ProcessStartInfo>();
+        var opener = new ShellLinkOpener(log, queue, start => { lock (handed) handed.Add(start); return null; });
+
+        opener.Open(url);
+        await opener.LastWatch.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+        queue.Drain();
+
+        if (!opens)
+        {
+            Assert.Empty(handed);
+            Assert.StartsWith("link: refused to open", Assert.Single(log.Lines));
+            return;
+        }
+        var start = Assert.Single(handed);
+        Assert.True(start.UseShellExecute);
+        Assert.Equal(new Uri(url).AbsoluteUri, start.FileName);
+        Assert.DoesNotContain('"', start.FileName);
+        Assert.Empty(start.ArgumentList);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public async Task On_windows_a_shell_that_cannot_open_the_address_is_one_log_line_and_the_same_failure_on_the_frame_loop()
+    {
+        var log = new MemoryLog();
+        var queue = new MainThreadQueue();
+        var opener = new ShellLinkOpener(log, queue, _ => throw new Win32Exception(1155, "No application is associated with the specified file"));
+        var failures = new List<LinkFailure>();
+        opener.Failed += failures.Add;
+
+        opener.Open("https://store.example.org/app/test");
+        await opener.LastWatch.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+        Assert.Empty(failures);
+        queue.Drain();
+
+        Assert.Equal("link: the shell cannot open the address (No application is associated with the specified file); the address was not opened", Assert.Single(log.Lines));
+        Assert.Equal(("https://store.example.org/app/test", LinkFailureKind.OpenerFailed), (Assert.Single(failures).Url, failures[0].Kind));
     }
 
     [Fact]

@@ -101,6 +101,9 @@ internal sealed class QuickDriver
         }
     }
 
+    /// <summary>What an answer button's listeners do when it is pressed, whatever covers it (a stale key, a scripted press).</summary>
+    public void Press(QuickMode mode, bool right) => Get<Button>(AnswerPath(mode, right)).Click();
+
     /// <summary>Taps an answer and, for a right one, waits for the next question.</summary>
     public void Answer(QuickMode mode, bool right)
     {
@@ -161,6 +164,9 @@ internal sealed class QuickDriver
             QuickTest = test ?? small.QuickTest,
             QuickManWoman = man ?? small.QuickManWoman,
             QuickYesNo = yes ?? small.QuickYesNo,
+            QuickTestEnglish = small.QuickTestEnglish,
+            QuickManWomanEnglish = small.QuickManWomanEnglish,
+            QuickYesNoEnglish = small.QuickYesNoEnglish,
         };
     }
 

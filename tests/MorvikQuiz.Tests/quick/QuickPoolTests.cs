@@ -1,3 +1,4 @@
+using MorvikQuiz.Engine;
 using MorvikQuiz.Quiz;
 using MorvikQuiz.Rules;
 
@@ -14,7 +15,7 @@ public class QuickPoolTests
 
     [Theory]
     [MemberData(nameof(ModeCases))]
-    public void After_the_last_question_nothing_more_is_removed_or_scored(QuickMode mode)
+    public void After_the_last_question_the_win_screen_covers_it_and_nothing_more_is_removed_or_scored(QuickMode mode)
     {
         var d = new QuickDriver(OneQuestionEach());
         d.Open(mode);
@@ -26,10 +27,12 @@ public class QuickPoolTests
         Assert.Equal(0, d.PoolCount(mode));
         Assert.Equal(question, d.ShownQuestion(mode));
         Assert.Equal(1, d.Vg.Run.Score.Points);
+        Assert.True(d.Active("CanWinQuick"));
+        Assert.False(d.Game.Runtime.IsReachable(d.Get<Button>(d.AnswerPath(mode, true))), "the win screen leaves the answers reachable");
 
-        // The question left on screen is not one any more: taps and skips change nothing.
-        d.Game.Tap(d.AnswerPath(mode, true));
-        d.Game.Tap(d.AnswerPath(mode, false));
+        // The question left under the win screen is not one any more: presses and skips change nothing.
+        d.Press(mode, true);
+        d.Press(mode, false);
         d.Skip(mode);
         d.Game.RunFor(1);
         Assert.Equal(1, d.Vg.Run.Score.Points);
@@ -48,7 +51,8 @@ public class QuickPoolTests
         d.Game.Log.Clear();
         d.Skip(mode);
         Assert.Equal(1, d.Game.Log.Count("You Win"));
-        d.Game.Tap(d.AnswerPath(mode, true));
+        Assert.True(d.Active("CanWinQuick"));
+        d.Press(mode, true);
         d.Game.RunFor(1);
         Assert.Equal(0, d.Vg.Run.Score.Points);
         Assert.Equal(0, d.PoolCount(mode));

@@ -42,6 +42,35 @@ public class CoinWalletTests
         Assert.Equal(("4", "4"), Counters(q));
     }
 
+    public static TheoryData<int, int, bool, int> Spends => new()
+    {
+        // stored balance, price, paid, balance afterwards
+        { 40, 15, true, 25 },
+        { 15, 15, true, 0 },
+        { 14, 15, false, 14 },
+        { 0, 10, false, 0 },
+        // A price below 0 would pay the player: refused.
+        { 40, -5, false, 40 },
+        // A balance edited below 0 by hand pays for nothing and is left as it is.
+        { -3, 10, false, -3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spends))]
+    public void A_spend_takes_the_whole_price_or_nothing_and_stores_the_rest_at_once(int stored, int price, bool paid, int after)
+    {
+        var store = new WriteRecordingStore();
+        var q = QuizDriver.Boot(QuizDriver.Portrait, store: store, stored: (PrefKeys.Mon1, stored));
+        store.Writes.Clear();
+
+        Assert.Equal(paid, q.PortraitQuiz.TrySpend(price));
+
+        Assert.Equal(after, q.PortraitQuiz.Coins);
+        Assert.Equal(paid ? new[] { (PrefKeys.Mon1, after) } : Array.Empty<(string, int)>(), store.Writes);
+        string shown = after.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((shown, shown), Counters(q));
+    }
+
     [Fact]
     public void A_finished_coin_video_adds_50_and_stores_it_at_once()
     {

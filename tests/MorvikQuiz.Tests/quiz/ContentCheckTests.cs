@@ -6,25 +6,12 @@ namespace MorvikQuiz.Tests.Quiz;
 /// <summary>The content check on small asset folders, each with one kind of damage.</summary>
 public sealed class ContentCheckTests : IDisposable
 {
-    private readonly string _assets = DesktopProgram.TempDir();
+    private readonly ContentFolder _folder = new();
+    private string _assets => _folder.Assets;
 
-    public ContentCheckTests()
-    {
-        Directory.CreateDirectory(Path.Combine(_assets, "content"));
-        Directory.CreateDirectory(Path.Combine(_assets, "portraits"));
-        foreach (var id in new[] { "fox", "owl" }) File.WriteAllBytes(Path.Combine(_assets, "portraits", id + ".png"), new byte[] { 0x89, 0x50 });
-        Write("portraits-en.json", """[{"portrait":"fox","answers":["Fox","Wolf","Lynx","Jackal"]},{"portrait":"owl","answers":["Owl","Hawk","Crow","Eagle"]}]""");
-        Write("portraits-ru.json", """[{"portrait":"fox","answers":["Лиса","Волк","Рысь","Шакал"]},{"portrait":"owl","answers":["Сова","Ястреб","Ворона","Орёл"]}]""");
-        Write("text-en.json", """[{"id":"t1","question":"Who?","answers":["A","B","C","D"]}]""");
-        Write("text-ru.json", """[{"id":"t1","question":"Кто?","answers":["А","Б","В","Г"]}]""");
-        Write("quick-test.json", """[{"question":"Кто?","answers":["А","Б","В","Г"]}]""");
-        Write("quick-manwoman.json", """[{"question":"Кто?","man":true,"woman":false}]""");
-        Write("quick-yesno.json", """[{"question":"Да?","yes":false,"no":true}]""");
-    }
+    public void Dispose() => _folder.Dispose();
 
-    public void Dispose() => Directory.Delete(_assets, true);
-
-    private void Write(string file, string json) => File.WriteAllText(Path.Combine(_assets, "content", file), json);
+    private void Write(string file, string json) => _folder.Write(file, json);
 
     [Fact]
     public void Sound_tables_pass()
@@ -55,6 +42,11 @@ public sealed class ContentCheckTests : IDisposable
         { "quick-test.json", """[{"question":"Кто?","answers":["","Б","В","Г"]}]""", "quick-test.json entry 0: answer 0 is empty" },
         { "quick-manwoman.json", """[{"question":"  ","man":true,"woman":false}]""", "quick-manwoman.json entry 0: \"question\" is empty" },
         { "quick-yesno.json", """[{"question":"","yes":false,"no":true}]""", "quick-yesno.json entry 0: \"question\" is empty" },
+        // The English quick tables are held to the same rules.
+        { "quick-test-en.json", """[{"question":"Who?","answers":["A","B","A","D"]}]""", "quick-test-en.json entry 0: the four answers are not all different" },
+        { "quick-test-en.json", """[{"question":"Who?","answers":["A","B","C","A name far too long for any button"]}]""", "quick-test-en.json entry 0: answer \"A name far too long for any button\" is 34 characters" },
+        { "quick-manwoman-en.json", """[{"question":"Who?","man":true}]""", "quick-manwoman-en.json entry 0: \"woman\" is missing or not true/false" },
+        { "quick-yesno-en.json", "[]", "quick-yesno-en.json: the table is empty" },
         // A character the shipped fonts do not have would be drawn as a question mark: a picture character, another
         // script, or an invisible one the rasteriser would ink.
         { "portraits-en.json", """[{"portrait":"fox","answers":["Fox 🦊","Wolf","Lynx","Jackal"]},{"portrait":"owl","answers":["Owl","Hawk","Crow","Eagle"]}]""", "portraits-en.json entry 0: answer 0 holds U+1F98A (🦊), a character the game's fonts cannot draw" },
@@ -72,14 +64,17 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains(problems, p => p.IsError && p.ToString().StartsWith("error: " + expected, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_missing_table_is_an_error_and_a_both_flags_record_only_a_warning()
+    [Theory]
+    [InlineData("quick-manwoman.json", "quick-yesno.json", """[{"question":"Да?","yes":true,"no":true}]""")]
+    [InlineData("quick-test-en.json", "quick-yesno-en.json", """[{"question":"Yes?","yes":true,"no":true}]""")]
+    [InlineData("quick-yesno-en.json", "quick-manwoman-en.json", """[{"question":"Who?","man":true,"woman":true}]""")]
+    public void A_missing_table_is_an_error_and_a_both_flags_record_only_a_warning(string missing, string bothFlagsFile, string bothFlags)
     {
-        File.Delete(Path.Combine(_assets, "content", "quick-manwoman.json"));
-        Write("quick-yesno.json", """[{"question":"Да?","yes":true,"no":true}]""");
+        File.Delete(Path.Combine(_assets, "content", missing));
+        Write(bothFlagsFile, bothFlags);
         var (_, problems) = ContentLoader.Load(_assets);
-        Assert.Contains(problems, p => p.IsError && p.File == "quick-manwoman.json" && p.Message.StartsWith("file not found"));
-        Assert.Contains(problems, p => !p.IsError && p.File == "quick-yesno.json" && p.Message == "both buttons count as right");
+        Assert.Contains(problems, p => p.IsError && p.File == missing && p.Message.StartsWith("file not found"));
+        Assert.Contains(problems, p => !p.IsError && p.File == bothFlagsFile && p.Message == "both buttons count as right");
     }
 
     /// <summary>A question that names its right answer is reported where it is, as a warning: the table still plays.</summary>
@@ -87,6 +82,7 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("text-en.json", """[{"id":"t1","question":"Who was Cinderella?","answers":["Cinderella","B","C","D"]}]""", 0)]
     [InlineData("quick-test.json", """[{"question":"Кто?","answers":["А","Б","В","Г"]},{"question":"Кто лаял в «Слоне и Моське»?","answers":["Моська","Жучка","Полкан","Барбос"]}]""", 1)]
     [InlineData("text-ru.json", """[{"id":"t1","question":"Кого спасла Гретель?","answers":["Гензеля","Гретель","Отца","Мачеху"]}]""", -1)] // a wrong answer named is fine
+    [InlineData("quick-test-en.json", """[{"question":"Who?","answers":["A","B","C","D"]},{"question":"Who sang while the ant worked, the grasshopper?","answers":["The grasshopper","The bee","The fly","The moth"]}]""", 1)]
     public void A_question_naming_its_right_answer_is_a_warning_at_its_entry(string file, string json, int entry)
     {
         Write(file, json);
@@ -99,6 +95,41 @@ public sealed class ContentCheckTests : IDisposable
         }
         var warning = Assert.Single(found);
         Assert.Equal((file, entry, false), (warning.File, warning.Entry, warning.IsError));
+    }
+
+    /// <summary>
+    /// The spoken descriptions: one for every portrait in both languages, none for a portrait that does not exist,
+    /// and none that names its character in either language, inflected or not.
+    /// </summary>
+    [Fact]
+    public void Every_portrait_has_a_description_in_both_languages_that_does_not_name_it()
+    {
+        Write(ContentLoader.DescriptionsFile, """
+            {
+              "fox": { "en": "A red fox with a bushy tail", "ru": "Рыжий зверь с пушистым хвостом" },
+              "bat": { "en": "A small animal with leathery wings", "ru": "Зверёк с кожистыми крыльями" }
+            }
+            """);
+        var (tables, problems) = ContentLoader.Load(_assets);
+        Assert.Equal(new[]
+        {
+            "error: portrait-descriptions.json entry 0: the \"en\" description of \"fox\" names the character \"Fox\"",
+            "error: portrait-descriptions.json entry 1: no portrait \"bat\" in portraits-en.json",
+            "error: portrait-descriptions.json: portrait \"owl\" has no description",
+        }, problems.Select(p => p.ToString()));
+
+        Write(ContentLoader.DescriptionsFile, """{"fox":{"en":"A red animal","ru":"Хитрая ЛИСА с пушистым хвостом"},"owl":{"en":"A round bird"}}""");
+        (tables, problems) = ContentLoader.Load(_assets);
+        Assert.Equal(new[]
+        {
+            "error: portrait-descriptions.json entry 0: the \"ru\" description of \"fox\" names the character \"Лиса\"",
+            "error: portrait-descriptions.json entry 1: \"ru\" is missing or not a text",
+        }, problems.Select(p => p.ToString()));
+
+        Write(ContentLoader.DescriptionsFile, """{"fox":{"en":"A red animal","ru":"Рыжий зверь"},"owl":{"en":"A round bird","ru":"Круглая птица"}}""");
+        (tables, problems) = ContentLoader.Load(_assets);
+        Assert.Empty(problems);
+        Assert.Equal("Круглая птица", tables.PortraitDescriptions[tables.Portraits[1].persImage!].In(MorvikQuiz.Words.GameLanguage.Russian));
     }
 
     [Fact]
@@ -121,5 +152,10 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Empty(problems);
         Assert.Equal((124, 124, 105, 105), (tables.Portraits.Length, tables.PortraitsRus.Length, tables.TextEnglish.Length, tables.TextRussian.Length));
         Assert.All(new[] { tables.QuickTest.Length, tables.QuickManWoman.Length, tables.QuickYesNo.Length }, n => Assert.True(n >= 60));
+        // The English quick tables: a row for every Russian one, every question in English.
+        Assert.Equal((64, 64, 64), (tables.QuickTestEnglish.Length, tables.QuickManWomanEnglish.Length, tables.QuickYesNoEnglish.Length));
+        var english = tables.QuickTestEnglish.Select(q => q.questionnnTest).Concat(tables.QuickTestEnglish.SelectMany(q => q.answersTest))
+            .Concat(tables.QuickManWomanEnglish.Select(q => q.questionnnMan)).Concat(tables.QuickYesNoEnglish.Select(q => q.questionnnYes));
+        Assert.DoesNotContain(english, t => t.Any(c => c is >= '\u0400' and <= '\u04FF'));
     }
 }

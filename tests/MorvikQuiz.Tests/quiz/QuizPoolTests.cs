@@ -1,3 +1,5 @@
+using MorvikQuiz.Progress;
+
 namespace MorvikQuiz.Tests.MainQuiz;
 
 /// <summary>Drawing without repeats, the win at the end of the table, and the refills of skip, continue and again.</summary>
@@ -46,7 +48,7 @@ public class QuizPoolTests
         Assert.Equal(TableSize, q.Score);
         Assert.Equal(TableSize + q.OutOf, q.ScoreText);
         Assert.Equal(TableSize, q.Game.Sound.CountOf("right"));
-        Assert.Equal(q.IsPortrait ? TableSize : 0, q.Game.Prefs.GetInt("Mon1"));
+        Assert.Equal(q.IsPortrait ? TableSize : 0, q.Game.Prefs.GetInt(PrefKeys.Mon1));
         Assert.Equal(last, q.Shown);
         Assert.Equal(lastQuestion, q.Question);
         Assert.Equal(1, q.Game.Log.Count("You Win"));

@@ -3,7 +3,10 @@ using MorvikQuiz.Scene;
 
 namespace MorvikQuiz.Tests.Screens;
 
-/// <summary>The keyboard focus leaves a control the moment it is hidden or a screen comes up over it.</summary>
+/// <summary>
+/// The keyboard focus leaves a control the moment it is hidden or a screen comes up over it, and stops on a control
+/// that cannot act but says why.
+/// </summary>
 public class FocusRingTests
 {
     /// <summary>Where to go first, the control to focus, what then hides or covers it, and the screen the next Tab lands on.</summary>
@@ -53,6 +56,37 @@ public class FocusRingTests
         Assert.NotNull(focused);
         Assert.True(game.Runtime.IsReachable(focused));
         Assert.StartsWith(c.TopScreen + "/", focused.GameObject.Path);
+    }
+
+    /// <summary>A screen's opening, a reward control there with no video to show, and what pressing it dim says.</summary>
+    public static TheoryData<string, string, string> DimControls => new()
+    {
+        { "CanMenu/TestMode", "CanClassic/Help", "No video available right now" },
+        { "CanMenu/CoinShop", ProgressScreens.CoinCanvasName + "/Panel/CoinVideo", "No video available right now" },
+        { "CanMenu/PortraitMode", "CanGame/Help", "The 50/50 is used on this question" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DimControls))]
+    public void A_dim_reward_control_takes_the_focus_and_its_press_says_why_as_a_tap_does(string open, string path, string note)
+    {
+        var game = new TestGame();
+        game.Tap(open);
+        game.RunFor(1);
+        // The portrait's 50/50 is spent on this question once used.
+        if (path == "CanGame/Help") game.Scene.Portrait.Help();
+        game.Frame();
+        var control = Button(game, path);
+        Assert.False(control.Interactable);
+        var shown = game.Runtime.FindRoot(AdsWiring.NoteName)!.GetComponent<NoAdNote>()!;
+
+        for (int i = 0; i < 40 && game.Runtime.Focused != control; i++) game.Key(KeyCodes.Next);
+        Assert.Same(control, game.Runtime.Focused);
+        int before = shown.Shows;
+        game.Key(KeyCodes.Press);
+        Assert.Equal(before + 1, shown.Shows);
+        Assert.Equal(note, game.Runtime.FindPath(AdsWiring.NoteName + "/Plate/Text")!.GetComponent<TextElement>()!.Text);
+        Assert.Same(control, game.Runtime.Focused);
     }
 
     private static Button Button(TestGame game, string path) => game.Runtime.FindPath(path)!.GetComponent<Button>()!;

@@ -10,8 +10,8 @@ namespace MorvikQuiz.Tests.Screens;
 
 /// <summary>
 /// Every screen and overlay, in each language, with the real question tables: every text the player can
-/// read is in the chosen language, save the game's name, the language buttons and the quick modes' own
-/// Russian questions and answers.
+/// read is in the chosen language, save the game's name, the language buttons and the quick modes' questions and
+/// answers, which are Russian unless "Quick questions in English" is on.
 /// </summary>
 public class OneLanguagePerScreenTests
 {
@@ -28,7 +28,8 @@ public class OneLanguagePerScreenTests
         public override string ToString() => Name;
     }
 
-    private static readonly Screen[] Screens =
+    /// <summary>Every screen and overlay a player can reach (the contrast walk visits them too).</summary>
+    internal static readonly Screen[] Screens =
     {
         new("menu", "CanMenu", false, _ => { }),
         new("portrait quiz", "CanGame", false, g => Open(g, "CanMenu/PortraitMode")),
@@ -39,17 +40,27 @@ public class OneLanguagePerScreenTests
         new("rank screen", ProgressScreens.RankCanvasName, false, g => Open(g, "CanMenu/RankButton")),
         new("rank-up notice", ProgressScreens.RankUpCanvasName + "/RankUpPanel1", false, g =>
         {
-            // Ten portraits named right earn the first rank; the rank screen announces it.
+            // Ten portraits named right earn the first rank, announced in the run at the tenth.
             Open(g, "CanMenu/PortraitMode");
             NamePortraits(g, 10);
-            g.Tap("CanGame/Back");
-            g.RunFor(0.7);
-            g.Tap("CanMenu/RankButton");
-            g.RunFor(0.8);
         }),
         new("coin panel", ProgressScreens.CoinCanvasName, false, g => Open(g, "CanMenu/CoinShop")),
         new("settings", "CanSettings", false, g => Open(g, "CanMenu/Settings")),
+        new("introduction, modes", IntroScreen.CanvasName + "/Panel/Modes", false, g => OpenIntro(g, 0)),
+        new("introduction, helps and coins", IntroScreen.CanvasName + "/Panel/Helps", false, g => OpenIntro(g, 1)),
+        new("introduction, settings", IntroScreen.CanvasName + "/Panel/Settings", false, g => OpenIntro(g, 2)),
         new("no video to show", AdsWiring.NoteName, false, g => { Open(g, "CanMenu/PortraitMode"); g.Tap("CanGame/Help"); g.RunFrames(3); }),
+        // A new player has no coins: the price beside the skip says how many it takes.
+        new("not enough coins", AdsWiring.NoteName, false, g => { Open(g, "CanMenu/TextMode"); g.Tap("CanQuestion/SkipCoins"); g.RunFrames(3); }),
+        // The badge is an English player's; a switch to Russian while its note is up rewrites the note.
+        new("quick questions note", QuickQuestionsNote.Name, false, g =>
+        {
+            bool russian = g.Prefs.GetInt(PrefKeys.Language) == 1;
+            g.Tap("CanMenu/English");
+            g.Tap("CanMenu/TestMode/RuBadge");
+            if (russian) g.Tap("CanMenu/Russian");
+            g.RunFrames(3);
+        }),
         new("store page not opened", ProgressScreens.LinkNoteName + "/Plate", false, g => { g.Links.FailWith = LinkFailureKind.OpenerFailed; g.Tap("CanMenu/RateButton"); }),
         new("quick test", "CanClassic", false, g => Open(g, "CanMenu/TestMode")),
         new("man or woman", "CanMan", false, g => Open(g, "CanMenu/ManWomanMode")),
@@ -59,6 +70,8 @@ public class OneLanguagePerScreenTests
         new("man or woman lose", "CanLoseQuick", false, g => { Open(g, "CanMenu/ManWomanMode"); Lose(g, "CanMan", "CanLoseQuick", "Man", "Woman"); }),
         new("yes or no lose", "CanLoseQuick", false, g => { Open(g, "CanMenu/YesNoMode"); Lose(g, "CanYes", "CanLoseQuick", "Yes", "No"); }),
         new("arcade lose", "CanLoseQuick", false, g => { Open(g, "CanMenu/ArcadeMode"); Lose(g, "CanClassic", "CanLoseQuick", "Answer0", "Answer1"); }),
+        new("quick test win", "CanWinQuick", false, g => { Open(g, "CanMenu/TestMode"); WinQuick(g, arcade: false); }),
+        new("arcade win", "CanWinQuick", false, g => { Open(g, "CanMenu/ArcadeMode"); WinQuick(g, arcade: true); }),
         new("interstitial ad and banner", AdsWiring.OverlayName, true, g => { Assert.True(g.RunUntil(() => SceneAds.Sim(g).Network.IsShowing, 200)); g.RunFrames(2); }),
         new("rewarded video", AdsWiring.OverlayName, true, g => { CloseAd(g); Open(g, "CanMenu/PortraitMode"); g.Tap("CanGame/Help"); g.RunFrames(3); }),
         new("rewarded ad", AdsWiring.OverlayName, true, g => { CloseAd(g); Open(g, "CanMenu/TestMode"); g.Tap("CanClassic/Help"); g.RunFrames(3); }),
@@ -112,6 +125,23 @@ public class OneLanguagePerScreenTests
         Assert.Equal(expected, SceneVisibility.VisibleTexts(unknown.Runtime));
     }
 
+    /// <summary>The quick screens an English player reaches with "Quick questions in English" on.</summary>
+    public static TheoryData<string> QuickScreens => new() { "quick test", "man or woman", "yes or no", "arcade", "man or woman lose" };
+
+    [Theory]
+    [MemberData(nameof(QuickScreens))]
+    public void With_quick_questions_in_English_an_English_quick_screen_shows_no_Russian_at_all(string screenName)
+    {
+        var screen = Screens.Single(s => s.Name == screenName);
+        var game = Launch(0, screen.Ads, (PlayerSettings.QuickEnglishKey, 1));
+        screen.Reach(game);
+
+        var texts = SceneVisibility.VisibleTexts(game.Runtime);
+        Assert.Contains(texts, t => t.Path.StartsWith(screen.ShownPath, StringComparison.Ordinal));
+        var wrong = texts.Where(t => !Allowed(t.Path, quickEnglish: true) && !InLanguage(t.Text, 0)).Select(t => $"{t.Path}: \"{t.Text}\"").ToList();
+        Assert.True(wrong.Count == 0, "in Russian:\n" + string.Join("\n", wrong));
+    }
+
     [Fact]
     public void Switching_the_language_rewrites_the_texts_already_on_screen()
     {
@@ -136,11 +166,19 @@ public class OneLanguagePerScreenTests
         Assert.Equal("Макс: 7", game.Runtime.FindPath("CanClassic/MaxScore")!.GetComponent<TextElement>()!.Text);
     }
 
-    /// <summary>The language buttons, and the quick modes' questions and answers, which exist only in Russian.</summary>
-    private static bool Allowed(string path) =>
-        path is "CanMenu/English/Text" or "CanMenu/Russian/Text"
-            or "CanClassic/Spawnquestion" or "CanMan/SpawnquestionMan" or "CanYes/SpawnquestionYes"
-            or "CanMan/Man/Text" or "CanMan/Woman/Text" or "CanYes/Yes/Text" or "CanYes/No/Text"
+    /// <summary>
+    /// The language buttons, and the quick modes' questions and the quick test's answers, which are Russian unless the
+    /// switch makes them English, on their screens and on the quick lose screen's card about the question missed
+    /// (whose caption and explanation follow the language). The man/woman and yes/no buttons are controls: they
+    /// follow the language, and the card names the right one in the same words (which the lose screen's own tests check).
+    /// </summary>
+    private static bool Allowed(string path, bool quickEnglish = false) =>
+        path is "CanMenu/English/Text" or "CanMenu/Russian/Text" or "CanIntro/English/Text" or "CanIntro/Russian/Text"
+        || (!quickEnglish && IsQuickQuestion(path));
+
+    private static bool IsQuickQuestion(string path) =>
+        path is "CanClassic/Spawnquestion" or "CanMan/SpawnquestionMan" or "CanYes/SpawnquestionYes"
+            or "CanLoseQuick/Missed/Question" or "CanLoseQuick/Missed/Answer"
         || (path.StartsWith("CanClassic/Answer", StringComparison.Ordinal) && path.EndsWith("/Text", StringComparison.Ordinal));
 
     /// <summary>
@@ -163,6 +201,27 @@ public class OneLanguagePerScreenTests
         Assert.True(g.Scene.CanvasTrue.ActiveSelf, "the win screen never came");
     }
 
+    /// <summary>Answers every quick question right until the quick win screen comes: the test alone, or the arcade chain.</summary>
+    private static void WinQuick(TestGame g, bool arcade)
+    {
+        var vg = g.Scene.Quick;
+        var win = g.Runtime.FindRoot("CanWinQuick")!;
+        for (int step = 0; step < 400 && !win.ActiveSelf; step++)
+        {
+            string right = (arcade ? step % 3 : 0) switch
+            {
+                0 => "CanClassic/Answer" + Array.FindIndex(vg.QuestionAnswer, l => l!.Text == vg.Test.Round.Current!.answersTest[0]),
+                1 => vg.ManWoman.Round.Current!.answersMan[0] ? "CanMan/Man" : "CanMan/Woman",
+                _ => vg.YesNo.Round.Current!.answersYes[0] ? "CanYes/Yes" : "CanYes/No",
+            };
+            g.Tap(right);
+            g.RunFor(0.55);
+        }
+        Assert.True(win.ActiveSelf, "the quick win screen never came");
+        // Its fade-in finished, as the player reads it.
+        g.RunFor(1);
+    }
+
     /// <summary>Names up to <paramref name="count"/> portraits right, one after the other, or until <paramref name="done"/>.</summary>
     private static void NamePortraits(TestGame g, int count, Func<bool>? done = null)
     {
@@ -180,7 +239,7 @@ public class OneLanguagePerScreenTests
         }
     }
 
-    private static TestGame Launch(int language, bool ads, params (string Key, int Value)[] stored)
+    internal static TestGame Launch(int language, bool ads, params (string Key, int Value)[] stored)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Language, language);
@@ -193,14 +252,24 @@ public class OneLanguagePerScreenTests
         return game;
     }
 
-    private static void Open(TestGame game, string path)
+    /// <summary>The introduction at this card, as the settings screen shows it again.</summary>
+    private static void OpenIntro(TestGame game, int card)
+    {
+        Open(game, "CanMenu/Settings");
+        game.Tap("CanSettings/ShowIntro");
+        for (int i = 0; i < card; i++) game.Tap(IntroScreen.CanvasName + "/Panel/Next");
+        Assert.Equal(card, game.Scene.Intro.Shown);
+        game.RunFor(0.5);
+    }
+
+    internal static void Open(TestGame game, string path)
     {
         game.Tap(path);
         game.RunFor(1.0);
     }
 
     /// <summary>Taps the answers in turn until the lose screen is up: a right tap only brings the next question.</summary>
-    private static void Lose(TestGame game, string screen, string lose, params string[] answers)
+    internal static void Lose(TestGame game, string screen, string lose, params string[] answers)
     {
         var loseScreen = game.Runtime.FindRoot(lose)!;
         for (int round = 0; round < 50 && !loseScreen.ActiveSelf; round++)

@@ -5,7 +5,10 @@ using MorvikQuiz.Scene;
 
 namespace MorvikQuiz.Tests.Screens;
 
-/// <summary>What moves over a screen keeps clear of its words: the menu's sparks, the rank-up notice.</summary>
+/// <summary>
+/// What moves over a screen keeps clear of its words: the menu's sparks, the rank-up notice; and the coin controls
+/// added beside the helps keep clear of everything else on their screens.
+/// </summary>
 public class ScreenLookTests
 {
     private static (Vector2 TopLeft, Vector2 Size) Rect(SceneObject obj) => WorldTransform.Of(obj).RectOf(obj);
@@ -32,7 +35,8 @@ public class ScreenLookTests
         var game = Launch(language);
         var words = SceneVisibility.VisibleTexts(game.Runtime).Select(t => game.Runtime.FindPath(t.Path)!).ToList();
         var sparks = game.Scene.Menu.EmberLayer.Children;
-        Assert.Equal(ProgressScreens.EmberCount, sparks.Count);
+        // All forty embers are there, or a missing one would pass unseen.
+        Assert.Equal(40, sparks.Count);
         var touching = from s in sparks from w in words where Overlap(Rect(s), Rect(w)) select $"{s.Name} on {w.Path}";
         Assert.Empty(touching);
     }
@@ -77,5 +81,48 @@ public class ScreenLookTests
             if (SceneVisibility.Shows(panels[0])) Assert.Equal(words, panels[0].FindChild("Text")!.GetComponent<TextElement>()!.Text);
         }
         Assert.True(seen, "the notice never showed");
+    }
+
+    public static TheoryData<int, bool> LanguagesAndSizes => new() { { 0, false }, { 1, false }, { 0, true }, { 1, true } };
+
+    private static readonly string[] CoinScreens = { "CanGame", "CanQuestion", "CanClassic", "CanMan", "CanYes", "CanLose", "CanLoseQuick" };
+
+    /// <summary>The coin prices and counters: everything on the game and lose screens named for the coins.</summary>
+    private static bool IsCoinControl(SceneObject o) => o.Name is "HelpCoins" or "SkipCoins" or "ContinueCoins" or "Coins" or "CoinsIcon";
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void Every_coin_control_keeps_clear_of_the_answers_the_other_controls_the_note_and_the_banner(int language, bool large)
+    {
+        var game = Launch(language, (PlayerSettings.LargeTextKey, large ? 1 : 0));
+        var note = Rect(game.Runtime.FindPath(AdsWiring.NoteName + "/Plate")!);
+        var problems = new List<string>();
+        foreach (var name in CoinScreens)
+        {
+            var root = game.Runtime.FindRoot(name)!;
+            var coins = new List<SceneObject>();
+            // Whatever a player reads or presses there: controls, texts and pictures, not the plates they sit on.
+            var others = new List<SceneObject>();
+            void Walk(SceneObject o, bool insideCoins)
+            {
+                bool coin = IsCoinControl(o);
+                if (coin) coins.Add(o);
+                else if (!insideCoins && o != root && (o.GetComponent<Button>() is not null || o.GetComponent<TextElement>() is not null
+                    || o.GetComponent<ImageElement>()?.Sprite is not null)) others.Add(o);
+                foreach (var c in o.Children) Walk(c, insideCoins || coin);
+            }
+            Walk(root, false);
+            Assert.NotEmpty(coins);
+            foreach (var c in coins)
+            {
+                var r = Rect(c);
+                if (r.TopLeft.X < 0 || r.TopLeft.Y < 0 || r.TopLeft.X + r.Size.X > Theme.Width || r.TopLeft.Y + r.Size.Y > note.TopLeft.Y)
+                    problems.Add($"{c.Path} leaves the room above the note and the banner: {r}");
+                problems.AddRange(others.Where(o => Overlap(r, Rect(o))).Select(o => $"{c.Path} covers {o.Path}"));
+                problems.AddRange(coins.Where(o => o != c && Overlap(r, Rect(o))).Select(o => $"{c.Path} covers {o.Path}"));
+            }
+        }
+        Assert.True(note.TopLeft.Y + note.Size.Y <= Theme.Height - Theme.BannerHeight, "the note reaches the banner strip");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

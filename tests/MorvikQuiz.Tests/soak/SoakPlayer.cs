@@ -5,6 +5,7 @@ using MorvikQuiz.Engine;
 using MorvikQuiz.Os;
 using MorvikQuiz.Progress;
 using MorvikQuiz.Quiz;
+using MorvikQuiz.Rules;
 using MorvikQuiz.Scene;
 
 namespace MorvikQuiz.Tests.Soak;
@@ -17,13 +18,16 @@ namespace MorvikQuiz.Tests.Soak;
 public sealed class SoakPlayer : IDisposable
 {
     private const int MaxPendingSequences = 64;
-    private static readonly string[] ScoreKeys = { PrefKeys.Score1, PrefKeys.Score2, PrefKeys.ScoreTest, PrefKeys.ScoreMan, PrefKeys.ScoreYes, PrefKeys.ScoreArc, PrefKeys.Mon1 };
+    private static readonly string[] ScoreKeys = { PrefKeys.Score1, PrefKeys.Score2, PrefKeys.ScoreTest, PrefKeys.ScoreMan, PrefKeys.ScoreYes, PrefKeys.ScoreArc };
+    /// <summary>What a press on a coin control may take in one frame: one price, never more.</summary>
+    private static readonly int[] Prices = { CoinPrices.Hint, CoinPrices.Skip, CoinPrices.Continue };
     private static readonly char[] Keys = { '1', '2', '3', '4', KeyCodes.Next, KeyCodes.Previous, KeyCodes.Press };
 
     private readonly Random _player;
     private readonly QuestionTables _tables;
     private readonly string _dataDir;
     private readonly Dictionary<string, int> _bestSeen = new();
+    private int? _coinsSeen;
     private readonly List<PoolWatch> _pools = new();
     private FilePreferenceStore _store = null!;
     private ManualClock _clock = null!;
@@ -138,6 +142,11 @@ public sealed class SoakPlayer : IDisposable
                 throw new SoakFailure($"frame {Frames}: {key} went down from {was} to {now}");
             _bestSeen[key] = now;
         }
+        int coins = _store.GetInt(PrefKeys.Mon1);
+        if (coins < 0) throw new SoakFailure($"frame {Frames}: Mon1 went below 0, to {coins}");
+        if (_coinsSeen is int before && coins < before && !Prices.Contains(before - coins))
+            throw new SoakFailure($"frame {Frames}: Mon1 went down from {before} to {coins}, which is no price");
+        _coinsSeen = coins;
         int pending = _runtime.Scheduler.PendingCount;
         MaxPending = Math.Max(MaxPending, pending);
         if (pending > MaxPendingSequences) throw new SoakFailure($"frame {Frames}: {pending} timed sequences pending");

@@ -33,6 +33,21 @@ public class PluralTests
         Assert.Equal(text, language.Count(CountedPhrase.CoinsForAVideo, count));
     }
 
+    public static readonly TheoryData<string, int, string> NotEnoughCoins = new()
+    {
+        { "RU", 1, "Не хватает монет: нужна 1" },
+        { "RU", 2, "Не хватает монет: нужно 2" },
+        { "RU", 15, "Не хватает монет: нужно 15" },
+        { "RU", 21, "Не хватает монет: нужна 21" },
+        { "EN", 1, "Not enough coins: 1 needed" },
+        { "EN", 15, "Not enough coins: 15 needed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotEnoughCoins))]
+    public void The_note_of_a_price_the_coins_cannot_pay_agrees_with_the_price(string code, int price, string text) =>
+        Assert.Equal(text, GameLanguage.All.Single(l => l.Code == code).Count(CountedPhrase.NotEnoughCoins, price));
+
     [Theory]
     [InlineData(-1, PluralForm.One)]
     [InlineData(-22, PluralForm.Few)]

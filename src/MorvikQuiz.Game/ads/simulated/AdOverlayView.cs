@@ -51,7 +51,8 @@ public sealed class AdOverlayView : ILanguageFollower
     private static string KindName(AdFormat format, GameLanguage language) => language[format switch
     {
         AdFormat.Interstitial => Word.InterstitialAd,
-        AdFormat.Video => Word.RewardedVideo,
+        AdFormat.RewardedVideo => Word.RewardedVideo,
+        AdFormat.Video => Word.VideoAd,
         _ => Word.RewardedAd,
     }];
 
@@ -78,16 +79,19 @@ public sealed class AdOverlayView : ILanguageFollower
         _current = Texts(format, (int)Math.Ceiling(length));
         _kind.Text = KindName(format, _language);
         _line.Text = AdCopy.Line(lineIndex, _language);
-        RewardWarning?.SetActive(format != AdFormat.Interstitial);
+        RewardWarning?.SetActive(Pays(format));
         _shownNumber = -1;
         Tick(length, length);
         Root.SetActive(true);
     }
 
+    /// <summary>Whether this kind of ad pays a reward: only those count down to it and warn that an early close pays nothing.</summary>
+    private static bool Pays(AdFormat format) => format is AdFormat.Rewarded or AdFormat.RewardedVideo;
+
     /// <summary>The countdown texts of this format in the current language, 0 to at least <paramref name="longest"/> seconds.</summary>
     private string[] Texts(AdFormat format, int longest)
     {
-        bool closes = format == AdFormat.Interstitial;
+        bool closes = !Pays(format);
         ref string[] texts = ref closes ? ref _closeTexts : ref _rewardTexts;
         if (texts.Length <= longest)
         {

@@ -5,7 +5,11 @@ namespace MorvikQuiz.Ads.Simulated;
 
 internal enum AdState { Idle, Loading, Loaded, LoadFailed, Showing, Spent, Destroyed }
 
-internal enum AdFormat { Interstitial, Rewarded, Video }
+/// <summary>
+/// What kind of ad is on show: the two that pay a reward when watched to the end, and the two that only advertise
+/// (the interstitial, and a video the game shows on its own).
+/// </summary>
+internal enum AdFormat { Interstitial, Rewarded, RewardedVideo, Video }
 
 internal enum AdEventKind { Loaded, FailedToLoad, Opening, Earned, Closed, FailedToShow, Initialized, VideoReady, VideoStart, VideoFinish, VideoError }
 

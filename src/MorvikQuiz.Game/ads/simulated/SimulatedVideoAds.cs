@@ -15,7 +15,17 @@ public sealed class SimulatedVideoAds : IVideoAds
     private readonly Dictionary<string, Placement> _placements = new(StringComparer.Ordinal);
     private readonly List<Placement> _inOrder = new();
 
-    public SimulatedVideoAds(SimulatedAdNetwork network) => _network = network;
+    private readonly HashSet<string> _rewarded;
+
+    /// <param name="rewardedPlacements">The placements whose videos pay a reward; the others only advertise.</param>
+    public SimulatedVideoAds(SimulatedAdNetwork network, IEnumerable<string>? rewardedPlacements = null)
+    {
+        _network = network;
+        _rewarded = new HashSet<string>(rewardedPlacements ?? [RewardedPlacement], StringComparer.Ordinal);
+    }
+
+    /// <summary>The placement the game's reward buttons ask for.</summary>
+    public const string RewardedPlacement = "rewardedVideo";
 
     /// <summary>The game id of the first initialisation; later ones, with any id, change nothing.</summary>
     public string? GameId { get; private set; }
@@ -40,7 +50,7 @@ public sealed class SimulatedVideoAds : IVideoAds
     public void Show(string placementId)
     {
         var p = Get(placementId);
-        switch (_network.TryShow(p, AdFormat.Video))
+        switch (_network.TryShow(p, _rewarded.Contains(placementId) ? AdFormat.RewardedVideo : AdFormat.Video))
         {
             case ShowAttempt.Started:
                 _network.Post(p, AdEventKind.VideoStart);
