@@ -32,10 +32,26 @@ for name, count in counts.items():
     rows = json.load(open(path, encoding="utf-8"))[:count]
     for row in rows:
         for key in row:
-            if name != "test" and key != "question": row[key] = True
+            if name != "test" and key not in ("question", "id"): row[key] = True
     json.dump(rows, open(path, "w", encoding="utf-8"), ensure_ascii=False)
 PY
 }
+
+# The statistics screen's figures: a player of some weeks, on a fixed day (read by the game from this file).
+cat > "$work/figures.json" <<'JSON'
+{
+  "today": "2026-12-20",
+  "modes": [["portrait", 38, 412, 331, 27], ["text", 21, 265, 188, 19], ["quick-test", 17, 204, 171, 31],
+            ["quick-manwoman", 9, 148, 129, 42], ["quick-yesno", 6, 97, 78, 23]],
+  "days": [[31, 25], [0, 0], [18, 12], [44, 37], [27, 20], [0, 0], [0, 0], [52, 45], [38, 29], [12, 10], [61, 50],
+           [23, 17], [40, 33], [19, 16]],
+  "missed": [["text", "t014", 7], ["portrait", "medusa", 5], ["quick-test", "qt01", 4], ["quick-yesno", "qy03", 3],
+             ["quick-manwoman", "qm01", 3]],
+  "flags": 2,
+  "daily": ["2026-12-01", "2026-12-02", "2026-12-03", "2026-12-04", "2026-12-05", "2026-12-06", "2026-12-07", "2026-12-08",
+            "2026-12-15", "2026-12-16", "2026-12-17", "2026-12-18", "2026-12-19", "2026-12-20"]
+}
+JSON
 
 run() {
   for lang in en ru; do
@@ -84,6 +100,9 @@ run() {
     PREFS=$quick shoot "quick-yesno-$lang" instant "wait 0.3" "$pick" "tap CanMenu/YesNoMode" "wait 1.0" "shot $out/quick-yesno-$lang.png"
     PREFS=$quick shoot "arcade-$lang" instant "wait 0.3" "$pick" "tap CanMenu/ArcadeMode" "wait 1.0" "shot $out/arcade-$lang.png"
     PREFS=$quickSaved shoot "quick-lose-$lang" instant "wait 0.3" "$pick" "tap CanMenu/YesNoMode" "wait 0.8" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 1" "wait 0.7" "key 2" "wait 0.8" "shot $out/quick-lose-$lang.png"
+    # The statistics screen's two pages.
+    MORVIK_SAMPLE_FIGURES="$work/figures.json" shoot "stats-$lang" instant "wait 0.3" "$pick" "tap CanMenu/StatsButton" "wait 0.3" \
+      "shot $out/stats-$lang.png" "tap CanStats/MissedTab" "wait 0.3" "shot $out/stats-missed-$lang.png"
     shoot "coins-$lang" instant "wait 0.3" "$pick" "tap CanMenu/CoinShop" "wait 1.0" "shot $out/coins-$lang.png"
     # A stored text best of 9 and one right portrait answer (button 1 under this seed) reach the first rank, announced
     # at once in the run, under the answers.

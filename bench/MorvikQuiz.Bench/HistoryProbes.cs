@@ -92,14 +92,7 @@ public static class HistoryProbes
     {
         string dir = TempDir();
         var tables = BenchGame.Tables;
-        var questions = new (object Record, Func<Random, bool, string> Chosen)[][]
-        {
-            tables.Portraits.Select(FourAnswers).ToArray(),
-            tables.TextEnglish.Select(FourAnswers).ToArray(),
-            tables.QuickTest.Select(FourAnswers).ToArray(),
-            tables.QuickManWoman.Select(r => TwoButtons(r, QuickMode.ManWoman)).ToArray(),
-            tables.QuickYesNo.Select(r => TwoButtons(r, QuickMode.YesNo)).ToArray(),
-        };
+        var questions = ShippedQuestions();
         var random = new Random(20261226);
         long now = 1_798_000_000_000;
         var log = new MemoryLog();
@@ -153,13 +146,27 @@ public static class HistoryProbes
         return 0;
     }
 
+    /// <summary>The shipped tables' records, one array per mode, each with a way to choose a right or a wrong answer to it.</summary>
+    internal static (object Record, Func<Random, bool, string> Chosen)[][] ShippedQuestions()
+    {
+        var tables = BenchGame.Tables;
+        return new[]
+        {
+            tables.Portraits.Select(FourAnswers).ToArray(),
+            tables.TextEnglish.Select(FourAnswers).ToArray(),
+            tables.QuickTest.Select(FourAnswers).ToArray(),
+            tables.QuickManWoman.Select(r => TwoButtons(r, QuickMode.ManWoman)).ToArray(),
+            tables.QuickYesNo.Select(r => TwoButtons(r, QuickMode.YesNo)).ToArray(),
+        };
+    }
+
     private static (object, Func<Random, bool, string>) FourAnswers(IFourAnswerRecord record) =>
         (record, (random, right) => record.Answers[right ? 0 : 1 + random.Next(3)]);
 
     private static (object, Func<Random, bool, string>) TwoButtons(ITwoAnswerRecord record, QuickMode mode) =>
         (record, (_, right) => HistoryRecorder.ButtonWord(mode, Array.IndexOf(record.RightButtons, right) is var b and >= 0 ? b : 0));
 
-    private static void Report(string what, double[] costs)
+    internal static void Report(string what, double[] costs)
     {
         Array.Sort(costs);
         Console.WriteLine($"{what} (writer running): p50 {costs[costs.Length / 2]:0.00} µs, " +
@@ -171,7 +178,7 @@ public static class HistoryProbes
         while (history.Waiting > 0) Thread.Sleep(1);
     }
 
-    private static string Ask(string path, string sql)
+    internal static string Ask(string path, string sql)
     {
         using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
         db.Open();
@@ -180,5 +187,5 @@ public static class HistoryProbes
         return Convert.ToString(ask.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
     }
 
-    private static string TempDir() => Path.Combine(Path.GetTempPath(), "mq-bench-history-" + Guid.NewGuid().ToString("N"));
+    internal static string TempDir() => Path.Combine(Path.GetTempPath(), "mq-bench-history-" + Guid.NewGuid().ToString("N"));
 }

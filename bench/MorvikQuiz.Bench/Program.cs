@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Running;
 using MorvikQuiz.Bench;
 
-// `alloc`, `answers`, `prefs`, `history` and `history-size [N]` print direct measurements; `portrait-script [SEED]`
-// writes a script of a whole portrait game for the window's measuring tools; anything else goes to BenchmarkDotNet
+// `alloc`, `answers`, `prefs`, `history`, `history-size [N]` and `history-reads [N [RUNS]]` print direct measurements;
+// `portrait-script [SEED]` writes a script of a whole portrait game for the window's measuring tools; anything else goes to BenchmarkDotNet
 // (always pass --filter '*': without a filter it waits for input).
 return args.FirstOrDefault() switch
 {
@@ -12,6 +12,8 @@ return args.FirstOrDefault() switch
     "portrait-script" => PortraitGameScript.Write(args),
     "history" => HistoryProbes.FrameCost(),
     "history-size" => HistoryProbes.Size(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1_000_000),
+    "history-reads" => RecordsProbes.Reads(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1_000_000,
+        args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 50),
     _ => RunBenchmarks(args),
 };
 

@@ -17,6 +17,18 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+var log = new ConsoleLog();
+if (options.ExportFlagsPath is not null)
+{
+    // Read from the history on a connection of its own: a game running on the folder meanwhile is not disturbed.
+    if (FlagExport.Export(DataDirectory(), options.ExportFlagsPath) is string problem)
+    {
+        Console.Error.WriteLine("--export-flags: " + problem);
+        return 1;
+    }
+    Console.WriteLine($"flags written to {options.ExportFlagsPath}");
+    return 0;
+}
 StartupTrace.Mark("options");
 if (!options.Headless) ComposeTable.SkipLoading();
 
@@ -44,7 +56,6 @@ catch (ScriptException e)
     return 2;
 }
 
-var log = new ConsoleLog();
 FilePreferenceStore? fileStore = null;
 AnswerHistoryStore? history = null;
 bool stop = false;
@@ -58,14 +69,7 @@ var sound = new SwitchableSoundPlayer();
 var manual = script is not null ? new ManualClock() : null;
 var prepared = Task.Run(() =>
 {
-    string? dataDir = options.DataDirectory;
-    if (dataDir is null)
-    {
-        var rule = DataFolder.ThisSystem;
-        var where = DataFolder.Resolve(rule, Environment.GetEnvironmentVariable, () => DataFolder.SystemFolder(rule));
-        if (where.Note is not null) log.Line(where.Note);
-        dataDir = where.Path;
-    }
+    string? dataDir = DataDirectory();
     if (dataDir is not null)
     {
         fileStore = new FilePreferenceStore(dataDir, log);
@@ -80,6 +84,7 @@ var prepared = Task.Run(() =>
     }
     StartupTrace.Mark("content checked");
     var mainThread = new MainThreadQueue();
+    var sample = SampleFigures.FromEnvironment(log);
     var services = new GameServices
     {
         MainThread = mainThread,
@@ -87,6 +92,9 @@ var prepared = Task.Run(() =>
         Prefs = prefs,
         SaveStatus = fileStore is null || history is null ? FixedSaveStatus.NotSaving : new EverySaveStatus(fileStore, history),
         History = TracingAnswerHistory.Wrap(history ?? (IAnswerHistory)NoAnswerHistory.Instance),
+        // The records share the history's file, writer and lifetime; while it keeps nothing, neither do they.
+        Records = sample?.Records ?? history ?? (IPlayerRecords)NoPlayerRecords.Instance,
+        LocalDate = sample?.Date ?? (ILocalDate)new SystemLocalDate(),
         Log = log,
         Random = new GameRandom(options.Seed),
         Sound = sound,
@@ -139,4 +147,14 @@ finally
     history?.Dispose();
     fileStore?.Dispose();
     StartupTrace.Mark("preferences stored");
+}
+
+// --data-dir, else the system's data folder for the game (null when there is none).
+string? DataDirectory()
+{
+    if (options.DataDirectory is not null) return options.DataDirectory;
+    var rule = DataFolder.ThisSystem;
+    var where = DataFolder.Resolve(rule, Environment.GetEnvironmentVariable, () => DataFolder.SystemFolder(rule));
+    if (where.Note is not null) log.Line(where.Note);
+    return where.Path;
 }

@@ -13,6 +13,8 @@ public sealed class GameServices
     public IAnswerHistory History { get; init; } = NoAnswerHistory.Instance;
     /// <summary>Practice boxes, daily runs, flags and the figures read back from the history.</summary>
     public IPlayerRecords Records { get; init; } = NoPlayerRecords.Instance;
+    /// <summary>The player's local calendar day; never the wall clock read in game code.</summary>
+    public ILocalDate LocalDate { get; init; } = new SettableLocalDate();
     public ILog Log { get; init; } = new MemoryLog();
     public IRandom Random { get; init; } = new GameRandom(1);
     public ISoundPlayer Sound { get; init; } = new RecordingSoundPlayer();

@@ -14,7 +14,7 @@ namespace MorvikQuiz.Os;
 /// again. While answers are not being kept, and for the rest of a run in which a damaged file was set aside,
 /// <see cref="IsSaving"/> is false, so the screen's note stays up.
 /// </summary>
-public sealed class AnswerHistoryStore : IAnswerHistory, ISaveStatus, IDisposable
+public sealed partial class AnswerHistoryStore : IAnswerHistory, ISaveStatus, IDisposable
 {
     public const string FileName = "history.db";
     public const int BatchSize = 64;
@@ -23,7 +23,7 @@ public sealed class AnswerHistoryStore : IAnswerHistory, ISaveStatus, IDisposabl
     /// <summary>How long after the last answer the writer still looks for new ones before it sleeps until woken.</summary>
     public static readonly TimeSpan IdleBeforeSleep = TimeSpan.FromSeconds(30);
 
-    private readonly AnswerQueue _queue = new(MaxWaiting, BatchSize);
+    private readonly WriteQueue<StoredAnswer> _queue = new(MaxWaiting, BatchSize);
     private readonly HistoryFile _file;
     private readonly Func<long> _unixMilliseconds;
     // Set by an answer that finds the writer asleep (and by the stop). While answers come the writer looks for them
@@ -49,6 +49,8 @@ public sealed class AnswerHistoryStore : IAnswerHistory, ISaveStatus, IDisposabl
     {
         if (string.IsNullOrWhiteSpace(directory)) throw new ArgumentException("the data folder is an empty name", nameof(directory));
         _file = new HistoryFile(Path.Combine(Path.GetFullPath(directory), FileName), log, holdsFolder);
+        _log = log;
+        _reader = new HistoryReader(_file.Path);
         _unixMilliseconds = unixMilliseconds ?? (() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
         if (!writer) return;
         _writer = new Thread(WriterLoop) { IsBackground = true, Name = "history-writer" };
@@ -60,17 +62,19 @@ public sealed class AnswerHistoryStore : IAnswerHistory, ISaveStatus, IDisposabl
     /// <inheritdoc/>
     public bool IsSaving => _file.IsSaving;
 
-    /// <summary>Answers given and not yet taken by the writer.</summary>
-    public int Waiting => _queue.Count;
+    /// <summary>Answers (and other records) given and not yet taken by the writer.</summary>
+    public int Waiting => _queue.Count + _records.Count;
 
     // Numbered in this run of the game; the file adds the last run it held before, so ids stay unique in it.
     public long NewRun() => ++_runs;
 
-    public void Record(in JudgedAnswer answer)
+    public void Record(in JudgedAnswer answer) => Queued(_queue.Add(new StoredAnswer(_unixMilliseconds(), answer)));
+
+    /// <summary>Tells the writer of a new entry, now one of <paramref name="waiting"/> (0: dropped).</summary>
+    private void Queued(int waiting)
     {
-        int waiting = _queue.Add(new StoredAnswer(_unixMilliseconds(), answer));
         if (waiting == BatchSize) _batchFull.Set();
-        // Read after the queue's lock: a writer that went to sleep before this answer was added is seen asleep here.
+        // Read after the queue's lock: a writer that went to sleep before this entry was added is seen asleep here.
         else if (waiting > 0 && _asleep) _wake.Set();
     }
 
@@ -130,10 +134,15 @@ public sealed class AnswerHistoryStore : IAnswerHistory, ISaveStatus, IDisposabl
                 _waiting.RemoveRange(0, _waiting.Count - MaxWaiting);
             }
             if (dropped > 0) _file.Dropped(dropped);
-            if (_waiting.Count == 0) return false;
+            TakeRecords();
+            if (_waiting.Count == 0 && _waitingRecords.Count == 0) return false;
             try
             {
-                if (_file.Write(_waiting) != HistoryFile.Outcome.Retry) _waiting.Clear();
+                if (_file.Write(_waiting, _waitingRecords) != HistoryFile.Outcome.Retry)
+                {
+                    _waiting.Clear();
+                    _waitingRecords.Clear();
+                }
             }
             catch (Exception e)
             {

@@ -2,12 +2,13 @@ using Microsoft.Data.Sqlite;
 
 namespace MorvikQuiz.Os;
 
-/// <summary>The one statement the writer runs for every answer, prepared once per connection.</summary>
+/// <summary>The one statement the writer runs for every answer, prepared once per connection; the player's records go in the same batch.</summary>
 internal sealed class AnswerInsert : IDisposable
 {
     private readonly SqliteConnection _db;
     private readonly SqliteCommand _insert;
     private readonly SqliteParameter _at, _mode, _record, _chosen, _correct, _run;
+    private readonly RecordStatements _records;
 
     public AnswerInsert(SqliteConnection db)
     {
@@ -21,10 +22,14 @@ internal sealed class AnswerInsert : IDisposable
         _correct = _insert.Parameters.Add("$correct", SqliteType.Integer);
         _run = _insert.Parameters.Add("$run", SqliteType.Integer);
         _insert.Prepare();
+        _records = new RecordStatements(db);
     }
 
-    /// <summary>Appends <paramref name="answers"/> in one transaction, each run number counted on from <paramref name="runBase"/>.</summary>
-    public void Write(List<StoredAnswer> answers, long runBase)
+    /// <summary>
+    /// Appends <paramref name="answers"/>, each run number counted on from <paramref name="runBase"/>, and keeps
+    /// <paramref name="records"/>, all in one transaction.
+    /// </summary>
+    public void Write(List<StoredAnswer> answers, List<RecordWrite> records, long runBase)
     {
         using var batch = _db.BeginTransaction();
         _insert.Transaction = batch;
@@ -39,8 +44,13 @@ internal sealed class AnswerInsert : IDisposable
             _run.Value = runBase + answer.Run;
             _insert.ExecuteNonQuery();
         }
+        if (records.Count > 0) _records.Write(batch, records);
         batch.Commit();
     }
 
-    public void Dispose() => _insert.Dispose();
+    public void Dispose()
+    {
+        _insert.Dispose();
+        _records.Dispose();
+    }
 }

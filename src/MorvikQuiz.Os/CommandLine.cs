@@ -12,6 +12,8 @@ public sealed class CommandLine
     public bool CheckContent { get; private set; }
     public string? ScriptPath { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    /// <summary>Where --export-flags writes the flagged records; the program writes it and ends, without a window.</summary>
+    public string? ExportFlagsPath { get; private set; }
     public int? Seed { get; private set; }
     public string? DataDirectory { get; private set; }
     public string? AssetsDirectory { get; private set; }
@@ -39,6 +41,8 @@ public sealed class CommandLine
           --setting KEY=VALUE  override one value of assets/settings.json
           --assets DIR         read assets from DIR (default: next to the program)
           --check-content      check the question tables and exit (1 when a table is broken)
+          --export-flags FILE  write the questions marked as looking wrong to FILE as tab-separated lines
+                               (record_id, mode, language, count, last_date) and exit (1 when it cannot be written)
           --help               show this text
         """;
 
@@ -80,6 +84,14 @@ public sealed class CommandLine
                     }
                     break;
                 case "--data-dir": c.DataDirectory = Value(); break;
+                case "--export-flags":
+                    if (Value() is string export)
+                    {
+                        if (Directory.Exists(export) || export.EndsWith('/') || export.EndsWith(Path.DirectorySeparatorChar))
+                            c.Error = $"--export-flags: {export} is a folder, not a file to write";
+                        else c.ExportFlagsPath = export;
+                    }
+                    break;
                 case "--assets":
                     if (Value() is string assets)
                     {

@@ -48,6 +48,9 @@ internal sealed class HistoryFile : IDisposable
 
     public bool IsSaving => !_failing && !_setAside && !_refused;
 
+    /// <summary>Whether the file is open for writing (checked and at the current version).</summary>
+    public bool IsOpen => _db is not null;
+
     private string Folder => System.IO.Path.GetDirectoryName(Path)!;
 
     /// <summary>Opens and checks a file an earlier run left; with none there, nothing is made yet.</summary>
@@ -63,8 +66,8 @@ internal sealed class HistoryFile : IDisposable
         }
     }
 
-    /// <summary>Appends <paramref name="answers"/> in one transaction. Retry: they could not be written now; Discarded: this run keeps none.</summary>
-    public Outcome Write(List<StoredAnswer> answers)
+    /// <summary>Appends <paramref name="answers"/> and keeps <paramref name="records"/> in one transaction. Retry: they could not be written now; Discarded: this run keeps none.</summary>
+    public Outcome Write(List<StoredAnswer> answers, List<RecordWrite> records)
     {
         if (_refused || !Claim()) return Outcome.Discarded;
         try
@@ -78,13 +81,13 @@ internal sealed class HistoryFile : IDisposable
             if (_db is null && !Open()) return _refused ? Outcome.Discarded : Outcome.Retry;
             try
             {
-                _insert!.Write(answers, _runBase ?? 0);
+                _insert!.Write(answers, records, _runBase ?? 0);
             }
             catch (SqliteException e) when (HistoryProblems.WhyUnusable(e, Path) is string problem)
             {
                 SetAside(problem);
                 if (!Open()) return _refused ? Outcome.Discarded : Outcome.Retry;
-                _insert!.Write(answers, _runBase ?? 0);
+                _insert!.Write(answers, records, _runBase ?? 0);
             }
             Recovered();
             return Outcome.Written;
@@ -122,6 +125,13 @@ internal sealed class HistoryFile : IDisposable
         if (_droppedSaid) return;
         _droppedSaid = true;
         _log.Line($"answer history: {count} answers were not kept: more than {AnswerHistoryStore.MaxWaiting} waited for a disk that did not take them");
+    }
+
+    public void RecordsDropped(int count)
+    {
+        if (_droppedSaid) return;
+        _droppedSaid = true;
+        _log.Line($"answer history: {count} practice boxes, daily runs and flags were not kept: more than {AnswerHistoryStore.MaxWaiting} waited for a disk that did not take them");
     }
 
     private void Recovered()

@@ -11,9 +11,16 @@ namespace MorvikQuiz.Os;
 internal static class HistorySchema
 {
     /// <summary>The version this game writes.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     public const string AnswersTable = "answers";
+    public const string BoxesTable = "practice_boxes";
+    public const string DailyTable = "daily_runs";
+    public const string FlagsTable = "flags";
+    public const string ModeTotalsTable = "mode_totals";
+    public const string RunTotalsTable = "run_totals";
+    public const string MissTotalsTable = "miss_totals";
+    public const string MinuteTotalsTable = "minute_totals";
 
     /// <summary>The answers table of <see cref="Version"/>: its columns, in order, with what an older row lacking one gets.</summary>
     private static readonly (string Name, string Type, string Default)[] Columns =
@@ -27,7 +34,7 @@ internal static class HistorySchema
     };
 
     // Step i brings a file from version i to version i + 1.
-    private static readonly Action<SqliteConnection, SqliteTransaction>[] Steps = { ToVersion1 };
+    private static readonly Action<SqliteConnection, SqliteTransaction>[] Steps = { ToVersion1, HistorySchemaVersion2.Apply };
 
     /// <summary>Brings a file of an older version to <see cref="Version"/>; a newer one's is asked for first and left alone.</summary>
     public static void Prepare(SqliteConnection db)
@@ -95,7 +102,7 @@ internal static class HistorySchema
         return names;
     }
 
-    private static void Run(SqliteConnection db, SqliteTransaction step, string sql)
+    internal static void Run(SqliteConnection db, SqliteTransaction step, string sql)
     {
         using var command = db.CreateCommand();
         command.Transaction = step;

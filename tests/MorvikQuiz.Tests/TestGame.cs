@@ -24,7 +24,8 @@ public sealed class TestGame
 
     public TestGame(QuestionTables? tables = null, MemoryPreferenceStore? prefs = null, int seed = 7, bool boot = true, IPreferenceStore? store = null,
         RecordingSpeech? speech = null, ISaveStatus? saveStatus = null, IEnumerable<Action<SceneContext>>? steps = null,
-        bool introduceNewPlayer = false, IAnswerHistory? history = null, ISpeech? voice = null, params (string Key, string Value)[] settings)
+        bool introduceNewPlayer = false, IAnswerHistory? history = null, ISpeech? voice = null, IPlayerRecords? records = null,
+        ILocalDate? localDate = null, params (string Key, string Value)[] settings)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Speech = speech ?? new RecordingSpeech();
@@ -40,6 +41,8 @@ public sealed class TestGame
             // A real voice in place of the witness, for the tests of the window's own.
             Speech = voice ?? Speech,
             History = history ?? NoAnswerHistory.Instance,
+            Records = records ?? NoPlayerRecords.Instance,
+            LocalDate = localDate ?? new SettableLocalDate(),
         });
         var gameSettings = TestSettings.Create();
         foreach (var (key, value) in settings) gameSettings.Set(key, value);

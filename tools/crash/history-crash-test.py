@@ -2,7 +2,7 @@
 """Crash safety of the answer history (history.db).
 
 Starts the game in a temporary data folder with a script that answers portrait questions, kills it with SIGKILL at a
-random moment, and checks the database left behind: it opens, passes SQLite's own check, is at version 1,
+random moment, and checks the database left behind: it opens, passes SQLite's own check, is at the current version (2),
 and holds exactly the answers the game gave, in order, up to the last batch (the game prints each answer it hands to
 the history with MORVIK_TRACE_HISTORY=1). The answers missing must all be younger than a batch's gathering time. Then
 the game is started again on the folder: it must come up with nothing to say about the history and add to it. Rounds
@@ -73,7 +73,10 @@ def stored(path):
         check = db.execute("PRAGMA quick_check").fetchone()[0]
         version = db.execute("PRAGMA user_version").fetchone()[0]
         rows = db.execute("SELECT mode, record_id, chosen, correct FROM answers ORDER BY id").fetchall()
-        return check, version, rows
+        # The totals the statistics read are counted in each batch's own transaction: they always match the answers.
+        counted = db.execute("SELECT (SELECT coalesce(sum(answers), 0) FROM mode_totals) = (SELECT count(*) FROM answers) "
+                             "AND (SELECT coalesce(sum(misses), 0) FROM miss_totals) = (SELECT count(*) FROM answers WHERE correct = 0)").fetchone()[0]
+        return check, version, rows, counted
     finally:
         db.close()
 
@@ -83,14 +86,16 @@ def compare(path, answers):
     if not os.path.exists(path):
         return ([] if not answers else ["no history.db although answers were given"]), len(answers)
     try:
-        check, version, rows = stored(path)
+        check, version, rows, counted = stored(path)
     except sqlite3.Error as e:
         return [f"history.db does not open: {e}"], len(answers)
     problems = []
     if check != "ok":
         problems.append(f"quick_check: {check}")
-    if version != 1:
+    if version != 2:
         problems.append(f"user_version {version}")
+    if not counted:
+        problems.append("the totals do not match the answers")
     expected = [a[1:] for a in answers]
     if len(rows) > len(expected):
         problems.append(f"{len(rows)} rows but only {len(expected)} answers given")
@@ -129,7 +134,7 @@ def main():
         if again.returncode != 0 or said:
             problems.append(f"restart ({again.returncode}): {' | '.join(said) or again.stderr[-300:]}")
         else:
-            _, _, rows = stored(path)
+            _, _, rows, _ = stored(path)
             if len(rows) <= before:
                 problems.append("the restarted game added no answer")
         ages.append(age)

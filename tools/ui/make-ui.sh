@@ -65,6 +65,7 @@ emoji muted-speaker         64 sound-off.png
 emoji star                  64 star.png
 emoji trophy                64 trophy.png
 emoji play-button           64 video.png
+emoji bar-chart             64 stats.png
 # The set has no country flags: the language buttons carry the codes EN and RU as text.
 
 # --- rank badges, rising prestige ----------------------------------------

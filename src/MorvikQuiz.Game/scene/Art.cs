@@ -17,6 +17,7 @@ public static class Art
     public static readonly Sprite Ember = new("ember", "ui/ember.png");
     /// <summary>The badge on every control that plays an ad for its reward.</summary>
     public static readonly Sprite Video = new("video", "ui/video.png");
+    public static readonly Sprite Stats = new("stats", "ui/stats.png");
 
     public static readonly Sprite[] Ranks =
     {
@@ -39,7 +40,7 @@ public static class Art
     public static readonly Material Restored = new("reverseDis");
 
     public static IEnumerable<Sprite> All =>
-        new[] { Coin, Lock, Check, Cross, SoundOn, SoundOff, Star, Trophy, Ember, Video,
+        new[] { Coin, Lock, Check, Cross, SoundOn, SoundOff, Star, Trophy, Ember, Video, Stats,
                 ModePortraitEnglish, ModePortraitRussian, ModeTextEnglish, ModeTextRussian, ModeTest, ModeManWoman, ModeYesNo, ModeArcade }
             .Concat(Ranks).Concat(Fire);
 }

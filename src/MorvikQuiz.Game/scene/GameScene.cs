@@ -24,6 +24,7 @@ public static class GameScene
         ProgressScreens.Build,
         IntroScreen.Build,
         SettingsScreen.Build,
+        StatsScreen.Build,
         LanguageWiring.Build,
         AdsWiring.Build,
         CoinWiring.Build,

@@ -72,6 +72,7 @@ public static class MenuScreen
         var rateButton = Ui.Button(canvas, "RateButton", 280, 660, 230, 70, "");
         Ui.Picture(rateButton.GameObject, "Icon", 14, 11, 48, 48, Art.Star);
         var rateLabel = Ui.Label(rateButton.GameObject, "rateUs", 66, 0, 150, 70, GameLanguage.English[Word.Rate], 28, TextAlign.Center, Theme.ButtonText, Theme.Bold);
+        StatsScreen.AddMenuButton(canvas);
 
         ctx.Menu = new MenuRefs
         {

@@ -197,6 +197,28 @@ public static class ProgressScreens
         FlipBook(m.Title, "FireLeft", 30);
         FlipBook(m.Title, "FireRight", Theme.Width - 30 - 56);
 
+        // Scattered once the scene is complete, so the sparks keep off every word on the menu, a later step's too.
+        ctx.WhenComplete(() => ScatterEmbers(m));
+
+        foreach (var mode in new[] { m.PortraitMode, m.TextMode })
+        {
+            var scale = mode.GameObject.AddComponent(new ScaleIconss());
+            mode.AddListener(() =>
+            {
+                scale.scaleee();
+                ctx.Runtime.Scheduler.Start(After(0.15, scale.scaleeeOff));
+            });
+        }
+
+        var pulse = ctx.Runtime.Clips.Get("Pulse");
+        var rankPulse = m.RankButton.GameObject.AddComponent(new AnimPlay { clip = pulse });
+        m.RankButton.AddListener(rankPulse.AnimPlayyy);
+        var ratePulse = m.RateButton.GameObject.AddComponent(new AnimPlay1 { clip = pulse });
+        m.RateButton.AddListener(ratePulse.AnimPlayyy);
+    }
+
+    private static void ScatterEmbers(MenuRefs m)
+    {
         // A fixed scatter, so every launch and every screenshot looks the same. All start lit (so all are
         // awake from launch and the flicker never wakes a component mid-game); the flicker thins them out.
         var scatter = new System.Random(4021);
@@ -218,22 +240,6 @@ public static class ProgressScreens
         }
         layer.AddComponent(new SoundSource());
         layer.AddComponent(new SpawnPontss { points = points, sounddd = Sounds.Flicker });
-
-        foreach (var mode in new[] { m.PortraitMode, m.TextMode })
-        {
-            var scale = mode.GameObject.AddComponent(new ScaleIconss());
-            mode.AddListener(() =>
-            {
-                scale.scaleee();
-                ctx.Runtime.Scheduler.Start(After(0.15, scale.scaleeeOff));
-            });
-        }
-
-        var pulse = ctx.Runtime.Clips.Get("Pulse");
-        var rankPulse = m.RankButton.GameObject.AddComponent(new AnimPlay { clip = pulse });
-        m.RankButton.AddListener(rankPulse.AnimPlayyy);
-        var ratePulse = m.RateButton.GameObject.AddComponent(new AnimPlay1 { clip = pulse });
-        m.RateButton.AddListener(ratePulse.AnimPlayyy);
     }
 
     /// <summary>Where the menu's words are: every text and picture caption, in design space.</summary>

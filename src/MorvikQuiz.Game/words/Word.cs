@@ -200,6 +200,28 @@ public enum Word
     IntroStart,
     IntroSkip,
     ShowIntro,
+
+    // The statistics screen, and its button on the menu.
+    Stats,
+    StatsOverview,
+    StatsMissedMost,
+    StatsLoading,
+    /// <summary>Instead of the figures when this copy of the game keeps no history.</summary>
+    StatsNotKept,
+    StatsMode,
+    StatsGames,
+    StatsAnswers,
+    StatsRight,
+    StatsBestRun,
+    /// <summary>{0}: a share of right answers, 0 to 100.</summary>
+    StatsPercent,
+    StatsStreakNow,
+    StatsStreakBest,
+    /// <summary>Over the chart's bar area when none of its days has an answer.</summary>
+    StatsNoAnswersYet,
+    StatsNoMisses,
+    /// <summary>Under a missed record whose question is no longer in the game's tables.</summary>
+    StatsRecordGone,
 }
 
 /// <summary>Texts that carry a count and a noun that agrees with it: each language holds one text per plural form of its rule.</summary>
@@ -211,4 +233,12 @@ public enum CountedPhrase
     NotEnoughCoins,
     /// <summary>{0}: a coin price control's price, as read-aloud names the control.</summary>
     PayWithCoins,
+    /// <summary>{0}: days in a row with a counted daily run.</summary>
+    StreakDays,
+    /// <summary>{0}: how many days the statistics chart shows, over it.</summary>
+    LastDays,
+    /// <summary>{0}: how often a record was answered wrong.</summary>
+    Misses,
+    /// <summary>{0}: the records the player flagged as looking wrong.</summary>
+    FlaggedQuestions,
 }

@@ -37,7 +37,7 @@ public sealed class AnswerHistoryStoreTests
             // A later run of the game numbers its runs on from the file's last one.
             new(4, 1_800_000_001_500, "quick-yesno", "sun-hot", "yes", true, 3),
         }, Rows(File_));
-        Assert.Equal("1", Ask(File_, "PRAGMA user_version"));
+        Assert.Equal("2", Ask(File_, "PRAGMA user_version"));
         Assert.Equal("wal", Ask(File_, "PRAGMA journal_mode"));
         Assert.Empty(_log.Lines);
     }
@@ -87,7 +87,7 @@ public sealed class AnswerHistoryStoreTests
 
     [Theory]
     [MemberData(nameof(OlderFiles))]
-    public void A_version_0_file_is_brought_to_version_1_keeping_its_answers(string kind)
+    public void A_version_0_file_is_brought_to_the_current_version_keeping_its_answers(string kind)
     {
         var (shape, expected) = Older[kind];
         Make(File_, shape + "PRAGMA user_version = 0;");
@@ -96,16 +96,18 @@ public sealed class AnswerHistoryStoreTests
             history.Record(new JudgedAnswer("portrait", "mummy", "Golem", true, history.NewRun()));
 
         Assert.Equal(expected, Rows(File_));
-        Assert.Equal("1", Ask(File_, "PRAGMA user_version"));
+        Assert.Equal("2", Ask(File_, "PRAGMA user_version"));
         Assert.Equal("1", Ask(File_, "SELECT strict FROM pragma_table_list WHERE name = 'answers'"));
-        Assert.Equal("0", Ask(File_, "SELECT count(*) FROM sqlite_master WHERE name <> 'answers'"));
+        // Nothing of the older file's own is left beside the history's tables.
+        Assert.Equal("answers answers_counted daily_runs flags minute_totals miss_totals mode_totals practice_boxes run_totals",
+            Ask(File_, "SELECT group_concat(name, ' ') FROM (SELECT name FROM sqlite_master WHERE name NOT LIKE 'sqlite_%' ORDER BY name)"));
         Assert.True(_log.Lines.Count == 0, kind + ": " + string.Join('\n', _log.Lines));
     }
 
     [Fact]
     public void A_file_of_a_newer_game_is_left_as_it_is_and_this_run_keeps_no_history()
     {
-        Make(File_, "CREATE TABLE answers (x); INSERT INTO answers VALUES ('newer'); PRAGMA user_version = 2;");
+        Make(File_, "CREATE TABLE answers (x); INSERT INTO answers VALUES ('newer'); PRAGMA user_version = 3;");
         byte[] before = File.ReadAllBytes(File_);
         using (var history = Open())
         {
@@ -114,7 +116,7 @@ public sealed class AnswerHistoryStoreTests
             Assert.False(history.IsSaving);
         }
         Assert.Equal(before, File.ReadAllBytes(File_));
-        Assert.Contains("newer version of the game (format 2; this one knows 1)", Assert.Single(_log.Lines));
+        Assert.Contains("newer version of the game (format 3; this one knows 2)", Assert.Single(_log.Lines));
     }
 
     private static readonly Dictionary<string, Func<string, byte[]>> Damages = new()

@@ -58,6 +58,8 @@ public class CommandLineTests
         { new[] { "--assets", "" }, "option --assets needs a value, not an empty one" },
         { new[] { "--assets", "/nonexistent/assets" }, "--assets: there is no folder /nonexistent/assets" },
         { new[] { "--assets", AFile }, $"--assets: {AFile} is a file, not a folder" },
+        { new[] { "--export-flags" }, "option --export-flags needs a value" },
+        { new[] { "--export-flags", Folder }, $"--export-flags: {Folder} is a folder, not a file to write" },
         { new[] { "--headless=yes" }, "unknown option: --headless=yes" },
     };
 

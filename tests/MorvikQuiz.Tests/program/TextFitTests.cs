@@ -167,6 +167,50 @@ public sealed class TextFitTests : IDisposable
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 
+    /// <summary>
+    /// The statistics screen with a long-time player's figures, and with every record of the shipped tables, five
+    /// at a time, among the records missed most: every text fits on both pages.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void The_statistics_screen_fits_a_long_players_figures_and_every_record_missed(int language, bool large)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Language, language);
+        prefs.SetInt(PlayerSettings.LargeTextKey, large ? 1 : 0);
+        var today = new DateOnly(2026, 12, 20);
+        var records = new MemoryPlayerRecords();
+        var game = new TestGame(Tables, prefs, records: records, localDate: new SettableLocalDate(today));
+        float scale = game.Runtime.Player.TextScale;
+        var modes = StatsMenu.Modes.Select(m => new ModeFigures(m.Mode, 99999, 999999, 999998, 9999)).ToArray();
+        var days = Enumerable.Range(0, StatsMenu.ChartDays).Select(i => new DayFigures(today.AddDays(i - StatsMenu.ChartDays + 1), 9999, 5000)).ToArray();
+        var daily = Enumerable.Range(0, 999).Select(i => today.AddDays(-i)).ToArray();
+        var ids = Tables.Explanations;
+        var keys = Tables.Portraits.Select(r => new RecordKey(HistoryRecorder.PortraitMode, ids.IdOf(r)!))
+            .Concat(Tables.TextEnglish.Select(r => new RecordKey(HistoryRecorder.TextMode, ids.IdOf(r)!)))
+            .Concat(Tables.QuickTest.Concat(Tables.QuickTestEnglish).Select(r => new RecordKey(HistoryRecorder.QuickTestMode, ids.IdOf(r)!)))
+            .Concat(Tables.QuickManWoman.Concat(Tables.QuickManWomanEnglish).Select(r => new RecordKey(HistoryRecorder.ManWomanMode, ids.IdOf(r)!)))
+            .Concat(Tables.QuickYesNo.Concat(Tables.QuickYesNoEnglish).Select(r => new RecordKey(HistoryRecorder.YesNoMode, ids.IdOf(r)!)))
+            .Distinct().Select(k => new MissedRecord(k, 9999, 0, 0, 0)).ToArray();
+        var misfits = new List<string>();
+        foreach (var five in keys.Chunk(StatsMenu.MostMissedShown))
+        {
+            records.Figures = new HistoryFigures(modes, days, five, 9999, daily);
+            game.Tap("CanMenu/" + StatsScreen.MenuButtonName);
+            var canvas = game.Runtime.FindRoot(StatsScreen.CanvasName)!;
+            foreach (var page in new[] { "Overview", "Missed" })
+            {
+                game.Tap(StatsScreen.CanvasName + (page == "Overview" ? "/OverviewTab" : "/MissedTab"));
+                foreach (var text in ShownTexts(canvas))
+                    if (Misfit(text, text.Text, scale) is string m) misfits.Add(m);
+            }
+            // Every record is found in the tables, with its explanation.
+            Assert.DoesNotContain(ShownTexts(canvas), t => t.GameObject.Name == "Explanation" && (t.Text.Length == 0 || t.Text == GameLanguage.FromStored(language)[Word.StatsRecordGone]));
+            game.Tap(StatsScreen.CanvasName + "/Back");
+        }
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits.Distinct()));
+    }
+
     [Theory]
     [MemberData(nameof(LanguagesAndSizes))]
     public void Every_reason_a_reward_or_coin_control_gives_for_doing_nothing_fits_the_note(int language, bool large)

@@ -46,6 +46,12 @@ public class OneLanguagePerScreenTests
         }),
         new("coin panel", ProgressScreens.CoinCanvasName, false, g => Open(g, "CanMenu/CoinShop")),
         new("settings", "CanSettings", false, g => Open(g, "CanMenu/Settings")),
+        new("statistics", StatsScreen.CanvasName + "/Overview", false, g => Open(g, "CanMenu/" + StatsScreen.MenuButtonName)),
+        new("statistics, missed most", StatsScreen.CanvasName + "/Missed/Row4", false, g =>
+        {
+            Open(g, "CanMenu/" + StatsScreen.MenuButtonName);
+            g.Tap(StatsScreen.CanvasName + "/MissedTab");
+        }),
         new("introduction, modes", IntroScreen.CanvasName + "/Panel/Modes", false, g => OpenIntro(g, 0)),
         new("introduction, helps and coins", IntroScreen.CanvasName + "/Panel/Helps", false, g => OpenIntro(g, 1)),
         new("introduction, settings", IntroScreen.CanvasName + "/Panel/Settings", false, g => OpenIntro(g, 2)),
@@ -106,7 +112,7 @@ public class OneLanguagePerScreenTests
     public static TheoryData<string, int> UnknownLanguageCases()
     {
         var data = new TheoryData<string, int>();
-        foreach (var name in new[] { "menu", "settings", "rank screen", "coin panel" })
+        foreach (var name in new[] { "menu", "settings", "rank screen", "coin panel", "statistics" })
             foreach (int stored in new[] { 2, -1 }) data.Add(name, stored);
         return data;
     }
@@ -244,7 +250,8 @@ public class OneLanguagePerScreenTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Language, language);
         foreach (var (key, value) in stored) prefs.SetInt(key, value);
-        var game = new TestGame(RealTables.Value, prefs, boot: false);
+        // A player with some history, so the statistics screen shows its figures.
+        var game = new TestGame(RealTables.Value, prefs, boot: false, records: StatsFixture.Records(), localDate: new SettableLocalDate(StatsFixture.Today));
         // Long shows, so an ad is still up when the texts are read.
         if (ads) SceneAds.Sim(game).Network.Settings = AdLog.Quick(interstitial: 30, rewarded: 30);
         game.Runtime.Boot();
