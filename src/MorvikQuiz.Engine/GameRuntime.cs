@@ -44,17 +44,21 @@ public sealed class GameRuntime
 {
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _drawOrder = new();
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _lateUpdaters = new();
-    private readonly List<Component> _startQueue = new();
+    // Room made up front: a screen shown for the first time mid-game adds its components without growing a list.
+    private readonly List<Component> _updaters = new(64);
+    private readonly List<Component> _lateUpdaters = new(64);
+    // Two lists that trade places, so a component woken mid-game starts without a new array.
+    private List<Component> _startQueue = new(256);
+    private List<Component> _starting = new(256);
     private readonly List<AnimationComponent> _animating = new(64);
     private readonly List<Button> _buttons = new();
     // Focus moves through this, kept between presses so a press allocates nothing.
     private readonly List<Button> _reachable = new();
     private readonly List<IScreenOverlay> _overlays = new();
     private readonly HashSet<string> _warned = new();
-    private readonly Queue<Vector2> _taps = new();
-    private readonly Queue<char> _keys = new();
+    // Room for a frame's worth of input, so the first tap or key of a run queues without growing a queue.
+    private readonly Queue<Vector2> _taps = new(16);
+    private readonly Queue<char> _keys = new(16);
     private readonly FramedClock _realClock;
     private bool _booted;
     private bool _quitDone;
@@ -152,9 +156,9 @@ public sealed class GameRuntime
 
         if (_startQueue.Count > 0)
         {
-            var starting = _startQueue.ToArray();
-            _startQueue.Clear();
-            foreach (var c in starting) StartComponent(c);
+            (_starting, _startQueue) = (_startQueue, _starting);
+            for (int i = 0; i < _starting.Count; i++) StartComponent(_starting[i]);
+            _starting.Clear();
         }
 
         while (_taps.Count > 0) DispatchTap(_taps.Dequeue());

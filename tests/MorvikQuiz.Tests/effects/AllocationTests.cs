@@ -237,4 +237,54 @@ public class AllocationTests
         Assert.True(scoreChanges >= 2000, $"scored answers: {scoreChanges}");
         Assert.True(wins >= 2000 / 40, $"wins: {wins}");
     }
+
+    /// <summary>
+    /// A fresh game from its first answer: the pooled waits, the lists a screen shown for the first time joins, the
+    /// rank-up notice and its caption and the win screen's numbers all come without garbage, every portrait answered
+    /// right by a tap or a key at a player's pace. Each round is a new game; the least of three is kept, so the
+    /// compiler's first calls in the test process do not count.
+    /// </summary>
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("key")]
+    public void A_whole_portrait_game_from_its_first_answer_to_the_win_screen_allocates_nothing(string input)
+    {
+        const int portraits = 40;
+        int answered = 0, rankUps = 0;
+        bool won = false;
+        long bytes = SteadyAllocation.Least(() =>
+        {
+            var game = new Game(portraits: portraits);
+            game.Run(WarmUp);
+            game.Runtime.QueueTap(WorldTransform.Of(game.Runtime.FindPath("CanMenu/PortraitMode")!).Center);
+            game.Run(60);
+            var main = game.Scene.Portrait;
+            var notice = game.Runtime.FindPath("RankUp/RankUpPanel1")!;
+            answered = rankUps = 0;
+            bool noticeShown = false;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            while (!main.CanvasTrue.ActiveSelf && answered < portraits * 2)
+            {
+                int right = Array.FindIndex(main.PersNames, l => l.Text.StartsWith("Right", StringComparison.Ordinal));
+                if (input == "tap") game.Runtime.QueueTap(WorldTransform.Of(main.butts[right].GameObject).Center);
+                else game.Runtime.QueueKey((char)('1' + right));
+                answered++;
+                for (int f = 0; f < 36; f++)
+                {
+                    game.Run(1);
+                    if (notice.ActiveSelf && !noticeShown) rankUps++;
+                    noticeShown = notice.ActiveSelf;
+                }
+            }
+            game.Run(120);
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            won = main.CanvasTrue.ActiveSelf;
+            return spent;
+        }, windows: 3);
+
+        Assert.Equal(0, bytes);
+        Assert.True(won, "the win screen came up");
+        Assert.Equal(portraits, answered);
+        Assert.True(rankUps >= 1, $"rank-up notices: {rankUps}");
+    }
 }
