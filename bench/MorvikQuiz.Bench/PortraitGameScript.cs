@@ -7,7 +7,8 @@ using MorvikQuiz.Scene;
 namespace MorvikQuiz.Bench;
 
 /// <summary>
-/// Writes a script that plays one whole portrait game to its win screen, every portrait answered right by its key,
+/// Writes a script that plays one whole portrait game to its win screen, every portrait answered right by its key
+/// (or, with `tap` after the seed, by a tap on its button, through the hit test),
 /// for the window run `--seed SEED --ads offline` with an empty data folder. A scripted run steps its clock a frame at
 /// a time, so the window deals as this headless copy of it does; the script is grown a step at a time and replayed
 /// from the start after each, and the right key is read from the copy's screen.
@@ -19,6 +20,7 @@ public static class PortraitGameScript
     public static int Write(string[] args)
     {
         int seed = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : 3;
+        bool taps = args.Length > 2 && args[2] == "tap";
         var (tables, problems) = ContentLoader.Load(BenchGame.Assets);
         if (problems.Any(p => p.IsError)) throw new InvalidOperationException("content has errors");
         var right = tables.Portraits.ToDictionary(q => (object)q.persImage!, q => q.answers[0], ReferenceEqualityComparer.Instance);
@@ -43,14 +45,14 @@ public static class PortraitGameScript
             int key = shown is not null && !ReferenceEquals(shown, answered) ? KeyOf(quiz, right[shown]) : 0;
             if (key > 0 && game.Runtime.CanPress((char)('0' + key)))
             {
-                lines.Add("key " + key);
+                lines.Add(taps ? "tap " + quiz.butts[key - 1].GameObject.Path : "key " + key);
                 answered = shown;
                 answers++;
             }
             lines.Add($"wait {Step.ToString(CultureInfo.InvariantCulture)}");
         }
-        Console.WriteLine($"# One whole portrait game, {answers} portraits answered right by key: made by");
-        Console.WriteLine($"#   dotnet run -c Release --project bench/MorvikQuiz.Bench -- portrait-script {seed}");
+        Console.WriteLine($"# One whole portrait game, {answers} portraits answered right by {(taps ? "tap" : "key")}: made by");
+        Console.WriteLine($"#   dotnet run -c Release --project bench/MorvikQuiz.Bench -- portrait-script {seed}{(taps ? " tap" : "")}");
         Console.WriteLine($"# for: MorvikQuiz.Desktop --seed {seed} --ads offline --data-dir EMPTY_FOLDER --script THIS_FILE");
         foreach (var line in lines) Console.WriteLine(line);
         return 0;

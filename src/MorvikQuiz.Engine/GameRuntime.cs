@@ -115,19 +115,21 @@ public sealed class GameRuntime
     public void AddOverlay(IScreenOverlay overlay) => _overlays.Add(overlay);
 
     /// <summary>The scene object with this name at the root, as scene lookups by name expect.</summary>
-    public SceneObject? FindRoot(string name)
+    public SceneObject? FindRoot(string name) => FindRoot(name.AsSpan());
+
+    private SceneObject? FindRoot(ReadOnlySpan<char> name)
     {
-        foreach (var r in _roots) if (r.Name == name) return r;
+        foreach (var r in _roots) if (name.SequenceEqual(r.Name)) return r;
         return null;
     }
 
-    /// <summary>Finds an object by its full path ("Menu/PlayButton").</summary>
+    /// <summary>Finds an object by its full path ("Menu/PlayButton"), cutting no strings: a script's tap looks one up every time.</summary>
     public SceneObject? FindPath(string path)
     {
         int slash = path.IndexOf('/');
-        var root = FindRoot(slash < 0 ? path : path[..slash]);
+        var root = FindRoot(slash < 0 ? path.AsSpan() : path.AsSpan(0, slash));
         if (root is null || slash < 0) return root;
-        return root.Find(path[(slash + 1)..]);
+        return root.Find(path.AsSpan(slash + 1));
     }
 
     /// <summary>Launch: Awake for every component of active objects, then Start for each.</summary>

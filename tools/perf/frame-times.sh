@@ -35,21 +35,25 @@ coin panel|CanMenu/CoinShop
 LIST
 
 # The whole game, counted from the menu (frame 30) and from the third answer on (its frame worked out from the
-# script's waits before its third key): the first two answers make the quiz's pooled waits once. The script's closing
-# check is left out, as it reads texts the way only a test does.
-dotnet run -c Release --project bench/MorvikQuiz.Bench -- portrait-script 3 | sed '/^expect /d' > "$work/portrait.txt"
-answers=$(grep -c '^key ' "$work/portrait.txt")
-third=$(awk '/^key /{if (++k == 3) exit} /^wait /{s+=$2} END{printf "%d", s * 60}' "$work/portrait.txt")
+# script's waits before its third answer): a build that grows something on its first answers shows it in the
+# difference. Once answered by key, once by tapping the buttons (through the hit test). The script's closing check is
+# left out, as it reads texts the way only a test does.
+for input in key tap; do
+  dotnet run -c Release --project bench/MorvikQuiz.Bench -- portrait-script 3 $input | sed '/^expect /d' > "$work/portrait-$input.txt"
+done
+answers=$(grep -c '^key ' "$work/portrait-key.txt")
+third=$(awk '/^key /{if (++k == 3) exit} /^wait /{s+=$2} END{printf "%d", s * 60}' "$work/portrait-key.txt")
 builds=("plain build|dotnet src/MorvikQuiz.Desktop/bin/Release/net10.0/MorvikQuiz.Desktop.dll")
 [ -z "$native" ] || builds+=("native build|$native/MorvikQuiz.Desktop")
 for build in "${builds[@]}"; do
   IFS='|' read -r label command <<<"$build"
-  for from in 30 "$third"; do
+  for run in "key 30" "key $third" "tap 30"; do
+    read -r input from <<<"$run"
     # shellcheck disable=SC2086  # the command is a program and its first argument
     line=$(MORVIK_FRAME_STATS=1 MORVIK_FRAME_STATS_WARMUP=$from $command \
-           --data-dir "$work/game-$label-$from" --seed 3 --ads offline --script "$work/portrait.txt" 2>&1 >/dev/null | grep '^frames:' || true)
+           --data-dir "$work/game-$label-$input-$from" --seed 3 --ads offline --script "$work/portrait-$input.txt" 2>&1 >/dev/null | grep '^frames:' || true)
     bytes=$(sed -E 's/.*; ([0-9]+) bytes allocated.*/\1/' <<<"$line")
     n=$answers; [ "$from" = 30 ] || n=$((answers - 2))
-    echo "whole portrait game, $label, from frame $from: $bytes bytes allocated on the frame thread over $n answers and the win screen ($(awk -v b="$bytes" -v n="$n" 'BEGIN{printf "%.2f", b / n}') per answer)"
+    echo "whole portrait game by $input, $label, from frame $from: $bytes bytes allocated on the frame thread over $n answers and the win screen ($(awk -v b="$bytes" -v n="$n" 'BEGIN{printf "%.2f", b / n}') per answer)"
   done
 done

@@ -287,4 +287,23 @@ public class AllocationTests
         Assert.Equal(portraits, answered);
         Assert.True(rankUps >= 1, $"rank-up notices: {rankUps}");
     }
+
+    /// <summary>A script's tap looks its target up by path on the frame thread, every time.</summary>
+    [Fact]
+    public void Finding_an_object_by_its_path_allocates_nothing()
+    {
+        var game = new Game();
+        var answer = game.Runtime.FindPath("CanGame/Answer3");
+        Assert.NotNull(answer);
+        Assert.Same(answer, game.Runtime.FindPath("CanGame//Answer3/"));
+        Assert.Null(game.Runtime.FindPath("CanGame/Answer"));
+
+        long bytes = SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 1000; i++)
+                if (game.Runtime.FindPath("CanGame/Answer3") != answer) throw new InvalidOperationException("found another object");
+        });
+
+        Assert.Equal(0, bytes);
+    }
 }
