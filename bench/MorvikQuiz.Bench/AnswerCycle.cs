@@ -2,11 +2,21 @@ using MorvikQuiz.Engine;
 
 namespace MorvikQuiz.Bench;
 
-/// <summary>The portrait quiz answered right again and again: judge, 0.5 s of game time, the next question.</summary>
+/// <summary>How an answer reaches the quiz: the controller called directly, or a player's tap or key through the runtime's input queue.</summary>
+public enum AnswerInput { Direct, Tap, Key }
+
+/// <summary>
+/// The portrait quiz answered right again and again: judge, 0.5 s of game time, the next question. A tap goes in at
+/// the right button's centre and finds it by the runtime's hit test; a key by the button's shortcut; either is
+/// dispatched by the next frame, as a player's would be.
+/// </summary>
 public sealed class AnswerCycle
 {
+    private readonly AnswerInput _input;
     private BenchGame _game = null!;
     private Dictionary<object, string> _rightBySprite = null!;
+
+    public AnswerCycle(AnswerInput input = AnswerInput.Direct) => _input = input;
 
     public void Setup() => Setup(null);
 
@@ -33,9 +43,25 @@ public sealed class AnswerCycle
                 index = i;
                 break;
             }
-        quiz.ButtonAnswers(index);
-        _game.Clock.Advance(0.5);
-        _game.Runtime.Frame();
+        // Two frames either way: the answer's, and the next question's half a second later.
+        switch (_input)
+        {
+            case AnswerInput.Direct:
+                quiz.ButtonAnswers(index);
+                _game.Clock.Advance(0.5);
+                _game.Runtime.Frame();
+                break;
+            case AnswerInput.Tap:
+                _game.Runtime.QueueTap(WorldTransform.Of(quiz.butts[index].GameObject).Center);
+                _game.Frame();
+                _game.Clock.Advance(0.5);
+                break;
+            case AnswerInput.Key:
+                _game.Runtime.QueueKey((char)('1' + index));
+                _game.Frame();
+                _game.Clock.Advance(0.5);
+                break;
+        }
         _game.Frame();
         if (_game.Scene.CanvasTrue.ActiveSelf)
         {

@@ -52,9 +52,29 @@ public static class Probes
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
+    /// <summary>The ways an answer comes in, each measured the same way.</summary>
+    public static readonly (string Name, AnswerInput Input)[] AnswerInputs =
+    {
+        ("direct call of the quiz", AnswerInput.Direct),
+        ("tap (input queue, hit test)", AnswerInput.Tap),
+        ("key (input queue, shortcut)", AnswerInput.Key),
+    };
+
     public static int AnswersPerSecond()
     {
-        var cycle = new AnswerCycle();
+        Console.WriteLine("| headless answer cycles (answer, 0.5 s of game time, next question) | per second | bytes allocated per answer |");
+        Console.WriteLine("|---|---|---|");
+        foreach (var (name, input) in AnswerInputs)
+        {
+            var (perSecond, bytes, answers) = MeasureAnswers(input);
+            Console.WriteLine($"| {name} | {perSecond:N0} | {(double)bytes / answers:0.###} ({bytes} over {answers:N0}) |");
+        }
+        return 0;
+    }
+
+    private static (double PerSecond, long Bytes, long Answers) MeasureAnswers(AnswerInput input)
+    {
+        var cycle = new AnswerCycle(input);
         cycle.Setup();
         // Warm up for a second: the tiered compiler recompiles the hot methods with their profile in the background
         // for a while after the first calls, and the count should be the game's steady state, not the compiler's.
@@ -70,10 +90,7 @@ public static class Probes
             n += 1000;
         }
         double seconds = watch.Elapsed.TotalSeconds;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"headless answer cycles (answer, 0.5 s of game time, next question): {n / seconds:N0} per second, " +
-                          $"{(double)bytes / n:0.###} bytes allocated per answer ({bytes} over {n:N0})");
-        return 0;
+        return (n / seconds, GC.GetAllocatedBytesForCurrentThread() - before, n);
     }
 
     public static int PreferenceWrites()

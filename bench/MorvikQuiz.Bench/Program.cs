@@ -1,13 +1,15 @@
 using BenchmarkDotNet.Running;
 using MorvikQuiz.Bench;
 
-// `alloc`, `answers`, `prefs`, `history`, `history-size [N]`, `history-reads [N [RUNS]]` and `packs [PACK [ROUNDS]]` print direct measurements; anything else goes to BenchmarkDotNet
+// `alloc`, `answers`, `prefs`, `history`, `history-size [N]`, `history-reads [N [RUNS]]` and `packs [PACK [ROUNDS]]` print direct measurements;
+// `portrait-script [SEED]` writes a script of a whole portrait game for the window's measuring tools; anything else goes to BenchmarkDotNet
 // (always pass --filter '*': without a filter it waits for input).
 return args.FirstOrDefault() switch
 {
     "alloc" => Probes.Allocations(),
     "answers" => Probes.AnswersPerSecond(),
     "prefs" => Probes.PreferenceWrites(),
+    "portrait-script" => PortraitGameScript.Write(args),
     "history" => HistoryProbes.FrameCost(),
     "history-size" => HistoryProbes.Size(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1_000_000),
     "history-reads" => RecordsProbes.Reads(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1_000_000,

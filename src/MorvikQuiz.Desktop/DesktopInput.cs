@@ -14,15 +14,12 @@ namespace MorvikQuiz.Desktop;
 public sealed class DesktopInput : IDisposable
 {
     private readonly GameRuntime _runtime;
-    private readonly IClickSource? _buttons;
+    private IClickSource? _buttons;
+    private bool _polledOnce, _listenerOpened;
     private readonly Vector2[] _clickEnds = new Vector2[8];
     private readonly GamepadInput _gamepad = new(new RaylibGamepadSource());
 
-    public DesktopInput(GameRuntime runtime)
-    {
-        _runtime = runtime;
-        _buttons = OpenClickSource();
-    }
+    public DesktopInput(GameRuntime runtime) => _runtime = runtime;
 
     private static unsafe IClickSource? OpenClickSource() =>
         OperatingSystem.IsWindows() ? Win32ButtonMessages.TryOpen((nint)Raylib.GetWindowHandle()) : X11ButtonEvents.TryOpen();
@@ -33,6 +30,14 @@ public sealed class DesktopInput : IDisposable
 
     public void Poll(Letterbox view, bool scripted)
     {
+        // The click listener's own connection to the X server takes a couple of milliseconds to open: it opens once
+        // the first frame is up, when a click can first be aimed; until then raylib's sampling stands in.
+        if (!_listenerOpened && _polledOnce)
+        {
+            _listenerOpened = true;
+            _buttons = OpenClickSource();
+        }
+        _polledOnce = true;
         var design = view.ToDesign(Raylib.GetMousePosition());
         bool inside = view.Inside(design);
         HoverPoint = inside && !scripted ? design : null;

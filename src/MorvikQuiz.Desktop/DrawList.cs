@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -17,6 +19,8 @@ public sealed class DrawList
     {
         public Kind Kind;
         public Texture2D Texture;
+        /// <summary>Which upload filled the texture: a name the GPU hands out again is another picture.</summary>
+        public long Upload;
         public Rectangle Source;
         public Rectangle Dest;
         public Color Color;
@@ -24,7 +28,8 @@ public sealed class DrawList
         public int Segments;
         public float Thickness;
         public Font Font;
-        public string? Text;
+        /// <summary>The characters drawn: a stretch of a text element's own, never a copy.</summary>
+        public ReadOnlyMemory<char> Text;
         public float Size;
         public float Spacing;
         /// <summary>A translation and scale around which a text is drawn (the Rlgl matrix), or none.</summary>
@@ -61,10 +66,11 @@ public sealed class DrawList
 
     public void PopTransform() => _transformed = false;
 
-    public void Texture(Texture2D texture, Rectangle source, Rectangle dest, Color tint)
+    public void Texture(Texture2D texture, long upload, Rectangle source, Rectangle dest, Color tint)
     {
         ref var c = ref Next(Kind.Texture);
         c.Texture = texture;
+        c.Upload = upload;
         c.Source = source;
         c.Dest = dest;
         c.Color = tint;
@@ -92,7 +98,7 @@ public sealed class DrawList
         Finish(ref c, rect, thickness + 2);
     }
 
-    public void Text(Font font, string text, Vector2 position, float size, float spacing, Color color)
+    public void Text(Font font, ReadOnlyMemory<char> text, Vector2 position, float size, float spacing, Color color)
     {
         ref var c = ref Next(Kind.Text);
         c.Font = font;
@@ -106,7 +112,7 @@ public sealed class DrawList
         c.Scale = _scale;
         // No glyph is wider than its size plus the spacing; a line break adds a line. Generous, never short.
         int lines = 1;
-        foreach (char ch in text) if (ch == '\n') lines++;
+        foreach (char ch in text.Span) if (ch == '\n') lines++;
         var local = new Rectangle(position.X - size * 0.25f, position.Y - size * 0.25f, text.Length * (size * 1.1f + spacing) + size * 0.5f, lines * size * 1.4f + size * 0.5f);
         Finish(ref c, c.Transformed ? Transform(local, _translate, _scale) : local, 2);
     }
@@ -133,10 +139,32 @@ public sealed class DrawList
                     Rlgl.Translatef(c.Translate.X, c.Translate.Y, 0);
                     Rlgl.Scalef(c.Scale.X, c.Scale.Y, 1);
                 }
-                Raylib.DrawTextEx(c.Font, c.Text!, new Vector2(c.Dest.X, c.Dest.Y), c.Size, c.Spacing, c.Color);
+                DrawText(ref c);
                 if (c.Transformed) Rlgl.PopMatrix();
                 break;
         }
+    }
+
+    /// <summary>The characters go to raylib as UTF-8 from the stack: a recorded text is drawn without a copy on the heap.</summary>
+    private static unsafe void DrawText(ref Command c)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(c.Text.Length) + 1;
+        if (most <= 2048)
+        {
+            byte* onStack = stackalloc byte[most];
+            DrawText(ref c, onStack, most);
+            return;
+        }
+        byte* buffer = (byte*)NativeMemory.Alloc((nuint)most);
+        DrawText(ref c, buffer, most);
+        NativeMemory.Free(buffer);
+    }
+
+    private static unsafe void DrawText(ref Command c, byte* utf8, int size)
+    {
+        int n = Encoding.UTF8.GetBytes(c.Text.Span, new Span<byte>(utf8, size));
+        utf8[n] = 0;
+        Raylib.DrawTextEx(c.Font, (sbyte*)utf8, new Vector2(c.Dest.X, c.Dest.Y), c.Size, c.Spacing, c.Color);
     }
 
     private ref Command Next(Kind kind)
@@ -166,6 +194,7 @@ public sealed class DrawList
         var h = new Mix();
         h.Add((int)c.Kind);
         h.Add(c.Texture.Id);
+        h.Add(c.Upload);
         h.Add(c.Source);
         h.Add(c.Dest);
         h.Add((uint)(c.Color.R | c.Color.G << 8 | c.Color.B << 16 | c.Color.A << 24));
@@ -174,10 +203,11 @@ public sealed class DrawList
         h.Add(c.Thickness);
         h.Add(c.Font.Texture.Id);
         h.Add(c.Font.BaseSize);
-        if (c.Text is not null)
+        if (c.Kind == Kind.Text)
         {
-            h.Add(c.Text.Length);
-            foreach (char ch in c.Text) h.Add(ch);
+            var text = c.Text.Span;
+            h.Add(text.Length);
+            foreach (char ch in text) h.Add(ch);
         }
         h.Add(c.Size);
         h.Add(c.Spacing);

@@ -2,6 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
 using Raylib_cs;
 
 namespace MorvikQuiz.Desktop;
@@ -12,6 +13,10 @@ namespace MorvikQuiz.Desktop;
 /// the piece before it has ended. A cancel drops everything waiting, gives up the piece being made and stops the
 /// one playing. Each text is said at the speech rate the player chose when it was asked for, and played at the
 /// player's speech volume. The frame loop never waits for the voice and allocates nothing for it.
+/// Nothing of the voice is looked at until the player has read-aloud on, and never before the first frame is drawn:
+/// the check runs espeak-ng twice, which on a small machine costs more than the rest of the start together. A check
+/// that finds no voice at all switches read-aloud off, so the settings row says why, as it does when the voice is
+/// known to be missing from the start; one that finds only the Russian voice missing leaves English read.
 /// </summary>
 public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
 {
@@ -41,28 +46,40 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
     private int _requestHead, _requestCount, _readyHead, _readyCount;
     private int _generation;
     private bool _stopping;
-    private readonly Thread _worker;
+    private Thread? _worker;
     private readonly ILog _log;
+    private readonly Func<SpeechProblem?> _check;
     private SpeechProblem? _problem;
+    private PlayerSettings? _player;
 
     // Frame thread only.
     private Sound _playing;
     private float _playingVolume;
-    private bool _hasSound, _deviceChecked, _closed;
+    private bool _hasSound, _pumped, _checkStarted, _problemSeen, _closed;
     private bool _timing = true;
     private long _askedAt;
     private readonly double[] _latencies = new double[4096];
     private int _latencyCount;
     private int _played;
 
-    public EspeakSpeech(ILog log)
+    /// <param name="check">
+    /// Run once on the worker when read-aloud is first wanted: null when the voice works, else why not. By default
+    /// both voices are asked to say a letter.
+    /// </param>
+    public EspeakSpeech(ILog log, Func<SpeechProblem?>? check = null)
     {
         _log = log;
-        _worker = new Thread(Work) { IsBackground = true, Name = "read-aloud" };
-        _worker.Start();
+        _check = check ?? Probe;
     }
 
+    /// <summary>Null while unchecked: a switch turned on is then taken at its word, and what it asks is said once checked.</summary>
     public SpeechProblem? Unavailable => Volatile.Read(ref _problem);
+
+    /// <summary>Whether the voice has been looked at (the check may still be running).</summary>
+    public bool Checked => _checkStarted;
+
+    /// <summary>The player's switches, which say when the voice is first wanted; without them it is never checked.</summary>
+    public void Follow(PlayerSettings player) => _player = player;
 
     /// <summary>The player's speech volume and rate; read on the frame thread, where texts are asked for and played.</summary>
     public SoundMix? Mix { get; set; }
@@ -102,10 +119,22 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
     {
         // PERF: a lock, a few fields and native calls; nothing managed is allocated here.
         if (_closed) return;
-        if (!_deviceChecked)
+        if (!_checkStarted)
         {
-            _deviceChecked = true;
-            if (!Raylib.IsAudioDeviceReady()) Interlocked.CompareExchange(ref _problem, NoSound, null);
+            // The first call comes before the first frame is drawn; the check waits at least until after it.
+            bool first = !_pumped;
+            _pumped = true;
+            if (first || _player is null || !_player.ReadAloud) return;
+            StartCheck();
+        }
+        if (Unavailable is { SilencesAll: true })
+        {
+            if (!_problemSeen)
+            {
+                _problemSeen = true;
+                if (_player is not null && _player.ReadAloud) _player.Set(PlayerSetting.ReadAloud, false);
+            }
+            return;
         }
         float volume = Mix?.SpeechVolume ?? 1f;
         if (_hasSound && volume != _playingVolume)
@@ -114,7 +143,7 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
             Raylib.SetSoundVolume(_playing, volume);
             _playingVolume = volume;
         }
-        if (Unavailable is { SilencesAll: true } || (_hasSound && Raylib.IsSoundPlaying(_playing))) return;
+        if (_hasSound && Raylib.IsSoundPlaying(_playing)) return;
         Piece next;
         lock (_gate)
         {
@@ -138,6 +167,20 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
         }
     }
 
+    /// <summary>On the frame thread, once: the sound device first (known at once), then both voices on the worker.</summary>
+    private void StartCheck()
+    {
+        _checkStarted = true;
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            // The audio already said in its own line that there is no device.
+            Interlocked.CompareExchange(ref _problem, NoSound, null);
+            return;
+        }
+        _worker = new Thread(Work) { IsBackground = true, Name = "read-aloud" };
+        _worker.Start();
+    }
+
     private Piece TakeReady()
     {
         var p = _ready[_readyHead];
@@ -148,7 +191,18 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
 
     private void Work()
     {
-        if (!Probe()) return;
+        var problem = _check();
+        if (problem is not null)
+        {
+            Interlocked.CompareExchange(ref _problem, problem, null);
+            string why = SpeechProblemText.In(problem, Words.GameLanguage.English);
+            if (problem.SilencesAll)
+            {
+                _log.Line("read-aloud: unavailable, " + why);
+                return;
+            }
+            _log.Line("read-aloud: " + why + "; English is still read");
+        }
         while (true)
         {
             Request r;
@@ -184,33 +238,23 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
     }
 
     /// <summary>
-    /// Checks once, off the frame thread, that both voices speak; otherwise says why read-aloud is unavailable, or,
-    /// when only the Russian voice is missing, why Russian is not read (English still is).
+    /// Whether both voices speak, off the frame thread; otherwise why read-aloud is unavailable, or, when only the
+    /// Russian voice is missing, why Russian is not read (English still is).
     /// </summary>
-    private bool Probe()
+    private SpeechProblem? Probe()
     {
-        SpeechProblem? problem = null;
         try
         {
-            if (EspeakVoice.Say("a", "en") is null) problem = EspeakVoice.NotInstalled;
-            else if (EspeakVoice.Say("а", "ru") is null) problem = NoRussian;
+            if (EspeakVoice.Say("a", "en") is null) return EspeakVoice.NotInstalled;
+            if (EspeakVoice.Say("а", "ru") is null) return NoRussian;
+            return null;
         }
-        catch (Win32Exception) { problem = EspeakVoice.NotInstalled; }
+        catch (Win32Exception) { return EspeakVoice.NotInstalled; }
         catch (Exception e) when (e is IOException or InvalidOperationException)
         {
             _log.Line("read-aloud: " + e.Message);
-            problem = Broken;
+            return Broken;
         }
-        if (problem is null) return true;
-        Interlocked.CompareExchange(ref _problem, problem, null);
-        string why = Progress.SpeechProblemText.In(problem, Words.GameLanguage.English);
-        if (!problem.SilencesAll)
-        {
-            _log.Line("read-aloud: " + why + "; English is still read");
-            return true;
-        }
-        _log.Line("read-aloud: unavailable, " + why);
-        return false;
     }
 
     /// <summary>Stops the worker and frees the audio; runs on the frame thread before the audio device closes.</summary>
@@ -224,7 +268,7 @@ public sealed unsafe class EspeakSpeech : ISpeech, IDisposable
             _generation++;
             Monitor.PulseAll(_gate);
         }
-        _worker.Join(TimeSpan.FromSeconds(2));
+        _worker?.Join(TimeSpan.FromSeconds(2));
         if (_hasSound && Raylib.IsAudioDeviceReady()) Raylib.UnloadSound(_playing);
         _hasSound = false;
         lock (_gate)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MorvikQuiz.Os;
 using MorvikQuiz.Engine;
+using MorvikQuiz.Progress;
 using MorvikQuiz.Scene;
 using Raylib_cs;
 
@@ -15,9 +16,10 @@ public static class RaylibHost
     public static int Run(CommandLine options, HostLook look, string assets, ILog log, ScriptRunner? script, ManualClock? manual, SwitchableSoundPlayer sound,
         Task<GameBootstrap?> prepared, Func<bool> stopRequested)
     {
-        // The pictures are packed and the glyphs rasterised while the window opens.
+        // The pictures are packed, and the glyphs of the first screen rasterised once the scene is built, while the
+        // window opens.
         var atlas = Task.Run(() => AtlasImage.Compose(assets, look.Pictures));
-        var fonts = FontCache.StartPreparing(assets, look);
+        var fonts = FontCache.StartPreparing(assets, look, prepared);
         // The sound device and the clips need no window: they open beside it.
         var opening = Task.Run(() => RaylibSoundPlayer.Open(assets, log, look.Sounds));
         StartupTrace.Mark("main");
@@ -51,6 +53,7 @@ public static class RaylibHost
             var game = prepared.Result;
             if (game is null) return 1;
             runtime = game.Runtime;
+            (runtime.Services.Speech as EspeakSpeech)?.Follow(runtime.Player);
             renderer = new SceneRenderer(assets, log, atlas.Result, fonts(log), look);
 #pragma warning restore RS0030
             StartupTrace.Mark("scene ready");

@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     // The player's switches as they stand this frame: decoration left out, texts drawn larger.
     private bool _calm;
     private float _textScale = 1;
+    private bool _reserved;
 
     public SceneRenderer(string assets, ILog log, AtlasImage atlas, FontCache fonts, HostLook look)
     {
@@ -39,6 +40,13 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(GameRuntime runtime, Letterbox view, Vector2? hover, Vector2? pressed)
     {
+        if (!_reserved)
+        {
+            // Every text gets its layout entry before play, so a screen shown for the first time makes none.
+            _reserved = true;
+            _layout.Reserve(runtime.DrawOrder.Select(o => o.GetComponent<TextElement>()).OfType<TextElement>());
+        }
+        _fonts.BeginFrame();
         _calm = runtime.Presentation.CalmMotion;
         _textScale = runtime.Presentation.TextScale;
         var order = runtime.DrawOrder;
@@ -132,7 +140,7 @@ public sealed class SceneRenderer : IDisposable
             float fit = MathF.Min(size.X / src.Source.Width, size.Y / src.Source.Height);
             var drawn = new Vector2(src.Source.Width * fit, src.Source.Height * fit);
             var dest = new Rectangle(topLeft + (size - drawn) / 2, drawn);
-            _draw.Texture(src.Texture, src.Source, dest, ToColor(color, alpha, brightness));
+            _draw.Texture(src.Texture, src.Upload, src.Source, dest, ToColor(color, alpha, brightness));
         }
         else if (image.Sprite?.File is not null)
         {
@@ -149,23 +157,25 @@ public sealed class SceneRenderer : IDisposable
     {
         var (topLeft, size) = box;
         float fontSize = MathF.Max(18, size.Y * 0.12f) * _textScale;
-        var font = _fonts.Get(_look.CaptionFont);
+        var font = _fonts.Ensure(_look.CaptionFont, caption);
         float w = TextLayout.Measure(font, caption, fontSize);
         var at = new Vector2(topLeft.X + (size.X - w) / 2, topLeft.Y + size.Y - fontSize * 1.5f);
-        _draw.Text(font, caption, at + new Vector2(2, 2), fontSize, TextLayout.Spacing, ToColor(Rgba.Black, alpha * 0.6f));
-        _draw.Text(font, caption, at, fontSize, TextLayout.Spacing, ToColor(_look.CaptionText, alpha));
+        _draw.Text(font, caption.AsMemory(), at + new Vector2(2, 2), fontSize, TextLayout.Spacing, ToColor(Rgba.Black, alpha * 0.6f));
+        _draw.Text(font, caption.AsMemory(), at, fontSize, TextLayout.Spacing, ToColor(_look.CaptionText, alpha));
     }
 
     private void DrawText(SceneObject obj, TextElement text, WorldTransform wt, float alpha)
     {
-        if (text.Text.Length == 0) return;
         var scale = wt.Scale;
         if (scale.X == 0 || scale.Y == 0) return;
         // Glyphs keep their proportions: a squeezed label is set at the smaller of its two scales, in the box
         // the full scale gives it, so it comes out narrower or lower but never stretched.
         float uniform = MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         var box = obj.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) / uniform;
-        var (lines, widths, size) = _layout.Get(text, box.X, box.Y, _textScale);
+        var laid = _layout.Get(text, box.X, box.Y, _textScale);
+        if (laid.Text.IsEmpty) return;
+        var lines = laid.Lines;
+        float size = laid.Size;
         var font = _fonts.Get(text.Font);
         float lineStep = size * TextLayout.LineHeight;
         float total = lines.Length * lineStep;
@@ -176,13 +186,14 @@ public sealed class SceneRenderer : IDisposable
         float y = (text.TopAligned ? -box.Y / 2 : -total / 2) + (lineStep - size) / 2;
         for (int i = 0; i < lines.Length; i++)
         {
+            var line = lines[i];
             float x = text.Align switch
             {
                 TextAlign.Left => -box.X / 2,
-                TextAlign.Right => box.X / 2 - widths[i],
-                _ => -widths[i] / 2,
+                TextAlign.Right => box.X / 2 - line.Width,
+                _ => -line.Width / 2,
             };
-            _draw.Text(font, lines[i], new Vector2(x, y), size, TextLayout.Spacing, color);
+            _draw.Text(font, laid.Text.Slice(line.Start, line.Length), new Vector2(x, y), size, TextLayout.Spacing, color);
             y += lineStep;
         }
         _draw.PopTransform();

@@ -4,11 +4,12 @@ namespace MorvikQuiz.Desktop;
 public static class StartupTrace
 {
     private static readonly bool Enabled = Environment.GetEnvironmentVariable("MORVIK_TRACE_STARTUP") == "1";
+    // Read once: asking the system for the process's start on every mark would itself show in the trace.
+    private static readonly DateTime Started = Enabled ? System.Diagnostics.Process.GetCurrentProcess().StartTime : default;
 
     public static void Mark(string step)
     {
         if (!Enabled) return;
-        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-        Console.Error.WriteLine($"startup: {step} at {since.TotalMilliseconds:F0} ms");
+        Console.Error.WriteLine($"startup: {step} at {(DateTime.Now - Started).TotalMilliseconds:F0} ms");
     }
 }

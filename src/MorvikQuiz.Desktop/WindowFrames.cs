@@ -77,6 +77,7 @@ public sealed class WindowFrames : IFrameHost, IDisposable
         Raylib.EndDrawing();
         _stats.EndFrame();
         if (frame == 0) StartupTrace.Mark("first frame drawn");
+        else if (frame == 2) StartupSettle.Start();
     }
 
     // The picture is taken once the frame the script's step runs before is drawn.

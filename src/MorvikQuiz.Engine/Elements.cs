@@ -60,6 +60,26 @@ public sealed class TextElement : Component
         Version++;
     }
 
+    /// <summary>
+    /// The shown text without making the string of a number set by <see cref="SetNumber(int, string?)"/>: the text
+    /// itself, or the number between its prefix and suffix written into <paramref name="buffer"/>. A host draws
+    /// counters that change on every answer this way without garbage; a buffer too short for them gets the made
+    /// string instead.
+    /// </summary>
+    public ReadOnlyMemory<char> Shown(char[] buffer)
+    {
+        if (!_numberPending) return _text.AsMemory();
+        int prefix = _prefix?.Length ?? 0, suffix = _suffix?.Length ?? 0;
+        if (prefix <= buffer.Length && _number.TryFormat(buffer.AsSpan(prefix), out int n, default, CultureInfo.InvariantCulture)
+            && prefix + n + suffix <= buffer.Length)
+        {
+            _prefix.AsSpan().CopyTo(buffer);
+            _suffix.AsSpan().CopyTo(buffer.AsSpan(prefix + n));
+            return buffer.AsMemory(0, prefix + n + suffix);
+        }
+        return Text.AsMemory();
+    }
+
     private bool Shows(string? prefix, int value, string? suffix)
     {
         Span<char> digits = stackalloc char[11];

@@ -4,12 +4,29 @@ namespace MorvikQuiz.Engine;
 public interface ILog
 {
     void Line(string text);
+
+    /// <summary>
+    /// One line of two parts, such as a fixed lead and a message handed on from elsewhere: a log that writes as it
+    /// goes writes them one after the other, so an event told on the frame thread makes no joined string.
+    /// </summary>
+    void Line(string lead, string rest) => Line(string.Concat(lead, rest));
 }
 
 /// <summary>Writes log lines to standard output.</summary>
 public sealed class ConsoleLog : ILog
 {
     public void Line(string text) => Console.Out.WriteLine(text);
+
+    public void Line(string lead, string rest)
+    {
+        // The pair under the writer's own lock, so another thread's line never lands between them.
+        var output = Console.Out;
+        lock (output)
+        {
+            output.Write(lead);
+            output.WriteLine(rest);
+        }
+    }
 }
 
 /// <summary>Keeps log lines in memory, optionally forwarding them; what tests read.</summary>

@@ -45,15 +45,21 @@ public sealed class GameRuntime
 {
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _drawOrder = new();
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _lateUpdaters = new();
-    private readonly List<Component> _startQueue = new();
+    // Room made up front: a screen shown for the first time mid-game adds its components without growing a list.
+    private readonly List<Component> _updaters = new(64);
+    private readonly List<Component> _lateUpdaters = new(64);
+    // Two lists that trade places, so a component woken mid-game starts without a new array.
+    private List<Component> _startQueue = new(256);
+    private List<Component> _starting = new(256);
     private readonly List<AnimationComponent> _animating = new(64);
     private readonly List<Button> _buttons = new();
+    // Focus moves through this, kept between presses so a press allocates nothing.
+    private readonly List<Button> _reachable = new();
     private readonly List<IScreenOverlay> _overlays = new();
     private readonly HashSet<string> _warned = new();
-    private readonly Queue<Vector2> _taps = new();
-    private readonly Queue<char> _keys = new();
+    // Room for a frame's worth of input, so the first tap or key of a run queues without growing a queue.
+    private readonly Queue<Vector2> _taps = new(16);
+    private readonly Queue<char> _keys = new(16);
     private readonly FramedClock _realClock;
     private bool _booted;
     private bool _quitDone;
@@ -110,19 +116,21 @@ public sealed class GameRuntime
     public void AddOverlay(IScreenOverlay overlay) => _overlays.Add(overlay);
 
     /// <summary>The scene object with this name at the root, as scene lookups by name expect.</summary>
-    public SceneObject? FindRoot(string name)
+    public SceneObject? FindRoot(string name) => FindRoot(name.AsSpan());
+
+    private SceneObject? FindRoot(ReadOnlySpan<char> name)
     {
-        foreach (var r in _roots) if (r.Name == name) return r;
+        foreach (var r in _roots) if (name.SequenceEqual(r.Name)) return r;
         return null;
     }
 
-    /// <summary>Finds an object by its full path ("Menu/PlayButton").</summary>
+    /// <summary>Finds an object by its full path ("Menu/PlayButton"), cutting no strings: a script's tap looks one up every time.</summary>
     public SceneObject? FindPath(string path)
     {
         int slash = path.IndexOf('/');
-        var root = FindRoot(slash < 0 ? path : path[..slash]);
+        var root = FindRoot(slash < 0 ? path.AsSpan() : path.AsSpan(0, slash));
         if (root is null || slash < 0) return root;
-        return root.Find(path[(slash + 1)..]);
+        return root.Find(path.AsSpan(slash + 1));
     }
 
     /// <summary>Launch: Awake for every component of active objects, then Start for each.</summary>
@@ -151,9 +159,9 @@ public sealed class GameRuntime
 
         if (_startQueue.Count > 0)
         {
-            var starting = _startQueue.ToArray();
-            _startQueue.Clear();
-            foreach (var c in starting) StartComponent(c);
+            (_starting, _startQueue) = (_startQueue, _starting);
+            for (int i = 0; i < _starting.Count; i++) StartComponent(_starting[i]);
+            _starting.Clear();
         }
 
         while (_taps.Count > 0) DispatchTap(_taps.Dequeue());
@@ -179,11 +187,22 @@ public sealed class GameRuntime
     public event Action<char>? KeyPressed;
 
     /// <summary>Whether a control with this shortcut could be pressed now (a back control, an answer).</summary>
-    public bool CanPress(char shortcut)
+    public bool CanPress(char shortcut) => FirstReachable(shortcut, shortcut) is not null;
+
+    /// <summary>
+    /// The first button in focus order (top to bottom, left to right) that a tap could reach now and whose shortcut
+    /// lies from <paramref name="lowest"/> to <paramref name="highest"/>; null when there is none. Only buttons with
+    /// such a shortcut are hit-tested and nothing is allocated, so a key press costs no garbage.
+    /// </summary>
+    public Button? FirstReachable(char lowest, char highest)
     {
-        foreach (var b in ReachableButtons())
-            if (b.Shortcut == shortcut) return true;
-        return false;
+        Button? first = null;
+        foreach (var b in _buttons)
+        {
+            if (b.Shortcut < lowest || b.Shortcut > highest) continue;
+            if ((first is null || FocusOrder(b, first) < 0) && IsReachable(b)) first = b;
+        }
+        return first;
     }
 
     /// <summary>Asks the program to end after this frame.</summary>
@@ -345,7 +364,9 @@ public sealed class GameRuntime
 
     private static void Press(SceneObject hit)
     {
-        foreach (var c in hit.Components) c.OnTapped();
+        // PERF: by index: a foreach over the read-only list would box its enumerator on every press.
+        var components = hit.Components;
+        for (int i = 0; i < components.Count; i++) components[i].OnTapped();
         hit.GetComponent<Button>()?.Click();
     }
 
@@ -353,16 +374,25 @@ public sealed class GameRuntime
     public List<Button> ReachableButtons()
     {
         var list = new List<Button>();
-        foreach (var b in _buttons)
-            if (IsReachable(b)) list.Add(b);
-        list.Sort((a, c) =>
-        {
-            var pa = WorldTransform.Of(a.GameObject).Center;
-            var pc = WorldTransform.Of(c.GameObject).Center;
-            int byRow = MathF.Round(pa.Y / 8).CompareTo(MathF.Round(pc.Y / 8));
-            return byRow != 0 ? byRow : pa.X.CompareTo(pc.X);
-        });
+        ReachableButtons(list);
         return list;
+    }
+
+    /// <summary>The same, into a list the caller keeps (cleared first), for a press that must not allocate.</summary>
+    public void ReachableButtons(List<Button> into)
+    {
+        into.Clear();
+        foreach (var b in _buttons)
+            if (IsReachable(b)) into.Add(b);
+        into.Sort(FocusOrder);
+    }
+
+    private static int FocusOrder(Button a, Button c)
+    {
+        var pa = WorldTransform.Of(a.GameObject).Center;
+        var pc = WorldTransform.Of(c.GameObject).Center;
+        int byRow = MathF.Round(pa.Y / 8).CompareTo(MathF.Round(pc.Y / 8));
+        return byRow != 0 ? byRow : pa.X.CompareTo(pc.X);
     }
 
     /// <summary>Whether any control can take the focus now; allocates nothing.</summary>
@@ -391,7 +421,8 @@ public sealed class GameRuntime
         KeyPressed?.Invoke(key);
         if (key == KeyCodes.Next || key == KeyCodes.Previous || key == KeyCodes.Press)
         {
-            var reachable = ReachableButtons();
+            var reachable = _reachable;
+            ReachableButtons(reachable);
             int at = Focused is null ? -1 : reachable.IndexOf(Focused);
             if (at < 0)
             {
@@ -409,14 +440,7 @@ public sealed class GameRuntime
             Focused = reachable[((at + step) % reachable.Count + reachable.Count) % reachable.Count];
             return;
         }
-        foreach (var b in ReachableButtons())
-        {
-            if (b.Shortcut == key)
-            {
-                Press(b.GameObject);
-                return;
-            }
-        }
+        if (FirstReachable(key, key) is Button target) Press(target.GameObject);
     }
 
     /// <summary>Where the focus starts on a screen: its first control, passing over its back control and minor ones unless it has no other.</summary>

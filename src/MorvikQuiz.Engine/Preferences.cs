@@ -15,7 +15,9 @@ public interface IPreferenceStore
 /// <summary>A store that lives only in memory: tests and the headless host without a data folder.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    // Room for every key the game stores, as the file store has, so a test of a new player's first answers sees
+    // what the game does, not the table growing.
+    private readonly Dictionary<string, int> _values = new(32, StringComparer.Ordinal);
 
     public int Writes { get; private set; }
 

@@ -121,21 +121,28 @@ public sealed class SceneObject
     }
 
     /// <summary>Finds a descendant by a slash-separated path of names ("Menu/PlayButton").</summary>
-    public SceneObject? Find(string path)
+    public SceneObject? Find(string path) => Find(path.AsSpan());
+
+    /// <summary>The object at a path below this one; empty parts ("a//b", a leading or trailing slash) are skipped.</summary>
+    public SceneObject? Find(ReadOnlySpan<char> path)
     {
         SceneObject? node = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in path.Split('/'))
         {
+            var part = path[range];
+            if (part.IsEmpty) continue;
             node = node.FindChild(part);
             if (node is null) return null;
         }
         return node;
     }
 
-    public SceneObject? FindChild(string name)
+    public SceneObject? FindChild(string name) => FindChild(name.AsSpan());
+
+    private SceneObject? FindChild(ReadOnlySpan<char> name)
     {
         for (int i = 0; i < _children.Count; i++)
-            if (_children[i].Name == name) return _children[i];
+            if (name.SequenceEqual(_children[i].Name)) return _children[i];
         return null;
     }
 

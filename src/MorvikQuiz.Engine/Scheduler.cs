@@ -34,7 +34,16 @@ public sealed class Scheduler
         Step(routine, _ticking ? _stepped : _pending);
     }
 
-    private readonly Stack<DelayedCall> _delayedCalls = new();
+    // A few made up front: a quiz runs two or three at once (the advance after an answer, the next deal), and the
+    // first answers of a game should cost no more than the hundredth.
+    private readonly Stack<DelayedCall> _delayedCalls = PooledCalls(4);
+
+    private static Stack<DelayedCall> PooledCalls(int count)
+    {
+        var pool = new Stack<DelayedCall>(16);
+        for (int i = 0; i < count; i++) pool.Push(new DelayedCall(pool));
+        return pool;
+    }
 
     /// <summary>
     /// Starts a sequence that waits <paramref name="seconds"/>, calls <paramref name="then"/> with

@@ -22,7 +22,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
     public const string FileName = "prefs.json";
     public const string LockName = "prefs.lock";
 
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    // Room for every key the game stores and then some, so the first best or coin of a new player adds its key
+    // on the frame thread without growing the table.
+    private readonly Dictionary<string, int> _values = new(32, StringComparer.Ordinal);
     // Keys of a newer game or a hand edit that are not integers: their JSON text, written back as it was.
     private readonly Dictionary<string, string> _kept = new(StringComparer.Ordinal);
     private readonly object _gate = new();

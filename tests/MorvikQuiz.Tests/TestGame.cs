@@ -31,6 +31,7 @@ public sealed class TestGame
     public TestGame(QuestionTables? tables = null, MemoryPreferenceStore? prefs = null, int seed = 7, bool boot = true, IPreferenceStore? store = null,
         RecordingSpeech? speech = null, ISaveStatus? saveStatus = null, IEnumerable<Action<SceneContext>>? steps = null,
         bool introduceNewPlayer = false, IAnswerHistory? history = null, MemoryPlayerRecords? records = null, FixedCalendar? calendar = null, PackShelf? packs = null,
+        ISpeech? voice = null,
         params (string Key, string Value)[] settings)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
@@ -46,7 +47,8 @@ public sealed class TestGame
             Random = new GameRandom(seed),
             Sound = Sound,
             Links = Links,
-            Speech = Speech,
+            // A real voice in place of the witness, for the tests of the window's own.
+            Speech = voice ?? Speech,
             History = history ?? NoAnswerHistory.Instance,
             Records = Records,
             Calendar = Calendar,

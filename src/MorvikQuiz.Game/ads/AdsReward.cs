@@ -84,7 +84,7 @@ public sealed class AdsReward : Component
     public void HandleOnAdLoaded(object? sender, EventArgs args) => Log.Line("HandleAdLoaded event received");
 
     public void HandleOnAdFailedToLoad(object? sender, AdErrorArgs args) =>
-        Log.Line("HandleFailedToReceiveAd event received with message: " + args.Message);
+        Log.Line("HandleFailedToReceiveAd event received with message: ", args.Message);
 
     public void HandleOnAdOpened(object? sender, EventArgs args) => Log.Line("HandleAdOpened event received");
 

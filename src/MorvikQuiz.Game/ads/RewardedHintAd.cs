@@ -84,13 +84,13 @@ public abstract class RewardedHintAd : Component
     public void HandleRewardedAdFailedToLoad(object? sender, AdErrorArgs args)
     {
         if (sender == _ad) _loading = false;
-        Log.Line("HandleRewardedAdFailedToLoad event received with message: " + args.Message);
+        Log.Line("HandleRewardedAdFailedToLoad event received with message: ", args.Message);
     }
 
     public void HandleRewardedAdOpening(object? sender, EventArgs args) => Log.Line("HandleRewardedAdOpening event received");
 
     public void HandleRewardedAdFailedToShow(object? sender, AdErrorArgs args) =>
-        Log.Line("HandleRewardedAdFailedToShow event received with message: " + args.Message);
+        Log.Line("HandleRewardedAdFailedToShow event received with message: ", args.Message);
 
     public void HandleUserEarnedReward(object? sender, AdReward reward) => OnRewardEarned();
 

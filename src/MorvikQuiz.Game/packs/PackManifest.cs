@@ -1,3 +1,4 @@
+using MorvikQuiz.Quiz;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using MorvikQuiz.Engine;
@@ -66,8 +67,8 @@ public sealed partial record PackManifest(string Id, string NameEnglish, string 
             }
             string s = v.GetString()!;
             if (s.Length > maxLength) Problem(shown, $"\"{shownName(shown, field)}\" is {s.Length} characters; at most {maxLength} are allowed");
-            if (DrawableCharacters.FirstMissing(s) is int code)
-                Problem(shown, $"\"{shownName(shown, field)}\" has the character U+{code:X4}, which the game's fonts cannot draw");
+            if (TableCharacters.FirstMissing(s) is string missing)
+                Problem(shown, $"\"{shownName(shown, field)}\" holds {missing}, a character the game's fonts cannot draw");
             return s;
         }
         static string shownName(string shown, string field) => shown == field ? field : shown + "." + field;

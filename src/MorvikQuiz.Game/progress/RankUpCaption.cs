@@ -16,6 +16,10 @@ public sealed class RankUpCaption : Component, ILanguageFollower
     private GameLanguage _language = GameLanguage.English;
     private string? _shownTitle;
     private int _shownRank = int.MinValue;
+    // Made when the language is applied (the rung titles are written just before), so a rank reached mid-run shows
+    // its caption without making a string on the frame thread.
+    private string[] _captions = Array.Empty<string>();
+    private string?[] _captionTitles = Array.Empty<string?>();
 
     public override bool WantsUpdate => true;
 
@@ -23,7 +27,20 @@ public sealed class RankUpCaption : Component, ILanguageFollower
     {
         _language = language;
         _shownRank = int.MinValue;
+        if (_captions.Length != rungTitles.Length)
+        {
+            _captions = new string[rungTitles.Length];
+            _captionTitles = new string?[rungTitles.Length];
+        }
+        for (int i = 0; i < rungTitles.Length; i++)
+        {
+            _captionTitles[i] = rungTitles[i]?.Text;
+            _captions[i] = Caption(_captionTitles[i]);
+        }
     }
+
+    private string Caption(string? title) =>
+        string.IsNullOrEmpty(title) ? _language[Word.RankUp] : _language.Format(Word.NewRank, title);
 
     public override void Update()
     {
@@ -34,7 +51,8 @@ public sealed class RankUpCaption : Component, ILanguageFollower
         _shownTitle = title;
         var text = GameObject.GetComponent<TextElement>();
         if (text is null) return;
-        text.Text = string.IsNullOrEmpty(title) ? _language[Word.RankUp] : _language.Format(Word.NewRank, title);
+        bool made = rank >= 0 && rank < _captions.Length && ReferenceEquals(_captionTitles[rank], title);
+        text.Text = made ? _captions[rank] : Caption(title);
     }
 
     /// <summary>The highest rung the combined best has reached, or -1.</summary>

@@ -31,6 +31,13 @@ public sealed class SettingsMenu : Component, ILanguageFollower
     private static readonly Word[] Names = { Word.ReadAloud, Word.LargeText, Word.CalmMotion, Word.QuickEnglish };
     private static readonly Word[] Notes = { Word.ReadAloudNote, Word.LargeTextNote, Word.CalmMotionNote, Word.QuickEnglishNote };
 
+    // A switch can change without a press here: read-aloud goes off when the voice, checked only once it was
+    // wanted, turns out to be missing; an open screen then says why at once.
+    public override void Awake() => Runtime.Player.Changed += _ =>
+    {
+        if (screen.ActiveSelf) Refresh();
+    };
+
     public void ApplyLanguage(GameLanguage language) => Refresh(language);
 
     public void Open()

@@ -99,9 +99,9 @@ public sealed partial class ContentLoader
             ErrorAt(file, id, $"\"{InputExcerpt.Of(id)}\": the \"{key}\" text is {sentence.Length} characters; at most {MaxExplanationLength} are allowed");
             return null;
         }
-        if (_fitter is not null && DrawableCharacters.FirstMissing(sentence) is int code)
+        if (TableCharacters.FirstMissing(sentence) is string missing)
         {
-            ErrorAt(file, id, $"\"{InputExcerpt.Of(id)}\": the \"{key}\" text has the character U+{code:X4}, which the game's fonts cannot draw");
+            ErrorAt(file, id, $"\"{InputExcerpt.Of(id)}\": the \"{key}\" text holds {missing}, a character the game's fonts cannot draw");
             return null;
         }
         return sentence;

@@ -162,12 +162,6 @@ public sealed partial class ContentLoader
     /// Reports a text of a player's pack with a character the game's fonts have no glyph for, which would show as a
     /// gap. The built-in pack is kept by its own editors and checked as it always was.
     /// </summary>
-    private void CheckDrawable(string file, int entry, string what, string text)
-    {
-        if (_fitter is null || DrawableCharacters.FirstMissing(text) is not int code) return;
-        Error(file, entry, $"{what} \"{InputExcerpt.Of(text)}\" has the character U+{code:X4}, which the game's fonts cannot draw");
-    }
-
     private JsonElement[]? ReadArray(string file)
     {
         if (ReadJson(file) is not { } root) return null;
@@ -214,7 +208,7 @@ public sealed partial class ContentLoader
         {
             var s = v.GetString()!;
             if (s.Trim().Length == 0 && required) Error(file, i, $"\"{name}\" is empty");
-            CheckDrawable(file, i, $"\"{name}\"", s);
+            CheckCharacters(file, i, name, s);
             return s;
         }
         if (required) Error(file, i, $"\"{name}\" is missing or not a text");
@@ -264,7 +258,7 @@ public sealed partial class ContentLoader
             else answers[k] = a.GetString()!;
             if (answers[k].Length > MaxAnswerLength)
                 Error(file, i, $"answer \"{InputExcerpt.Of(answers[k])}\" is {answers[k].Length} characters; at most {MaxAnswerLength} fit a button");
-            CheckDrawable(file, i, $"answer {k}", answers[k]);
+            CheckCharacters(file, i, $"answer {k}", answers[k]);
             k++;
         }
         if (answers.Distinct(StringComparer.Ordinal).Count() != 4 && answers.All(a => a.Length > 0))
@@ -299,6 +293,13 @@ public sealed partial class ContentLoader
             rows.Add(new FlagRow(question, id, flags));
         }
         return rows;
+    }
+
+    /// <summary>A shown text with a character the game's fonts do not have would draw a question mark in its place.</summary>
+    private void CheckCharacters(string file, int i, string what, string text)
+    {
+        if (TableCharacters.FirstMissing(text) is string missing)
+            Error(file, i, $"{what} holds {missing}, a character the game's fonts cannot draw");
     }
 
     private void CheckAligned(string fileA, string fileB, List<AnswerRow> a, List<AnswerRow> b, string alignBy)

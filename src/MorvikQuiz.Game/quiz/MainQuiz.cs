@@ -38,10 +38,12 @@ public abstract class MainQuiz : Component, IShownAnswers
 
     private string _outOf;
     private SoundSource? _sound;
-    private Action<int>? _nextAfterRight;
+    // Made with the quiz, while the scene is built: the first right answer of a game makes no delegate.
+    private readonly Action<int> _nextAfterRight;
 
     private protected MainQuiz(string bestKey, string outOf)
     {
+        _nextAfterRight = NextAfterRight;
         Best = new ModeBest(bestKey);
         _outOf = outOf;
     }
@@ -208,7 +210,7 @@ public abstract class MainQuiz : Component, IShownAnswers
         ScoreUp();
         SceneSteps.Play(Runtime, CheckTrue, "checkTr");
         if (Best.IsPassedBy(Score.Points)) MaxScore.SetNumber(Score.Points);
-        StartAfter(RuleTimes.NextQuestion, _nextAfterRight ??= NextAfterRight, Round.Turn.Deals);
+        StartAfter(RuleTimes.NextQuestion, _nextAfterRight, Round.Turn.Deals);
     }
 
     /// <summary>

@@ -87,6 +87,12 @@ public static class RunTime
     // PERF: ":00" to ":59", made once, so a ticking time never makes a string until it is drawn.
     private static readonly string[] SecondsAfterColon = Enumerable.Range(0, 60).Select(s => ":" + s.ToString("00", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
+    /// <summary>
+    /// Makes the seconds table now: the scene is built on a worker thread, which calls this, so the first end screen
+    /// of a run makes no strings on the frame thread.
+    /// </summary>
+    public static void Prepare() => _ = SecondsAfterColon.Length;
+
     /// <summary>Whole seconds, never negative (nor from a time that is not a number), stopping at the largest int for a run left on for ever.</summary>
     public static int WholeSeconds(double seconds) => !(seconds > 0) ? 0 : seconds >= int.MaxValue ? int.MaxValue : (int)seconds;
 

@@ -42,6 +42,7 @@ public static class RunSummary
         var answeredValue = Value(accuracy, "Answered", TextAlign.Left, meet, TileWidth - meet, AccuracySize);
         answeredValue.Text = "/0";
         var timeValue = Value(Tile(canvas, "Time", Right, secondRow, Word.RunTime), "Value", TextAlign.Center);
+        RunTime.Prepare();
         return canvas.AddComponent(new RunResult
         {
             Score = score, Best = best, Stats = stats, NewBest = newBest,

@@ -174,41 +174,57 @@ public class AllocationTests
 
     /// <summary>
     /// The quiz's own answer loop, as the answers bench drives it: the right name, half a second of game time,
-    /// the next question, and a fresh table after each win. Scores, coins and bests change on every answer.
+    /// the next question, and a fresh table after each win. Scores, coins and bests change on every answer. The
+    /// answer comes as the controller's own call, or as a player's tap or key through the input queue (the hit test,
+    /// the shortcut search), dispatched by the next frame.
     /// </summary>
-    public static TheoryData<string, string> AnswerLoops => new()
+    public static TheoryData<string, string, string> AnswerLoops => new()
     {
-        { "CanMenu/PortraitMode", "portrait" },
-        { "CanMenu/TextMode", "text" },
+        { "CanMenu/PortraitMode", "portrait", "direct" },
+        { "CanMenu/PortraitMode", "portrait", "tap" },
+        { "CanMenu/PortraitMode", "portrait", "key" },
+        { "CanMenu/TextMode", "text", "direct" },
+        { "CanMenu/TextMode", "text", "tap" },
+        { "CanMenu/TextMode", "text", "key" },
     };
 
     [Theory]
     [MemberData(nameof(AnswerLoops))]
-    public void Answering_right_again_and_again_allocates_nothing(string modeButton, string quiz)
+    public void Answering_right_again_and_again_allocates_nothing(string modeButton, string quiz, string input)
     {
         var game = new Game(portraits: 40, texts: 40);
         game.Run(WarmUp);
         game.Runtime.QueueTap(WorldTransform.Of(game.Runtime.FindPath(modeButton)!).Center);
         game.Run(60);
-        var labels = quiz == "portrait" ? game.Scene.Portrait.PersNames : game.Scene.TextQuiz.PersNames;
-        var won = quiz == "portrait" ? game.Scene.Portrait.CanvasTrue : game.Scene.TextQuiz.CanvasTrue;
-        var score = quiz == "portrait" ? game.Scene.Portrait.TextScore : game.Scene.TextQuiz.TextScore;
+        var main = quiz == "portrait" ? (MorvikQuiz.Quiz.MainQuiz)game.Scene.Portrait : game.Scene.TextQuiz;
+        var labels = main.PersNames;
         int scoreChanges = 0, wins = 0;
         void Answer()
         {
             int right = Array.FindIndex(labels, l => l.Text.StartsWith("Right", StringComparison.Ordinal));
-            int before = score.Version;
-            if (quiz == "portrait") game.Scene.Portrait.ButtonAnswers(right);
-            else game.Scene.TextQuiz.ButtonAnswers(right);
-            if (score.Version != before) scoreChanges++;
+            int before = main.TextScore.Version;
+            switch (input)
+            {
+                case "direct":
+                    main.ButtonAnswers(right);
+                    break;
+                case "tap":
+                    game.Runtime.QueueTap(WorldTransform.Of(main.butts[right].GameObject).Center);
+                    game.Run(1);
+                    break;
+                default:
+                    game.Runtime.QueueKey((char)('1' + right));
+                    game.Run(1);
+                    break;
+            }
+            if (main.TextScore.Version != before) scoreChanges++;
             game.Clock.Advance(0.5);
-            game.Run(2);
-            if (won.ActiveSelf)
+            game.Run(input == "direct" ? 2 : 1);
+            if (main.CanvasTrue.ActiveSelf)
             {
                 wins++;
-                won.SetActive(false);
-                if (quiz == "portrait") game.Scene.Portrait.Again();
-                else game.Scene.TextQuiz.Again();
+                main.CanvasTrue.SetActive(false);
+                main.Again();
             }
         }
         for (int i = 0; i < 500; i++) Answer();
@@ -220,5 +236,74 @@ public class AllocationTests
         // Every answer was judged right and scored, and whole tables were won along the way.
         Assert.True(scoreChanges >= 2000, $"scored answers: {scoreChanges}");
         Assert.True(wins >= 2000 / 40, $"wins: {wins}");
+    }
+
+    /// <summary>
+    /// A fresh game from its first answer: the pooled waits, the lists a screen shown for the first time joins, the
+    /// rank-up notice and its caption and the win screen's numbers all come without garbage, every portrait answered
+    /// right by a tap or a key at a player's pace. Each round is a new game; the least of three is kept, so the
+    /// compiler's first calls in the test process do not count.
+    /// </summary>
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("key")]
+    public void A_whole_portrait_game_from_its_first_answer_to_the_win_screen_allocates_nothing(string input)
+    {
+        const int portraits = 40;
+        int answered = 0, rankUps = 0;
+        bool won = false;
+        long bytes = SteadyAllocation.Least(() =>
+        {
+            var game = new Game(portraits: portraits);
+            game.Run(WarmUp);
+            game.Runtime.QueueTap(WorldTransform.Of(game.Runtime.FindPath("CanMenu/PortraitMode")!).Center);
+            game.Run(60);
+            var main = game.Scene.Portrait;
+            var notice = game.Runtime.FindPath("RankUp/RankUpPanel1")!;
+            answered = rankUps = 0;
+            bool noticeShown = false;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            while (!main.CanvasTrue.ActiveSelf && answered < portraits * 2)
+            {
+                int right = Array.FindIndex(main.PersNames, l => l.Text.StartsWith("Right", StringComparison.Ordinal));
+                if (input == "tap") game.Runtime.QueueTap(WorldTransform.Of(main.butts[right].GameObject).Center);
+                else game.Runtime.QueueKey((char)('1' + right));
+                answered++;
+                for (int f = 0; f < 36; f++)
+                {
+                    game.Run(1);
+                    if (notice.ActiveSelf && !noticeShown) rankUps++;
+                    noticeShown = notice.ActiveSelf;
+                }
+            }
+            game.Run(120);
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            won = main.CanvasTrue.ActiveSelf;
+            return spent;
+        }, windows: 3);
+
+        Assert.Equal(0, bytes);
+        Assert.True(won, "the win screen came up");
+        Assert.Equal(portraits, answered);
+        Assert.True(rankUps >= 1, $"rank-up notices: {rankUps}");
+    }
+
+    /// <summary>A script's tap looks its target up by path on the frame thread, every time.</summary>
+    [Fact]
+    public void Finding_an_object_by_its_path_allocates_nothing()
+    {
+        var game = new Game();
+        var answer = game.Runtime.FindPath("CanGame/Answer3");
+        Assert.NotNull(answer);
+        Assert.Same(answer, game.Runtime.FindPath("CanGame//Answer3/"));
+        Assert.Null(game.Runtime.FindPath("CanGame/Answer"));
+
+        long bytes = SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 1000; i++)
+                if (game.Runtime.FindPath("CanGame/Answer3") != answer) throw new InvalidOperationException("found another object");
+        });
+
+        Assert.Equal(0, bytes);
     }
 }

@@ -49,4 +49,41 @@ public class TextElementTests
         Assert.Equal("1099 coins", text.Text);
         Assert.Same(text.Text, text.Text);
     }
+    /// <summary>Each case: how the text is set, the buffer's length, and what a host reads without making a string.</summary>
+    public static TheoryData<Action<TextElement>, int, string> ShownCases => new()
+    {
+        { t => t.SetNumber(42, "/124"), 16, "42/124" },
+        { t => t.SetNumber(-2147483648), 16, "-2147483648" },
+        { t => t.Text = "Play", 16, "Play" },
+        // Too short for the digits and the suffix: the string is made after all, and shown whole.
+        { t => t.SetNumber(1234, "/5678"), 6, "1234/5678" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShownCases))]
+    public void A_host_reads_the_shown_text_without_the_number_being_made_into_a_string(Action<TextElement> set, int buffer, string shown)
+    {
+        var text = new TextElement();
+        set(text);
+        Assert.Equal(shown, text.Shown(new char[buffer]).ToString());
+        Assert.Equal(shown, text.Text);
+    }
+
+    [Fact]
+    public void Reading_a_changing_counter_into_a_buffer_allocates_nothing()
+    {
+        var text = new TextElement();
+        var buffer = new char[32];
+        int n = 0, length = 0;
+        long bytes = SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 1000; i++)
+            {
+                text.SetNumber(n++, "/124");
+                length += text.Shown(buffer).Length;
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.True(length > 0);
+    }
 }

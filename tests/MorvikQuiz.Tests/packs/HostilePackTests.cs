@@ -128,7 +128,7 @@ public sealed class HostilePackTests
         {
             File.WriteAllText(Content(p, "text-en.json"), File.ReadAllText(Content(p, "text-en.json")).Replace("Nectar", "Nectar 🐝"));
             return p;
-        }, "has the character U+1F41D, which the game's fonts cannot draw"),
+        }, "holds U+1F41D (🐝), a character the game's fonts cannot draw"),
         ["no manifest"] = (p =>
         {
             File.Delete(Path.Combine(p, "pack.json"));

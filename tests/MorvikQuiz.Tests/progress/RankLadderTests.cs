@@ -112,4 +112,30 @@ public class RankLadderTests
         Assert.Equal(50, RankSystem.Combined(game.Prefs));
         Assert.Same(Art.Ranks[1], icon.Sprite);
     }
+
+    /// <summary>
+    /// The rank-up notice names the rank just reached in the language on screen, also when the language was switched
+    /// after launch and when a new rank follows an earlier one; before the first rung it only says a rank was reached.
+    /// </summary>
+    [Theory]
+    [InlineData(null, 10, "New rank:\nTavrel!")]
+    [InlineData(null, 60, "New rank:\nOvrinn!")]
+    [InlineData("CanMenu/Russian", 10, "Новый ранг:\nТаврел!")]
+    [InlineData("CanMenu/Russian", 250, "Новый ранг:\nЗорват!")]
+    [InlineData(null, 3, "Rank up!")]
+    public void The_rank_up_notice_names_the_rank_reached_in_the_language_on_screen(string? languageButton, int combined, string caption)
+    {
+        var prefs = Store(0);
+        var game = new TestGame(prefs: prefs);
+        if (languageButton is not null) game.Tap(languageButton);
+        var panel = game.Runtime.FindRoot(ProgressScreens.RankUpCanvasName)!.FindChild("RankUpPanel1")!;
+        var text = panel.FindChild("Text")!.GetComponent<TextElement>()!;
+        panel.SetActive(true);
+        SetCombined(prefs, 10);
+        game.Frame();
+        SetCombined(prefs, combined);
+        game.Frame();
+
+        Assert.Equal(caption, text.Text);
+    }
 }

@@ -47,6 +47,12 @@ public sealed class ContentCheckTests : IDisposable
         { "quick-test-en.json", """[{"question":"Who?","answers":["A","B","C","A name far too long for any button"]}]""", "quick-test-en.json entry 0: answer \"A name far too long for any button\" is 34 characters" },
         { "quick-manwoman-en.json", """[{"question":"Who?","man":true}]""", "quick-manwoman-en.json entry 0: \"woman\" is missing or not true/false" },
         { "quick-yesno-en.json", "[]", "quick-yesno-en.json: the table is empty" },
+        // A character the shipped fonts do not have would be drawn as a question mark: a picture character, another
+        // script, or an invisible one the rasteriser would ink.
+        { "portraits-en.json", """[{"portrait":"fox","answers":["Fox 🦊","Wolf","Lynx","Jackal"]},{"portrait":"owl","answers":["Owl","Hawk","Crow","Eagle"]}]""", "portraits-en.json entry 0: answer 0 holds U+1F98A (🦊), a character the game's fonts cannot draw" },
+        { "text-en.json", """[{"id":"t1","question":"Who is Ζεύς?","answers":["A","B","C","D"]}]""", "text-en.json entry 0: question holds U+0396 (Ζ), a character the game's fonts cannot draw" },
+        { "quick-manwoman.json", """[{"question":"Кто\u00ADто?","man":true,"woman":false}]""", "quick-manwoman.json entry 0: question holds U+00AD, a character the game's fonts cannot draw" },
+        { "quick-test.json", """[{"question":"Кто?","answers":["А","Б","В","Г\u200B"]}]""", "quick-test.json entry 0: answer 3 holds U+200B, a character the game's fonts cannot draw" },
     };
 
     [Theory]

@@ -59,6 +59,19 @@ public sealed class SimulatedAdNetwork : IScreenOverlay
     public const string NotReadyMessage = "The ad is not ready";
     public const string BusyMessage = "Another ad is already showing";
 
+    // Made with the network, at launch, for its own messages: a failed load is told on the frame thread, and a player
+    // offline is told one for every ad the game asks for.
+    private readonly AdErrorArgs[] _knownErrors =
+        [new(NoFillMessage), new(NoNetworkMessage), new(ShowFailedMessage), new(NotReadyMessage), new(BusyMessage)];
+
+    /// <summary>The arguments of a failed load or show with this message (none: an empty one).</summary>
+    internal AdErrorArgs ErrorArgs(string? message)
+    {
+        foreach (var known in _knownErrors)
+            if (ReferenceEquals(known.Message, message)) return known;
+        return new AdErrorArgs(message ?? "");
+    }
+
     private struct PendingLoad
     {
         public SimulatedAd Ad;

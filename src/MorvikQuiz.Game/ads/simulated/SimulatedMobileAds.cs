@@ -158,7 +158,7 @@ public sealed class SimulatedMobileAds : IMobileAds
             switch (e.Kind)
             {
                 case AdEventKind.Loaded: Loaded?.Invoke(this, EventArgs.Empty); break;
-                case AdEventKind.FailedToLoad: FailedToLoad?.Invoke(this, new AdErrorArgs(e.Message ?? "")); break;
+                case AdEventKind.FailedToLoad: FailedToLoad?.Invoke(this, _network.ErrorArgs(e.Message)); break;
                 case AdEventKind.Opening: Opening?.Invoke(this, EventArgs.Empty); break;
                 case AdEventKind.Closed: Closed?.Invoke(this, EventArgs.Empty); break;
             }
@@ -222,11 +222,11 @@ public sealed class SimulatedMobileAds : IMobileAds
             switch (e.Kind)
             {
                 case AdEventKind.Loaded: Loaded?.Invoke(this, EventArgs.Empty); break;
-                case AdEventKind.FailedToLoad: FailedToLoad?.Invoke(this, new AdErrorArgs(e.Message ?? "")); break;
+                case AdEventKind.FailedToLoad: FailedToLoad?.Invoke(this, _network.ErrorArgs(e.Message)); break;
                 case AdEventKind.Opening: Opening?.Invoke(this, EventArgs.Empty); break;
                 case AdEventKind.Earned: EarnedReward?.Invoke(this, Payout); break;
                 case AdEventKind.Closed: Closed?.Invoke(this, EventArgs.Empty); break;
-                case AdEventKind.FailedToShow: FailedToShow?.Invoke(this, new AdErrorArgs(e.Message ?? "")); break;
+                case AdEventKind.FailedToShow: FailedToShow?.Invoke(this, _network.ErrorArgs(e.Message)); break;
             }
         }
     }
