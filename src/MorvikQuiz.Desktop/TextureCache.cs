@@ -63,9 +63,7 @@ public sealed unsafe class TextureCache : IDisposable
         string file = sprite.File!;
         int length = _folder.Length + Encoding.UTF8.GetMaxByteCount(file.Length) + 1;
         Span<byte> path = length <= 1024 ? stackalloc byte[length] : new byte[length];
-        _folder.CopyTo(path);
-        int end = _folder.Length + Encoding.UTF8.GetBytes(file, path[_folder.Length..]);
-        path[end] = 0;
+        WritePath(_folder, file, path);
         fixed (byte* p = path)
         {
             if (!Raylib.FileExists((sbyte*)p)) return false;
@@ -75,6 +73,18 @@ public sealed unsafe class TextureCache : IDisposable
             source = new SpriteSource(texture, new Rectangle(0, 0, texture.Width, texture.Height), ++_uploads);
             return true;
         }
+    }
+
+    /// <summary>
+    /// The file's path as the C library takes it, zero-ended, into <paramref name="path"/>: under the assets folder,
+    /// unless it is a full path already, as a pack's pictures fitted into the data folder's cache are.
+    /// </summary>
+    public static void WritePath(ReadOnlySpan<byte> folder, string file, Span<byte> path)
+    {
+        int start = Path.IsPathRooted(file) ? 0 : folder.Length;
+        folder[..start].CopyTo(path);
+        int end = start + Encoding.UTF8.GetBytes(file, path[start..]);
+        path[end] = 0;
     }
 
     /// <summary>Uploads the packed interface pictures and points raylib's shapes at the atlas's white block.</summary>

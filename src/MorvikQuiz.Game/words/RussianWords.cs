@@ -249,7 +249,7 @@ internal static class RussianWords
 
         [Word.Packs] = "Наборы",
         [Word.PackPlaying] = "Играем",
-        [Word.PackBy] = "автор: {0}",
+        [Word.PackBy] = "Автор: {0}",
         [Word.PackLanguages] = "Языки: {0}",
         [Word.PackFillsEveryMode] = "Этот набор заполняет все режимы.",
         [Word.PackLeavesToBuiltIn] = "Из встроенного набора: {0}.",

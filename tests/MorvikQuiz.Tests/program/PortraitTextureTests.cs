@@ -99,4 +99,17 @@ public class PortraitTextureTests
         Assert.Equal(0, cache.Made);
         cache.Clear();
     }
+
+    /// <summary>A built-in portrait is found under the assets folder; a pack's, fitted into the data folder, where it is.</summary>
+    [Theory]
+    [InlineData("portraits/medusa.png", "/opt/game/assets/portraits/medusa.png")]
+    [InlineData("/home/player/.local/share/morvik-quiz/picture-cache/snail.png", "/home/player/.local/share/morvik-quiz/picture-cache/snail.png")]
+    public void A_picture_is_loaded_from_the_assets_folder_unless_its_path_is_whole(string file, string loaded)
+    {
+        var folder = System.Text.Encoding.UTF8.GetBytes("/opt/game/assets/");
+        var path = new byte[folder.Length + System.Text.Encoding.UTF8.GetMaxByteCount(file.Length) + 1];
+        TextureCache.WritePath(folder, file, path);
+        int end = Array.IndexOf(path, (byte)0);
+        Assert.Equal(loaded, System.Text.Encoding.UTF8.GetString(path, 0, end));
+    }
 }
