@@ -22,12 +22,15 @@ var log = new ConsoleLog();
 if (options.ExportFlagsPath is not null)
 {
     // Read from the history on a connection of its own: a game running on the folder meanwhile is not disturbed.
-    if (FlagExport.Export(DataDirectory(), options.ExportFlagsPath) is string problem)
+    if (FlagExport.Export(DataDirectory(), options.ExportFlagsPath, out int lines) is string problem)
     {
         Console.Error.WriteLine("--export-flags: " + problem);
         return 1;
     }
-    Console.WriteLine($"flags written to {options.ExportFlagsPath}");
+    // Say when there was nothing to send, so an empty file is not taken for a failed export.
+    Console.WriteLine(lines == 0
+        ? $"no question is flagged yet: {options.ExportFlagsPath} holds the header line alone"
+        : $"{lines} flagged question{(lines == 1 ? "" : "s")} written to {options.ExportFlagsPath}");
     return 0;
 }
 StartupTrace.Mark("options");

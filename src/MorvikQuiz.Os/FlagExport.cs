@@ -26,11 +26,13 @@ public static class FlagExport
 
     /// <summary>
     /// Reads the flags from the history in <paramref name="dataDirectory"/> (none there: a file with the header
-    /// alone) and writes them to <paramref name="file"/>. Null when written, else what went wrong, in plain words.
+    /// alone) and writes them to <paramref name="file"/>, a line per record and language (<paramref name="lines"/>).
+    /// Null when written, else what went wrong, in plain words.
     /// </summary>
-    public static string? Export(string? dataDirectory, string file)
+    public static string? Export(string? dataDirectory, string file, out int lines)
     {
         IReadOnlyList<FlagCount> flags = Array.Empty<FlagCount>();
+        lines = 0;
         if (dataDirectory is not null)
         {
             string history = Path.Combine(Path.GetFullPath(dataDirectory), AnswerHistoryStore.FileName);
@@ -46,6 +48,7 @@ public static class FlagExport
         try
         {
             File.WriteAllText(file, Text(flags), new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            lines = flags.Count;
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

@@ -213,7 +213,8 @@ public sealed class PlayerRecordsStoreTests
         }
         string file = Path.Combine(_dir, "flags.tsv");
 
-        Assert.Null(FlagExport.Export(_dir, file));
+        Assert.Null(FlagExport.Export(_dir, file, out int lines));
+        Assert.Equal(2, lines);
         Assert.Equal("""
             record_id	mode	language	count	last_date
             Кто сказал?	quick-test	ru	1	2027-01-11
@@ -222,7 +223,7 @@ public sealed class PlayerRecordsStoreTests
             """.Replace("\r", ""), File.ReadAllText(file));
 
         string nowhere = Path.Combine(_dir, "missing", "flags.tsv");
-        Assert.Equal($"cannot write {nowhere}: its folder does not exist", FlagExport.Export(_dir, nowhere));
+        Assert.Equal($"cannot write {nowhere}: its folder does not exist", FlagExport.Export(_dir, nowhere, out _));
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public class BadInputRunTests
         { "screenshot under a file", new[] { "--screenshot", "{file}/x.png", "--data-dir", "{dir}", "--ads", "offline" }, null, true, 0, "screenshot: could not write" },
         { "flags export is a folder", new[] { "--export-flags", "{dir}" }, null, false, 2, "--export-flags: {dir} is a folder, not a file to write" },
         { "flags export into a missing folder", new[] { "--export-flags", "{dir}/none/flags.tsv", "--data-dir", "{dir}" }, null, false, 1, "--export-flags: cannot write {dir}/none/flags.tsv: its folder does not exist" },
-        { "flags export with no history yet", new[] { "--export-flags", "{dir}/flags.tsv", "--data-dir", "{dir}" }, null, false, 0, "flags written to {dir}/flags.tsv" },
+        { "flags export with no history yet", new[] { "--export-flags", "{dir}/flags.tsv", "--data-dir", "{dir}" }, null, false, 0, "no question is flagged yet: {dir}/flags.tsv holds the header line alone" },
         { "script shot cannot be written", new[] { "--script", "{script}", "--data-dir", "{dir}", "--ads", "offline" }, "wait 0.1\nshot /proc/nope/x.png\nshot /proc/nope/y.png\nquit", true, 0, "screenshot: could not write /proc/nope/y.png" },
     };
 
