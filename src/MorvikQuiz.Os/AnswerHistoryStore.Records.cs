@@ -11,7 +11,6 @@ public sealed partial class AnswerHistoryStore : IPlayerRecords
 {
     private readonly WriteQueue<RecordWrite> _records = new(MaxWaiting, BatchSize);
     private readonly List<RecordWrite> _waitingRecords = new(BatchSize);
-    private List<RecordWrite> _spareRecords = new(BatchSize);
     private readonly ILog _log;
     private readonly HistoryReader _reader;
     // One read at a time, on the thread pool: a second waits for the first without holding a thread.
@@ -72,15 +71,6 @@ public sealed partial class AnswerHistoryStore : IPlayerRecords
     /// <summary>Takes the records that wait into the batch being written (the writer's part, under its gate).</summary>
     private void TakeRecords()
     {
-        var taken = _records.TakeAll(_spareRecords, out int dropped);
-        _waitingRecords.AddRange(taken);
-        taken.Clear();
-        _spareRecords = taken;
-        if (_waitingRecords.Count > MaxWaiting)
-        {
-            dropped += _waitingRecords.Count - MaxWaiting;
-            _waitingRecords.RemoveRange(0, _waitingRecords.Count - MaxWaiting);
-        }
-        if (dropped > 0) _file.RecordsDropped(dropped);
+        if (_records.MoveInto(_waitingRecords) is int dropped and > 0) _file.RecordsDropped(dropped);
     }
 }

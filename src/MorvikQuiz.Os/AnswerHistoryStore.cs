@@ -35,7 +35,6 @@ public sealed partial class AnswerHistoryStore : IAnswerHistory, ISaveStatus, ID
     private readonly object _writeGate = new();
     private readonly List<StoredAnswer> _waiting = new(BatchSize);
     private readonly Thread? _writer;
-    private List<StoredAnswer> _spare = new(BatchSize);
     private long _runs;
     private volatile bool _stopping;
     private volatile bool _asleep;
@@ -124,16 +123,7 @@ public sealed partial class AnswerHistoryStore : IAnswerHistory, ISaveStatus, ID
     {
         lock (_writeGate)
         {
-            var taken = _queue.TakeAll(_spare, out int dropped);
-            _waiting.AddRange(taken);
-            taken.Clear();
-            _spare = taken;
-            if (_waiting.Count > MaxWaiting)
-            {
-                dropped += _waiting.Count - MaxWaiting;
-                _waiting.RemoveRange(0, _waiting.Count - MaxWaiting);
-            }
-            if (dropped > 0) _file.Dropped(dropped);
+            if (_queue.MoveInto(_waiting) is int dropped and > 0) _file.Dropped(dropped);
             TakeRecords();
             if (_waiting.Count == 0 && _waitingRecords.Count == 0) return false;
             try

@@ -16,12 +16,15 @@ internal sealed class WriteQueue<T>
     private readonly object _gate = new();
     private readonly int _limit;
     private List<T> _incoming;
+    // The writer's side of the trade: the list it hands back empty at the next one.
+    private List<T> _spare;
     private int _dropped;
 
     public WriteQueue(int limit, int batch)
     {
         _limit = limit;
         _incoming = new List<T>(batch);
+        _spare = new List<T>(batch);
     }
 
     public int Count
@@ -44,16 +47,30 @@ internal sealed class WriteQueue<T>
         }
     }
 
-    /// <summary>Every waiting entry, in exchange for <paramref name="empty"/>; also how many were dropped since the last trade.</summary>
-    public List<T> TakeAll(List<T> empty, out int dropped)
+    /// <summary>
+    /// The writer's part (one writer at a time): every waiting entry onto the end of <paramref name="batch"/>, which
+    /// keeps at most <c>limit</c> entries, the oldest going first when a failing disk has let it grow. Returns how many
+    /// were dropped, here or at <see cref="Add"/> since the last move.
+    /// </summary>
+    public int MoveInto(List<T> batch)
     {
+        List<T> taken;
+        int dropped;
         lock (_gate)
         {
-            var taken = _incoming;
-            _incoming = empty;
+            taken = _incoming;
+            _incoming = _spare;
             dropped = _dropped;
             _dropped = 0;
-            return taken;
         }
+        batch.AddRange(taken);
+        taken.Clear();
+        _spare = taken;
+        if (batch.Count > _limit)
+        {
+            dropped += batch.Count - _limit;
+            batch.RemoveRange(0, batch.Count - _limit);
+        }
+        return dropped;
     }
 }
