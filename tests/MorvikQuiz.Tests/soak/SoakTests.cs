@@ -3,6 +3,7 @@ using MorvikQuiz.Scene;
 
 namespace MorvikQuiz.Tests.Soak;
 
+[Collection(ProcessWideState.Name)]
 public class SoakTests
 {
     private readonly ITestOutputHelper _out;
