@@ -159,9 +159,9 @@ public static class PackStarter
             """);
         yield return ("content/explanations-quick.json", """
             {
-              "q1": { "en": "Spiders are not insects: every spider walks on eight legs.", "ru": "Пауки не насекомые: у каждого паука восемь ног." },
+              "q1": { "en": "Spiders are not insects: a spider has eight legs, two more than any insect.", "ru": "Пауки не насекомые: у паука восемь ног, на две больше, чем у насекомого." },
               "m1": { "en": "A king is a man; a woman who rules is a queen.", "ru": "Король — мужчина; правящая женщина — королева." },
-              "y1": { "en": "Gills take the air that is dissolved in water.", "ru": "Жабры берут воздух, растворённый в воде." }
+              "y1": { "en": "Gills take in the oxygen that is dissolved in water.", "ru": "Жабры забирают из воды растворённый в ней кислород." }
             }
 
             """);
