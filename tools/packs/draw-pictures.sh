@@ -18,7 +18,7 @@ convert -size 64x64 xc:none \
 
 out="$root/packs/example/portraits"
 mkdir -p "$out"
-# A snail: a spiral shell on a soft body.
+# A snail: a round, ringed shell on a soft body.
 convert -size 512x512 xc:none \
   -fill '#7FB069' -draw 'roundrectangle 70,330 450,400 35,35' -draw 'ellipse 420,300 26,70 0,360' \
   -stroke '#7FB069' -strokewidth 8 -draw 'line 412,240 396,180' -draw 'line 430,240 446,180' -stroke none \

@@ -65,7 +65,7 @@ def main():
         (out / "content" / name).write_text(json.dumps(value, ensure_ascii=False, indent=0), encoding="utf-8")
 
     manifest = {"format": 1, "id": "big-measure", "name": {"en": "Big pack (measure)", "ru": "Большой набор (замер)"},
-                "author": "Morvik Quiz developers", "licence": "CC0-1.0", "version": "1.0", "languages": ["en", "ru"],
+                "author": "Morvik Quiz", "licence": "CC0-1.0", "version": "1.0", "languages": ["en", "ru"],
                 "modes": ["portraits", "text", "quick-test", "quick-manwoman", "quick-yesno"]}
     (out / "pack.json").write_text(json.dumps(manifest, ensure_ascii=False, indent=2), encoding="utf-8")
 
