@@ -31,18 +31,30 @@ internal sealed class FaultyFiles : IStoreFiles
 
     private void Step(string step)
     {
-        if (step != Failing || ++_seen < Nth) return;
-        Failures++;
-        throw new IOException("No space left on device (injected at " + step + ")", 28);
+        if (Fails(step)) throw Full(step);
     }
+
+    // Decided once per call: the store's writer thread may be inside a call while the test disarms.
+    private bool Fails(string step)
+    {
+        if (step != Failing || ++_seen < Nth) return false;
+        Failures++;
+        return true;
+    }
+
+    private static IOException Full(string step) => new("No space left on device (injected at " + step + ")", 28);
 
     public void CreateDirectory(string path) { Step(CreateDirectoryStep); _disk.CreateDirectory(path); }
     public Stream CreateNew(string path) { Step(CreateStep); return _disk.CreateNew(path); }
     public void Write(Stream file, byte[] bytes)
     {
-        // A full disk takes part of the bytes before it refuses the rest.
-        if (Failing == WriteStep) file.Write(bytes, 0, bytes.Length / 2);
-        Step(WriteStep);
+        // A full disk takes part of the bytes before it refuses the rest. Asking twice let a disarm between the two
+        // questions write the whole bytes after the part, a file no disk would make.
+        if (Fails(WriteStep))
+        {
+            file.Write(bytes, 0, bytes.Length / 2);
+            throw Full(WriteStep);
+        }
         _disk.Write(file, bytes);
     }
     public void Sync(Stream file) { Step(SyncStep); _disk.Sync(file); }
